@@ -1,0 +1,8 @@
+namespace Waterline.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
