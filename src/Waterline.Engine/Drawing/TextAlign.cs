@@ -1,0 +1,8 @@
+namespace Waterline.Engine.Drawing;
+
+public enum TextAlign
+{
+    Left,
+    Centre,
+    Right,
+}

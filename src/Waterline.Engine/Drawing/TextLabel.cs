@@ -1,0 +1,35 @@
+using Waterline.Engine.Mathematics;
+using Waterline.Engine.Scenes;
+
+namespace Waterline.Engine.Drawing;
+
+/// <summary>
+/// A line of text anchored at its object's position. <see cref="Version"/> rises only when the
+/// text really changes, so the window re-measures and re-lays a label only then.
+/// </summary>
+public sealed class TextLabel : Component
+{
+    private string _text = "";
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (string.Equals(value, _text, StringComparison.Ordinal)) return;
+            _text = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Counts the changes of <see cref="Text"/>.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Height of a line in world units.</summary>
+    public float FontSize { get; set; } = 0.5f;
+
+    public Rgba Color { get; set; } = Rgba.White;
+    public TextAlign Align { get; set; } = TextAlign.Centre;
+    public int SortingOrder { get; set; }
+}

@@ -1,0 +1,54 @@
+namespace Waterline.Engine.Randomness;
+
+/// <summary>
+/// The one random source of the game (a 64-bit permuted congruential generator). The game never
+/// seeds it; the host does, for tests and replays. Unseeded, it starts from the system's entropy.
+/// </summary>
+public sealed class SharedRandom
+{
+    private const ulong Multiplier = 6364136223846793005UL;
+    private const ulong Increment = 1442695040888963407UL;
+    private ulong _state;
+
+    public SharedRandom(int? seed = null) => Reseed(seed);
+
+    public void Reseed(int? seed)
+    {
+        _state = seed.HasValue ? (ulong)(uint)seed.Value * 0x9E3779B97F4A7C15UL + Increment : (ulong)Random.Shared.NextInt64();
+        NextUInt();
+    }
+
+    /// <summary>A uniform integer in [0, n); 0 when n is 0 or less.</summary>
+    public int Range(int n)
+    {
+        if (n <= 1) return 0;
+        // Rejection sampling keeps every value equally likely.
+        var bound = (uint)n;
+        var threshold = (uint)(-bound % bound);
+        uint value;
+        do value = NextUInt(); while (value < threshold);
+        return (int)(value % bound);
+    }
+
+    /// <summary>A uniform integer in [min, max); min when the range is empty.</summary>
+    public int Range(int min, int max) => max <= min ? min : min + Range(max - min);
+
+    /// <summary>A uniform float in the closed range [min, max].</summary>
+    public float Range(float min, float max)
+    {
+        var unit = NextUInt() / (float)uint.MaxValue;
+        return min + (max - min) * unit;
+    }
+
+    /// <summary>A uniform float in [0, 1].</summary>
+    public float Value => Range(0f, 1f);
+
+    private uint NextUInt()
+    {
+        var old = _state;
+        _state = old * Multiplier + Increment;
+        var xorShifted = (uint)(((old >> 18) ^ old) >> 27);
+        var rotation = (int)(old >> 59);
+        return (xorShifted >> rotation) | (xorShifted << ((-rotation) & 31));
+    }
+}

@@ -1,0 +1,8 @@
+namespace Waterline.Engine.Routines;
+
+internal enum WaitKind
+{
+    Seconds,
+    Frame,
+    FixedStep,
+}

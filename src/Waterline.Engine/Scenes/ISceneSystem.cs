@@ -1,0 +1,11 @@
+namespace Waterline.Engine.Scenes;
+
+/// <summary>
+/// A per-scene service that advances once a frame after the every-frame steps, routines and
+/// delayed calls (tweens and particle effects, for instance). It lives and dies with its scene.
+/// </summary>
+public interface ISceneSystem
+{
+    /// <summary>Called once a frame with that frame's scaled seconds.</summary>
+    void Advance(float deltaTime);
+}

@@ -1,0 +1,108 @@
+using Waterline.Engine.Input;
+using Waterline.Engine.Logging;
+using Waterline.Engine.Randomness;
+using Waterline.Engine.Storage;
+using Waterline.Engine.Timing;
+
+namespace Waterline.Engine.Scenes;
+
+/// <summary>
+/// The runtime the game runs on: clocks, the shared random source, the log, the settings store,
+/// the pointer, the screen, the scene list and the frame loop. One frame (<see cref="Frame"/>),
+/// in this order, the same in tests and in the window:
+/// <list type="number">
+/// <item>a scene change asked for in an earlier frame: the old scene is unloaded (its active
+/// components disabled), the new one built, created and enabled;</item>
+/// <item>first frames of components that are active and have not had one;</item>
+/// <item>the fixed steps the scaled time owes, each followed by the routines waiting for it;</item>
+/// <item>every-frame steps, then routines waiting a frame or seconds, then delayed calls, then
+/// the scene's systems (tweens, effects);</item>
+/// <item>the settings store writes anything changed during the frame.</item>
+/// </list>
+/// Drawing happens after <see cref="Frame"/> returns, in the window only.
+/// </summary>
+public sealed class Runtime
+{
+    private readonly Dictionary<int, (string Name, Action<Scene> Build)> _sceneBuilders = [];
+    private int? _requestedScene;
+
+    public Runtime(SettingsStore settings, GameLog log, int? seed = null, int screenWidth = 540, int screenHeight = 960)
+    {
+        Settings = settings;
+        Log = log;
+        Random = new SharedRandom(seed);
+        Screen = new ScreenInfo(screenWidth, screenHeight);
+    }
+
+    public GameClock Clock { get; } = new();
+    public SharedRandom Random { get; }
+    public GameLog Log { get; }
+    public SettingsStore Settings { get; }
+    public PointerState Pointer { get; } = new();
+    public ScreenInfo Screen { get; }
+
+    /// <summary>The loaded scene, or null before the first frame has loaded one.</summary>
+    public Scene? Scene { get; private set; }
+
+    /// <summary>Tells the runtime how to build the scene with that index.</summary>
+    public void RegisterScene(int index, string name, Action<Scene> build) => _sceneBuilders[index] = (name, build);
+
+    public bool HasScene(int index) => _sceneBuilders.ContainsKey(index);
+
+    /// <summary>Asks for the scene with that index; the current scene is replaced at the start of the next frame.</summary>
+    public void LoadScene(int index)
+    {
+        if (!_sceneBuilders.ContainsKey(index))
+        {
+            Log.Error($"Scene {index} does not exist.");
+            return;
+        }
+        _requestedScene = index;
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    public void Frame(double realSeconds)
+    {
+        var fixedSteps = Clock.BeginFrame(realSeconds);
+        if (_requestedScene is int index)
+        {
+            _requestedScene = null;
+            SwitchTo(index);
+        }
+
+        var scene = Scene;
+        if (scene is not null)
+        {
+            scene.RunFirstFrames();
+            for (var i = 0; i < fixedSteps; i++)
+            {
+                Clock.CountFixedStep();
+                scene.RunFixedStep();
+                scene.Routines.ResumeAfterFixedStep();
+            }
+            scene.RunFrame();
+            scene.Routines.ResumeAfterFrame();
+            scene.DelayedCalls.RunDue();
+            scene.AdvanceSystems(Clock.DeltaTime);
+        }
+        Settings.FlushIfChanged();
+        Pointer.EndFrame();
+    }
+
+    private void SwitchTo(int index)
+    {
+        Scene?.Unload();
+        var (name, build) = _sceneBuilders[index];
+        var scene = new Scene(this, index, name);
+        Scene = scene;
+        try
+        {
+            build(scene);
+        }
+        catch (Exception error)
+        {
+            Log.Error($"Building scene {index} ({name}) failed: {error}");
+        }
+        scene.GoLive();
+    }
+}

@@ -1,0 +1,285 @@
+using Waterline.Engine.Mathematics;
+using Waterline.Engine.Routines;
+
+namespace Waterline.Engine.Scenes;
+
+/// <summary>
+/// One loaded scene: its object trees, templates, components in creation order, routines,
+/// delayed calls and per-scene systems. Built by a scene builder while <see cref="IsLive"/> is
+/// false; then every component is created, then the active ones enabled.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<Component> _components = [];
+    private readonly List<Component> _frameReceivers = [];
+    private readonly List<Component> _fixedReceivers = [];
+    private List<Component> _pendingFirstFrame = [];
+    private List<Component> _stillPending = [];
+    private readonly List<ISceneSystem> _systems = [];
+    private List<Component>? _collectingCopy;
+
+    internal Scene(Runtime runtime, int index, string name)
+    {
+        Runtime = runtime;
+        Index = index;
+        Name = name;
+        Routines = new RoutineScheduler(runtime.Clock, runtime.Log);
+        DelayedCalls = new DelayedCalls(runtime.Clock, runtime.Log);
+    }
+
+    public Runtime Runtime { get; }
+    public int Index { get; }
+    public string Name { get; }
+
+    /// <summary>False while the scene is being built and after it is unloaded.</summary>
+    public bool IsLive { get; private set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Every live component, in creation order.</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    internal RoutineScheduler Routines { get; }
+    internal DelayedCalls DelayedCalls { get; }
+
+    public int RunningRoutineCount => Routines.RunningCount;
+    public int PendingDelayedCallCount => DelayedCalls.PendingCount;
+
+    /// <summary>Makes a live object (or, under a template object, another object of that template).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var item = new SceneObject(this, name, parent?.IsTemplate ?? false);
+        item.AttachInitialParent(parent);
+        item.RefreshActive();
+        return item;
+    }
+
+    /// <summary>Starts a stored template; give it children with <see cref="CreateObject"/> and components with <see cref="SceneObject.Add{T}(T)"/>.</summary>
+    public Template CreateTemplate(string name) => new(new SceneObject(this, name, isTemplate: true));
+
+    /// <summary>
+    /// Copies a template at a world position, under a parent or at the root. Every component of
+    /// the copy is created, then the active ones enabled, before this returns.
+    /// </summary>
+    public SceneObject Copy(Template template, Vec3 position, SceneObject? parent = null)
+    {
+        // Copies may be made from inside a creation step of another copy, so nothing here is shared.
+        var map = new CloneMap();
+        var components = new List<Component>();
+        var outer = _collectingCopy;
+        _collectingCopy = components;
+        SceneObject root;
+        try
+        {
+            root = CloneTree(template.Root, parent, map);
+        }
+        finally
+        {
+            _collectingCopy = outer;
+        }
+        root.Position = position;
+        foreach (var component in components) component.RunAfterCopy(map);
+        if (IsLive)
+        {
+            foreach (var component in components) Create(component);
+            root.RefreshActive();
+        }
+        return root;
+    }
+
+    /// <summary>Adds a per-scene system that advances every frame; returns it for convenience.</summary>
+    public T AddSystem<T>(T system) where T : ISceneSystem
+    {
+        _systems.Add(system);
+        return system;
+    }
+
+    /// <summary>The first system of that kind, or null.</summary>
+    public T? GetSystem<T>() where T : class, ISceneSystem
+    {
+        foreach (var system in _systems)
+            if (system is T match) return match;
+        return null;
+    }
+
+    /// <summary>The first live component of that kind, in creation order (meant for set-up and tests, not per frame).</summary>
+    public T? Find<T>() where T : class
+    {
+        foreach (var component in _components)
+            if (component is T match) return match;
+        return null;
+    }
+
+    /// <summary>Adds every live component of that kind to <paramref name="results"/>, in creation order.</summary>
+    public void FindAll<T>(List<T> results) where T : class
+    {
+        foreach (var component in _components)
+            if (component is T match) results.Add(match);
+    }
+
+    internal void Register(Component component)
+    {
+        _components.Add(component);
+        var overrides = LifecycleOverrides.Of(component.GetType());
+        if (overrides.Frame) _frameReceivers.Add(component);
+        if (overrides.FixedStep) _fixedReceivers.Add(component);
+        _pendingFirstFrame.Add(component);
+        if (_collectingCopy is not null) _collectingCopy.Add(component);
+        else if (IsLive)
+        {
+            Create(component);
+            if (component.Owner.IsActiveInScene) Enable(component);
+        }
+    }
+
+    private SceneObject CloneTree(SceneObject original, SceneObject? parent, CloneMap map)
+    {
+        var copy = new SceneObject(this, original.Name, isTemplate: false)
+        {
+            LocalPosition = original.LocalPosition,
+            LocalRotation = original.LocalRotation,
+            LocalScale = original.LocalScale,
+        };
+        copy.SetActiveSelfQuietly(original.ActiveSelf);
+        copy.AttachInitialParent(parent);
+        map.Add(original, copy);
+        foreach (var component in original.Components)
+        {
+            var clone = component.CloneFor(copy);
+            map.Add(component, clone);
+            copy.AttachCloned(clone);
+        }
+        for (var i = 0; i < original.ChildCount; i++) CloneTree(original.GetChild(i), copy, map);
+        return copy;
+    }
+
+    /// <summary>Runs after the builder: every creation step, then every enabling.</summary>
+    internal void GoLive()
+    {
+        IsLive = true;
+        // Components created during this pass (by a creation step making copies) are created by that copy itself.
+        var count = _components.Count;
+        for (var i = 0; i < count; i++) Create(_components[i]);
+        for (var i = 0; i < _roots.Count; i++) _roots[i].RefreshActive();
+    }
+
+    internal void Unload()
+    {
+        IsLive = false;
+        for (var i = 0; i < _roots.Count; i++) _roots[i].RefreshActive();
+    }
+
+    internal void RunFirstFrames()
+    {
+        for (var i = 0; i < _pendingFirstFrame.Count; i++)
+        {
+            var component = _pendingFirstFrame[i];
+            if (component.HasFirstFrameRun) continue;
+            if (!component.IsEnabled)
+            {
+                _stillPending.Add(component);
+                continue;
+            }
+            component.HasFirstFrameRun = true;
+            Invoke(component, Moment.FirstFrame);
+        }
+        (_pendingFirstFrame, _stillPending) = (_stillPending, _pendingFirstFrame);
+        _stillPending.Clear();
+    }
+
+    internal void RunFixedStep()
+    {
+        var count = _fixedReceivers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _fixedReceivers[i];
+            if (component.HasFirstFrameRun && component.IsEnabled) Invoke(component, Moment.FixedStep);
+        }
+    }
+
+    internal void RunFrame()
+    {
+        var count = _frameReceivers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _frameReceivers[i];
+            if (component.HasFirstFrameRun && component.IsEnabled) Invoke(component, Moment.Frame);
+        }
+    }
+
+    internal void AdvanceSystems(float deltaTime)
+    {
+        for (var i = 0; i < _systems.Count; i++) _systems[i].Advance(deltaTime);
+    }
+
+    internal void EnableComponents(SceneObject item)
+    {
+        var components = item.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsCreated && !component.IsEnabled && item.IsActiveInScene) Enable(component);
+        }
+    }
+
+    internal void DisableComponents(SceneObject item)
+    {
+        Routines.StopAllOf(item);
+        var components = item.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsEnabled) continue;
+            component.IsEnabled = false;
+            Invoke(component, Moment.Disabled);
+        }
+    }
+
+    internal void AddRoot(SceneObject root) => _roots.Add(root);
+    internal void RemoveRoot(SceneObject root) => _roots.Remove(root);
+
+    private void Create(Component component)
+    {
+        if (component.IsCreated) return;
+        component.IsCreated = true;
+        Invoke(component, Moment.Create);
+    }
+
+    private void Enable(Component component)
+    {
+        component.IsEnabled = true;
+        Invoke(component, Moment.Enabled);
+    }
+
+    private enum Moment
+    {
+        Create,
+        Enabled,
+        Disabled,
+        FirstFrame,
+        FixedStep,
+        Frame,
+    }
+
+    // A failing component is reported and the rest of the frame goes on.
+    private void Invoke(Component component, Moment moment)
+    {
+        try
+        {
+            switch (moment)
+            {
+                case Moment.Create: component.RunCreate(); break;
+                case Moment.Enabled: component.RunEnabled(); break;
+                case Moment.Disabled: component.RunDisabled(); break;
+                case Moment.FirstFrame: component.RunFirstFrame(); break;
+                case Moment.FixedStep: component.RunFixedStep(); break;
+                case Moment.Frame: component.RunFrame(); break;
+            }
+        }
+        catch (Exception error)
+        {
+            Runtime.Log.Error($"{component.GetType().Name} on '{component.Owner.Name}' failed in {moment}: {error}");
+        }
+    }
+}

@@ -1,0 +1,221 @@
+using Waterline.Engine.Mathematics;
+
+namespace Waterline.Engine.Scenes;
+
+/// <summary>
+/// A node of a scene: a name, a parent and ordered children, a local position, rotation about z
+/// (degrees, counter-clockwise) and scale, an on/off switch and its components. It is active in
+/// the scene while it and every parent are switched on; template objects never are.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> _children = [];
+    private readonly List<Component> _components = [];
+
+    internal SceneObject(Scene scene, string name, bool isTemplate)
+    {
+        Scene = scene;
+        Name = name;
+        IsTemplate = isTemplate;
+    }
+
+    public string Name { get; set; }
+    public Scene Scene { get; }
+
+    /// <summary>True for the objects of a stored template tree.</summary>
+    public bool IsTemplate { get; }
+
+    public SceneObject? Parent { get; private set; }
+    public int ChildCount => _children.Count;
+    public SceneObject GetChild(int index) => _children[index];
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The object's own switch.</summary>
+    public bool ActiveSelf { get; private set; } = true;
+
+    /// <summary>Switched on itself and through every parent, and part of the live scene.</summary>
+    public bool IsActiveInScene { get; private set; }
+
+    public Vec3 LocalPosition { get; set; }
+    public float LocalRotation { get; set; }
+    public Vec3 LocalScale { get; set; } = Vec3.One;
+
+    /// <summary>World position.</summary>
+    public Vec3 Position
+    {
+        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation about z in degrees.</summary>
+    public float Rotation
+    {
+        get => Parent is null ? LocalRotation : Parent.Rotation + LocalRotation;
+        set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
+    }
+
+    /// <summary>World scale, as the product of the scales up the tree.</summary>
+    public Vec3 LossyScale
+    {
+        get
+        {
+            var scale = LocalScale;
+            for (var parent = Parent; parent is not null; parent = parent.Parent)
+                scale = new Vec3(scale.x * parent.LocalScale.x, scale.y * parent.LocalScale.y, scale.z * parent.LocalScale.z);
+            return scale;
+        }
+    }
+
+    /// <summary>A point in this object's own frame, in world space.</summary>
+    public Vec3 TransformPoint(Vec3 local)
+    {
+        var point = local;
+        for (var node = this; node is not null; node = node.Parent)
+            point = node.LocalPosition + Rotate(Scale(point, node.LocalScale), node.LocalRotation);
+        return point;
+    }
+
+    /// <summary>A world point in this object's own frame.</summary>
+    public Vec3 InverseTransformPoint(Vec3 world)
+    {
+        var point = Parent is null ? world : Parent.InverseTransformPoint(world);
+        var unrotated = Rotate(point - LocalPosition, -LocalRotation);
+        return new Vec3(Divide(unrotated.x, LocalScale.x), Divide(unrotated.y, LocalScale.y), Divide(unrotated.z, LocalScale.z));
+    }
+
+    public T Add<T>() where T : Component, new() => Add(new T());
+
+    /// <summary>
+    /// Adds a component. On a live object of a running scene it is created (and enabled, if the
+    /// object is active) at once; while a scene is being built, creation waits for the end of the build.
+    /// </summary>
+    public T Add<T>(T component) where T : Component
+    {
+        if (component.Owner is not null) throw new InvalidOperationException($"{component.GetType().Name} is already on '{component.Owner.Name}'.");
+        component.Owner = this;
+        _components.Add(component);
+        if (!IsTemplate) Scene.Register(component);
+        return component;
+    }
+
+    /// <summary>The first component of kind <typeparamref name="T"/> on this object.</summary>
+    public T? Get<T>() where T : class
+    {
+        foreach (var component in _components)
+            if (component is T match) return match;
+        return null;
+    }
+
+    /// <summary>
+    /// The first component of kind <typeparamref name="T"/> on this object or below it, depth
+    /// first; unless told otherwise, only through objects that are switched on.
+    /// </summary>
+    public T? GetInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveSelf) return null;
+        var own = Get<T>();
+        if (own is not null) return own;
+        foreach (var child in _children)
+        {
+            var found = child.GetInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Adds every component of kind <typeparamref name="T"/> on this object and below it, depth first, to <paramref name="results"/>.</summary>
+    public void GetAllInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveSelf) return;
+        foreach (var component in _components)
+            if (component is T match) results.Add(match);
+        foreach (var child in _children) child.GetAllInChildren(results, includeInactive);
+    }
+
+    /// <summary>The first child of that name, or null.</summary>
+    public SceneObject? FindChild(string name)
+    {
+        foreach (var child in _children)
+            if (child.Name == name) return child;
+        return null;
+    }
+
+    /// <summary>Switches the object on or off; enabling and disabling run at once down the tree.</summary>
+    public void SetActive(bool on)
+    {
+        if (ActiveSelf == on) return;
+        ActiveSelf = on;
+        RefreshActive();
+    }
+
+    /// <summary>Moves the object under another parent (null: to the scene's root), keeping its world position unless told otherwise.</summary>
+    public void SetParent(SceneObject? parent, bool keepWorldPosition = true)
+    {
+        if (parent == Parent) return;
+        if (parent is not null && (parent.Scene != Scene || parent.IsTemplate != IsTemplate))
+            throw new InvalidOperationException($"'{Name}' cannot move under '{parent.Name}': another scene or template.");
+        for (var node = parent; node is not null; node = node.Parent)
+            if (node == this) throw new InvalidOperationException($"'{Name}' cannot move under its own child '{parent!.Name}'.");
+
+        var world = Position;
+        var worldRotation = Rotation;
+        DetachFromParent();
+        Parent = parent;
+        if (parent is null) Scene.AddRoot(this);
+        else parent._children.Add(this);
+        if (keepWorldPosition)
+        {
+            Position = world;
+            Rotation = worldRotation;
+        }
+        RefreshActive();
+    }
+
+    internal void AttachInitialParent(SceneObject? parent)
+    {
+        Parent = parent;
+        if (parent is null) Scene.AddRoot(this);
+        else parent._children.Add(this);
+    }
+
+    internal void AttachCloned(Component clone)
+    {
+        _components.Add(clone);
+        Scene.Register(clone);
+    }
+
+    internal void SetActiveSelfQuietly(bool on) => ActiveSelf = on;
+
+    /// <summary>Works out whether this object and its children are active and tells the components that changed.</summary>
+    internal void RefreshActive()
+    {
+        var active = !IsTemplate && ActiveSelf && (Parent is null || Parent.IsActiveInScene) && Scene.IsLive;
+        if (active != IsActiveInScene)
+        {
+            IsActiveInScene = active;
+            if (active) Scene.EnableComponents(this);
+            else Scene.DisableComponents(this);
+        }
+        foreach (var child in _children) child.RefreshActive();
+    }
+
+    private void DetachFromParent()
+    {
+        if (Parent is null) Scene.RemoveRoot(this);
+        else Parent._children.Remove(this);
+    }
+
+    private static Vec3 Scale(Vec3 point, Vec3 scale) => new(point.x * scale.x, point.y * scale.y, point.z * scale.z);
+
+    private static Vec3 Rotate(Vec3 point, float degrees)
+    {
+        if (degrees == 0f) return point;
+        var radians = degrees * (MathF.PI / 180f);
+        var (sin, cos) = MathF.SinCos(radians);
+        return new Vec3(point.x * cos - point.y * sin, point.x * sin + point.y * cos, point.z);
+    }
+
+    private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
+
+    public override string ToString() => Name;
+}
