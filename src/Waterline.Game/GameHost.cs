@@ -1,0 +1,97 @@
+using Waterline.Engine.Drawing;
+using Waterline.Engine.Logging;
+using Waterline.Engine.Mathematics;
+using Waterline.Engine.Scenes;
+using Waterline.Engine.Storage;
+using Waterline.Game.Scenes;
+
+namespace Waterline.Game;
+
+/// <summary>
+/// Wires the engine, the game and its scenes. Tests create it headless and step it frame by
+/// frame with a scripted pointer; the window creates it the same way and runs the same loop,
+/// feeding the real pointer, clock and screen size instead.
+/// </summary>
+public sealed class GameHost
+{
+    public const int LobbySceneIndex = 0;
+    public const int LevelSceneIndex = 1;
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    private readonly bool _scripted;
+
+    private GameHost(GameHostOptions options, Action<LogLevel, string>? logSink, bool scripted)
+    {
+        GameStatics.Reset();
+        _scripted = scripted;
+        var log = new GameLog(logSink);
+        var settings = options.SettingsPath is null ? SettingsStore.InMemory(log) : SettingsStore.Open(options.SettingsPath, log);
+        Runtime = new Runtime(settings, log, options.Seed, options.ScreenWidth, options.ScreenHeight);
+        Runtime.RegisterScene(LobbySceneIndex, "Lobby", LobbyScene.Build);
+        Runtime.RegisterScene(LevelSceneIndex, "Level", LevelScene.Build);
+        Runtime.LoadScene(Runtime.HasScene(options.StartScene) ? options.StartScene : LobbySceneIndex);
+    }
+
+    /// <summary>A host with no window: the pointer is <see cref="Pointer"/>, frames are 1/60 s.</summary>
+    public static GameHost CreateHeadless(GameHostOptions options) => new(options, null, scripted: true);
+
+    /// <summary>A host for the window, which feeds the real pointer itself and calls <see cref="Frame"/>.</summary>
+    public static GameHost CreateForWindow(GameHostOptions options, Action<LogLevel, string> logSink) => new(options, logSink, scripted: false);
+
+    public Runtime Runtime { get; }
+
+    /// <summary>The loaded scene (after the first frame).</summary>
+    public Scene Scene => Runtime.Scene ?? throw new InvalidOperationException("No scene is loaded before the first frame.");
+
+    /// <summary>Every error and warning written since start, one a line.</summary>
+    public string Log => Runtime.Log.Text;
+
+    public GameLog GameLog => Runtime.Log;
+
+    public SettingsStore Settings => Runtime.Settings;
+
+    /// <summary>The scripted pointer of a headless host, in screen pixels of the play area.</summary>
+    public ScriptedPointer Pointer { get; } = new();
+
+    /// <summary>Asks for scene 0 (the lobby) or 1 (the level); it is loaded at the next frame.</summary>
+    public void LoadScene(int index) => Runtime.LoadScene(index);
+
+    /// <summary>One frame of 1/60 s.</summary>
+    public void Step() => Frame(FrameSeconds);
+
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>As many 1/60 s frames as fit in <paramref name="seconds"/> of real time.</summary>
+    public void RunSeconds(double seconds) => Step((int)Math.Round(seconds / FrameSeconds));
+
+    /// <summary>One frame of <paramref name="realSeconds"/>; the window calls this after feeding the pointer.</summary>
+    public void Frame(double realSeconds)
+    {
+        if (_scripted) Pointer.FeedInto(Runtime.Pointer);
+        Runtime.Frame(realSeconds);
+    }
+
+    /// <summary>The screen pixel of a world point, through the scene's main camera.</summary>
+    public Vec2 WorldToScreen(Vec2 world) => MainCamera.WorldToScreen(world);
+
+    public Vec2 ScreenToWorld(Vec2 screen) => MainCamera.ScreenToWorld(screen);
+
+    /// <summary>Presses at one world point, moves to another over a few frames and releases there.</summary>
+    public void Drag(Vec2 fromWorld, Vec2 toWorld, int moveFrames = 6)
+    {
+        Pointer.Down(WorldToScreen(fromWorld));
+        Step();
+        for (var i = 1; i <= moveFrames; i++)
+        {
+            Pointer.Move(WorldToScreen(Vec2.Lerp(fromWorld, toWorld, i / (float)moveFrames)));
+            Step();
+        }
+        Pointer.Up();
+        Step();
+    }
+
+    private Camera MainCamera => Scene.Find<Camera>() ?? throw new InvalidOperationException($"Scene '{Scene.Name}' has no camera.");
+}

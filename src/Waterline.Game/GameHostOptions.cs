@@ -1,0 +1,20 @@
+namespace Waterline.Game;
+
+/// <summary>How a <see cref="GameHost"/> is set up.</summary>
+public sealed record GameHostOptions
+{
+    /// <summary>The settings file; null keeps the settings in memory only (tests).</summary>
+    public string? SettingsPath { get; init; }
+
+    /// <summary>Seeds the shared random source; null leaves it unseeded.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Size of the play area in pixels.</summary>
+    public int ScreenWidth { get; init; } = 540;
+
+    /// <inheritdoc cref="ScreenWidth"/>
+    public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>The scene loaded at the first frame: 0 the lobby, 1 the level.</summary>
+    public int StartScene { get; init; }
+}

@@ -1,0 +1,17 @@
+using Waterline.Game.Scripts.progress;
+
+namespace Waterline.Game;
+
+/// <summary>
+/// The game's static fields (the managers' published instances and the once-per-run flags).
+/// A new <see cref="GameHost"/> is a new run of the game, so it starts them afresh.
+/// </summary>
+internal static class GameStatics
+{
+    public static void Reset()
+    {
+        SaveLoadManager.entrance = false;
+        SaveLoadManager.instance = null;
+        MoneyManager.instance = null;
+    }
+}
