@@ -11,7 +11,8 @@ namespace Waterline.Engine.Routines;
 /// </summary>
 internal sealed class DelayedCalls
 {
-    private const double TimeTolerance = 1e-9;
+    // Waits are given in float seconds (0.1f is not 0.1); a microsecond of slack lets them end on the frame they name.
+    private const double TimeTolerance = 1e-6;
     private readonly List<(Action Call, double DueAt, long StampFrame)> _calls = [];
     private readonly GameClock _clock;
     private readonly GameLog _log;

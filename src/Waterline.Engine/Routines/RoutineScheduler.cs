@@ -13,7 +13,8 @@ namespace Waterline.Engine.Routines;
 /// </summary>
 internal sealed class RoutineScheduler
 {
-    private const double TimeTolerance = 1e-9;
+    // Waits are given in float seconds (0.1f is not 0.1); a microsecond of slack lets them end on the frame they name.
+    private const double TimeTolerance = 1e-6;
     private readonly List<RoutineSlot> _slots = [];
     private readonly Stack<int> _free = new();
     private readonly List<int> _running = [];

@@ -1,0 +1,26 @@
+using Waterline.Engine.Scenes;
+
+namespace Waterline.Game.Tests;
+
+internal static class HostFixture
+{
+    /// <summary>A headless host with its first scene loaded and one frame run.</summary>
+    public static GameHost Started(int scene = GameHost.LobbySceneIndex, Action<GameHost>? beforeFirstFrame = null)
+    {
+        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = 7, StartScene = scene });
+        beforeFirstFrame?.Invoke(host);
+        host.Step();
+        return host;
+    }
+
+    /// <summary>The component of that kind on the object of that name.</summary>
+    public static T FindOn<T>(this GameHost host, string objectName) where T : Component
+    {
+        var all = new List<T>();
+        host.Scene.FindAll(all);
+        return all.Find(c => c.Owner.Name == objectName) ?? throw new InvalidOperationException($"No {typeof(T).Name} on '{objectName}'.");
+    }
+
+    public static T Find<T>(this GameHost host) where T : Component =>
+        host.Scene.Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in scene {host.Scene.Name}.");
+}
