@@ -40,10 +40,33 @@ public abstract class Component
     protected ScreenInfo Screen => Owner.Scene.Runtime.Screen;
 
     internal bool IsCreated { get; set; }
-    internal bool IsEnabled { get; set; }
+
+    internal bool IsEnabled
+    {
+        get => _isEnabled;
+        set
+        {
+            _isEnabled = value;
+            CanStep = _isEnabled && _hasFirstFrameRun;
+        }
+    }
 
     /// <summary>True once <see cref="OnFirstFrame"/> has run.</summary>
-    public bool HasFirstFrameRun { get; internal set; }
+    public bool HasFirstFrameRun
+    {
+        get => _hasFirstFrameRun;
+        internal set
+        {
+            _hasFirstFrameRun = value;
+            CanStep = _isEnabled && _hasFirstFrameRun;
+        }
+    }
+
+    /// <summary>Enabled and past its first frame: the frame loop reads this one field per call.</summary>
+    internal bool CanStep;
+
+    private bool _isEnabled;
+    private bool _hasFirstFrameRun;
 
     protected virtual void OnCreate() { }
     protected virtual void OnEnabled() { }

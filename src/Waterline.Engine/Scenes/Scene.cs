@@ -188,25 +188,58 @@ public sealed class Scene
         _stillPending.Clear();
     }
 
-    internal void RunFixedStep()
+    internal void RunFixedStep() => RunSteps(_fixedReceivers, fixedStep: true);
+
+    internal void RunFrame() => RunSteps(_frameReceivers, fixedStep: false);
+
+    // The hottest loop of the game: no per-call dispatch on the moment, and the guard against a
+    // failing component wraps the loop instead of each call, resuming after the one that threw.
+    // The hottest loop of the game. The guard against a failing component wraps the loop, not
+    // each call, and the loop itself lives in a method without a handler so its counter stays in
+    // a register; the index of the component being stepped is kept in a field for the handler.
+    private void RunSteps(List<Component> receivers, bool fixedStep)
     {
-        var count = _fixedReceivers.Count;
-        for (var i = 0; i < count; i++)
+        var count = receivers.Count;
+        _stepIndex = 0;
+        while (_stepIndex < count)
         {
-            var component = _fixedReceivers[i];
-            if (component.HasFirstFrameRun && component.IsEnabled) Invoke(component, Moment.FixedStep);
+            try
+            {
+                if (fixedStep) FixedStepsFrom(receivers, count);
+                else FramesFrom(receivers, count);
+            }
+            catch (Exception error)
+            {
+                var component = receivers[_stepIndex];
+                Runtime.Log.Error($"{component.GetType().Name} on '{component.Owner.Name}' failed in {(fixedStep ? "FixedStep" : "Frame")}: {error}");
+                _stepIndex++;
+            }
         }
     }
 
-    internal void RunFrame()
+    private void FramesFrom(List<Component> receivers, int count)
     {
-        var count = _frameReceivers.Count;
-        for (var i = 0; i < count; i++)
+        for (var i = _stepIndex; i < count; i++)
         {
-            var component = _frameReceivers[i];
-            if (component.HasFirstFrameRun && component.IsEnabled) Invoke(component, Moment.Frame);
+            _stepIndex = i;
+            var component = receivers[i];
+            if (component.CanStep) component.RunFrame();
         }
+        _stepIndex = count;
     }
+
+    private void FixedStepsFrom(List<Component> receivers, int count)
+    {
+        for (var i = _stepIndex; i < count; i++)
+        {
+            _stepIndex = i;
+            var component = receivers[i];
+            if (component.CanStep) component.RunFixedStep();
+        }
+        _stepIndex = count;
+    }
+
+    private int _stepIndex;
 
     internal void AdvanceSystems(float deltaTime)
     {
@@ -258,8 +291,6 @@ public sealed class Scene
         Enabled,
         Disabled,
         FirstFrame,
-        FixedStep,
-        Frame,
     }
 
     // A failing component is reported and the rest of the frame goes on.
@@ -273,8 +304,6 @@ public sealed class Scene
                 case Moment.Enabled: component.RunEnabled(); break;
                 case Moment.Disabled: component.RunDisabled(); break;
                 case Moment.FirstFrame: component.RunFirstFrame(); break;
-                case Moment.FixedStep: component.RunFixedStep(); break;
-                case Moment.Frame: component.RunFrame(); break;
             }
         }
         catch (Exception error)
