@@ -21,6 +21,7 @@ public sealed class InterfaceButton : Component
     /// <summary>True while a press that began on this button is held over it and has not turned into a scroll.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>Tints of the four looks, chosen by <see cref="CurrentTint"/>; tuned in the scene data.</summary>
     public Rgba NormalTint { get; set; } = Rgba.White;
     public Rgba HoveredTint { get; set; } = new(0.95f, 0.95f, 0.95f);
     public Rgba PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
