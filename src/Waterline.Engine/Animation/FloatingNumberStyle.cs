@@ -1,0 +1,34 @@
+using Waterline.Engine.Mathematics;
+
+namespace Waterline.Engine.Animation;
+
+/// <summary>
+/// The look and motion of a kind of floating number (a hit taken, a hit given, a critical
+/// hit): set once in the scene data and shared by every number shown in it.
+/// </summary>
+public sealed class FloatingNumberStyle
+{
+    public Rgba Color { get; init; } = Rgba.White;
+
+    /// <summary>Line height in world units once the pop has settled.</summary>
+    public float Size { get; init; } = 0.4f;
+
+    /// <summary>World units a second the number rises.</summary>
+    public float RiseSpeed { get; init; } = 1f;
+
+    /// <summary>Seconds of game time from spawn until the number is gone.</summary>
+    public float Lifetime { get; init; } = 0.8f;
+
+    /// <summary>Share of the lifetime (0..1) shown fully opaque; the rest fades to nothing.</summary>
+    public float FadeStart { get; init; } = 0.5f;
+
+    /// <summary>Size multiplier at spawn, settling to 1 over <see cref="PopSeconds"/>; above 1 makes the number pop.</summary>
+    public float PopScale { get; init; } = 1f;
+
+    public float PopSeconds { get; init; } = 0.12f;
+
+    /// <summary>Decimal places shown, 0..3.</summary>
+    public int Decimals { get; init; }
+
+    public int SortingOrder { get; init; }
+}

@@ -1,0 +1,110 @@
+using Waterline.Engine.Animation;
+using Waterline.Engine.Mathematics;
+
+namespace Waterline.Engine.Tests.Animation;
+
+public class FloatingNumbersTests
+{
+    private static readonly FloatingNumberStyle Taken = new()
+    {
+        Color = new Rgba(1f, 0.5f, 0f, 0.8f), Size = 0.5f, RiseSpeed = 2f, Lifetime = 1f, FadeStart = 0.5f, PopScale = 2f, PopSeconds = 0.2f,
+    };
+
+    [Fact]
+    public void A_number_pops_rises_fades_and_then_leaves_its_slot()
+    {
+        var numbers = new FloatingNumbers(4);
+        numbers.Spawn(Taken, new Vec3(3f, 1f, -1f), 12.4f);
+
+        var fresh = numbers.Live[0];
+        Assert.Equal(("12", 1f, 1f), (fresh.Text, fresh.Alpha, fresh.Size));
+
+        numbers.Advance(0.25f);
+        var settled = numbers.Live[0];
+        Assert.Equal(new Vec3(3f, 1.5f, -1f), settled.Position);
+        Assert.Equal((1f, 0.5f), (settled.Alpha, settled.Size));
+
+        numbers.Advance(0.5f);
+        var fading = numbers.Live[0];
+        Assert.Equal(0.5f, fading.Alpha, 4);
+        Assert.Equal(0.4f, fading.Color.a, 4);
+        Assert.Equal(1f, fading.Color.r);
+
+        numbers.Advance(0.25f);
+        Assert.Equal(0, numbers.Count);
+    }
+
+    [Fact]
+    public void Retiring_numbers_keep_the_others_and_a_full_pool_replaces_its_oldest()
+    {
+        var shortLived = new FloatingNumberStyle { Lifetime = 0.1f };
+        var numbers = new FloatingNumbers(3);
+        numbers.Spawn(Taken, Vec3.Zero, 1f);
+        numbers.Spawn(shortLived, Vec3.Zero, 2f);
+        numbers.Spawn(Taken, Vec3.Zero, 3f);
+
+        numbers.Advance(0.2f);
+        Assert.Equal(["1", "3"], Texts(numbers));
+
+        numbers.Spawn(Taken, Vec3.Zero, 4f);
+        numbers.Advance(0.1f);
+        numbers.Spawn(Taken, Vec3.Zero, 5f);
+        Assert.Equal(["5", "3", "4"], Texts(numbers));
+
+        Assert.False(numbers.Spawn(Taken, Vec3.Zero, float.NaN));
+        numbers.Clear();
+        Assert.Equal(0, numbers.Count);
+    }
+
+    [Fact]
+    public void Showing_values_seen_before_allocates_nothing()
+    {
+        var numbers = new FloatingNumbers(16);
+        for (var value = 0; value < 10; value++) numbers.Spawn(Taken, Vec3.Zero, value);
+        numbers.Advance(2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 200; frame++)
+        {
+            numbers.Spawn(Taken, new Vec3(frame, 0f, 0f), frame % 10);
+            numbers.Advance(1f / 60f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(16, numbers.Count);
+    }
+
+    [Theory]
+    [InlineData(12.5f, 0, "13")]
+    [InlineData(-12.5f, 0, "-13")]
+    [InlineData(0.25f, 1, "0.3")]
+    [InlineData(-0.04f, 1, "0.0")]
+    [InlineData(3f, 2, "3.00")]
+    [InlineData(1.23456f, 7, "1.235")]
+    [InlineData(1e30f, 0, "1000000000000")]
+    public void Number_texts_round_halves_away_from_zero_to_the_style_decimals(float value, int decimals, string expected)
+    {
+        var cache = new NumberTextCache();
+
+        Assert.Equal(expected, cache.Get(value, decimals));
+        Assert.Same(cache.Get(value, decimals), cache.Get(value, decimals));
+    }
+
+    [Fact]
+    public void A_full_cache_still_writes_new_values_without_keeping_them()
+    {
+        var cache = new NumberTextCache(limit: 2);
+        cache.Get(1f);
+        cache.Get(2f);
+
+        Assert.Equal("3", cache.Get(3f));
+        Assert.Equal(2, cache.Count);
+    }
+
+    private static string[] Texts(FloatingNumbers numbers)
+    {
+        var texts = new string[numbers.Count];
+        for (var i = 0; i < texts.Length; i++) texts[i] = numbers.Live[i].Text;
+        return texts;
+    }
+}
