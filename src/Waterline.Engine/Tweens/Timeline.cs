@@ -25,9 +25,6 @@ internal sealed class Timeline
     public TimelineState State { get; set; }
     public Action? OnComplete { get; set; }
 
-    /// <summary>Seconds of one pass.</summary>
-    public double Length => _length;
-
     public bool IsWaiting => _delayLeft > 0;
 
     private bool IsForward => _loopType == LoopType.Restart || (_pass & 1) == 0;

@@ -21,11 +21,13 @@ public sealed class TweenAnimation : Component
     /// <summary>Passes to play; −1 without end.</summary>
     public int Loops { get; set; } = 1;
 
+    /// <summary>What each pass after the first does: start over, or run backward on every second pass.</summary>
     public LoopType LoopType { get; set; } = LoopType.Restart;
 
     /// <summary>Scaled seconds between <see cref="Play"/> and the first step.</summary>
     public float Delay { get; set; }
 
+    /// <summary>When true, <see cref="Play"/> runs each time the object is switched on.</summary>
     public bool PlayOnEnable { get; set; }
 
     /// <summary>The run of the latest play; the default handle before any.</summary>

@@ -16,6 +16,7 @@ public readonly struct TweenAnimationStep
         Seconds = seconds;
     }
 
+    /// <summary>Appended, joined to the step before, or a pause.</summary>
     public TweenPlacement Placement { get; }
 
     /// <summary>Length of the step: the tween's duration, or the pause.</summary>

@@ -87,6 +87,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     /// </summary>
     public void Kill(bool complete = false) => _runner?.Kill(this, complete);
 
+    /// <summary>Two handles are equal when they name the same run of the same runner.</summary>
     public bool Equals(TweenHandle other) => _runner == other._runner && Slot == other.Slot && Generation == other.Generation;
 
     public override bool Equals(object? obj) => obj is TweenHandle other && Equals(other);

@@ -16,7 +16,8 @@ namespace Waterline.Engine.Tweens;
 /// unlike a routine; only <see cref="TweenHandle.Kill"/> or its end stops it.</item>
 /// <item>Runs advance in the order they were made, so of two runs on one property the later wins.</item>
 /// </list>
-/// Timelines are pooled: after warm-up, making, playing and ending runs allocates nothing.
+/// Timelines are pooled: after warm-up, making, playing and ending runs allocates nothing. The
+/// runner lives and dies with its scene, so a scene change simply stops every run of the old one.
 /// </summary>
 public sealed class TweenRunner : ISceneSystem
 {

@@ -22,11 +22,13 @@ public readonly struct TweenStep
         IsRelative = isRelative;
     }
 
+    /// <summary>The property the tween drives.</summary>
     public TweenKind Kind { get; }
 
     /// <summary>Scaled game seconds; a negative or broken duration counts as 0 (the end is set at once).</summary>
     public float Duration { get; }
 
+    /// <summary>How the tween's progress bends; <see cref="Easing.Default"/> unless named.</summary>
     public Ease Ease { get; }
 
     /// <summary>True when the end is an offset added to the start value rather than a place to reach.</summary>
