@@ -1,0 +1,62 @@
+using Waterline.Engine.Drawing;
+using Waterline.Engine.Mathematics;
+using Waterline.Engine.Scenes;
+
+namespace Waterline.Engine.Tweens;
+
+/// <summary>Reads and writes the property a tween kind drives, by kind, with no delegate or boxing.</summary>
+internal static class TweenTargets
+{
+    public static TweenValue Read(TweenKind kind, object target) => kind switch
+    {
+        TweenKind.Move => TweenValue.Of(((SceneObject)target).Position),
+        TweenKind.MoveLocal => TweenValue.Of(((SceneObject)target).LocalPosition),
+        TweenKind.Scale => TweenValue.Of(((SceneObject)target).LocalScale),
+        TweenKind.ScaleY => TweenValue.Of(((SceneObject)target).LocalScale.y),
+        TweenKind.Rotate => TweenValue.Of(((SceneObject)target).Rotation),
+        TweenKind.Color => TweenValue.Of(ReadColor(target)),
+        _ => TweenValue.Of(((IFloatTarget)target).TweenedValue),
+    };
+
+    public static void Write(TweenKind kind, object target, TweenValue value)
+    {
+        switch (kind)
+        {
+            case TweenKind.Move: ((SceneObject)target).Position = value.AsVec3; break;
+            case TweenKind.MoveLocal: ((SceneObject)target).LocalPosition = value.AsVec3; break;
+            case TweenKind.Scale: ((SceneObject)target).LocalScale = value.AsVec3; break;
+            case TweenKind.ScaleY:
+                var item = (SceneObject)target;
+                item.LocalScale = item.LocalScale with { y = value.x };
+                break;
+            case TweenKind.Rotate: ((SceneObject)target).Rotation = value.x; break;
+            case TweenKind.Color: WriteColor(target, value.AsRgba); break;
+            default: ((IFloatTarget)target).TweenedValue = value.x; break;
+        }
+    }
+
+    /// <summary>True when the object can carry a tween of that kind.</summary>
+    public static bool Fits(TweenKind kind, object target) => kind switch
+    {
+        TweenKind.Color => target is SpriteRenderer or TextLabel or IColorTarget,
+        TweenKind.Float => target is IFloatTarget,
+        _ => target is SceneObject,
+    };
+
+    private static Rgba ReadColor(object target) => target switch
+    {
+        SpriteRenderer sprite => sprite.Color,
+        TextLabel label => label.Color,
+        _ => ((IColorTarget)target).Color,
+    };
+
+    private static void WriteColor(object target, Rgba color)
+    {
+        switch (target)
+        {
+            case SpriteRenderer sprite: sprite.Color = color; break;
+            case TextLabel label: label.Color = color; break;
+            default: ((IColorTarget)target).Color = color; break;
+        }
+    }
+}
