@@ -41,6 +41,9 @@ public abstract class Component
 
     internal bool IsCreated { get; set; }
 
+    /// <summary>Set when its object is destroyed; the scene drops it from its lists at the end of the frame.</summary>
+    internal bool IsDestroyed { get; set; }
+
     internal bool IsEnabled
     {
         get => _isEnabled;

@@ -16,7 +16,7 @@ namespace Waterline.Engine.Scenes;
 /// <item>first frames of components that are active and have not had one;</item>
 /// <item>the fixed steps the scaled time owes, each followed by the routines waiting for it;</item>
 /// <item>every-frame steps, then routines waiting a frame or seconds, then delayed calls, then
-/// the scene's systems (tweens, effects);</item>
+/// the scene's systems (tweens, effects), and destroyed components leave the scene's lists;</item>
 /// <item>the settings store writes anything changed during the frame.</item>
 /// </list>
 /// Drawing happens after <see cref="Frame"/> returns, in the window only.
@@ -84,6 +84,7 @@ public sealed class Runtime
             scene.Routines.ResumeAfterFrame();
             scene.DelayedCalls.RunDue();
             scene.AdvanceSystems(Clock.DeltaTime);
+            scene.PurgeDestroyed();
         }
         Settings.FlushIfChanged();
         Pointer.EndFrame();

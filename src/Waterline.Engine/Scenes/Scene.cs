@@ -107,7 +107,7 @@ public sealed class Scene
     public T? Find<T>() where T : class
     {
         foreach (var component in _components)
-            if (component is T match) return match;
+            if (component is T match && !component.IsDestroyed) return match;
         return null;
     }
 
@@ -115,7 +115,7 @@ public sealed class Scene
     public void FindAll<T>(List<T> results) where T : class
     {
         foreach (var component in _components)
-            if (component is T match) results.Add(match);
+            if (component is T match && !component.IsDestroyed) results.Add(match);
     }
 
     internal void Register(Component component)
@@ -268,6 +268,25 @@ public sealed class Scene
             Invoke(component, Moment.Disabled);
         }
     }
+
+    internal void Unregister(Component component)
+    {
+        component.IsDestroyed = true;
+        _hasDestroyed = true;
+    }
+
+    /// <summary>Drops destroyed components from the lists; runs at the end of a frame, never while the lists are walked.</summary>
+    internal void PurgeDestroyed()
+    {
+        if (!_hasDestroyed) return;
+        _hasDestroyed = false;
+        _components.RemoveAll(static c => c.IsDestroyed);
+        _frameReceivers.RemoveAll(static c => c.IsDestroyed);
+        _fixedReceivers.RemoveAll(static c => c.IsDestroyed);
+        _pendingFirstFrame.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private bool _hasDestroyed;
 
     internal void AddRoot(SceneObject root) => _roots.Add(root);
     internal void RemoveRoot(SceneObject root) => _roots.Remove(root);

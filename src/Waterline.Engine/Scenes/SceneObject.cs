@@ -148,10 +148,30 @@ public sealed class SceneObject
         RefreshActive();
     }
 
+    /// <summary>True once <see cref="Destroy"/> has removed the object from its scene.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>
+    /// Removes the object and everything below it from the scene at once: active components are
+    /// disabled and their routines stop, and none of them is called again. Their places in the
+    /// scene's lists are freed at the end of the frame.
+    /// </summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        RefreshActive();
+        for (var i = _children.Count - 1; i >= 0; i--) _children[i].Destroy();
+        DetachFromParent();
+        Parent = null;
+        foreach (var component in _components) Scene.Unregister(component);
+    }
+
     /// <summary>Moves the object under another parent (null: to the scene's root), keeping its world position unless told otherwise.</summary>
     public void SetParent(SceneObject? parent, bool keepWorldPosition = true)
     {
         if (parent == Parent) return;
+        if (IsDestroyed || parent?.IsDestroyed == true) throw new InvalidOperationException($"'{Name}' cannot move: destroyed.");
         if (parent is not null && (parent.Scene != Scene || parent.IsTemplate != IsTemplate))
             throw new InvalidOperationException($"'{Name}' cannot move under '{parent.Name}': another scene or template.");
         for (var node = parent; node is not null; node = node.Parent)
@@ -189,7 +209,7 @@ public sealed class SceneObject
     /// <summary>Works out whether this object and its children are active and tells the components that changed.</summary>
     internal void RefreshActive()
     {
-        var active = !IsTemplate && ActiveSelf && (Parent is null || Parent.IsActiveInScene) && Scene.IsLive;
+        var active = !IsTemplate && !IsDestroyed && ActiveSelf && (Parent is null || Parent.IsActiveInScene) && Scene.IsLive;
         if (active != IsActiveInScene)
         {
             IsActiveInScene = active;
