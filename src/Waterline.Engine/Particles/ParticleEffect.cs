@@ -29,14 +29,9 @@ public sealed class ParticleEffect : Component
     private ParticleBuffer _buffer = new(DefaultMaxParticles);
     private Vec2[] _births = new Vec2[DefaultMaxParticles];
     private int _birthCount;
-    private ParticleBurst[] _bursts = [];
+    private EmissionCycle _cycle = new();
     private ParticleEffect? _subEmitter;
     private ParticleEffect? _parent;
-    private bool _emitting;
-    private double _cycleTime;
-    private double _rateCarry;
-    private float _duration = 5f;
-    private float _rateOverTime = 10f;
 
     /// <summary>Play as soon as the object is switched on (also when the scene loads with it on).</summary>
     public bool PlayOnEnable { get; set; } = true;
@@ -44,12 +39,16 @@ public sealed class ParticleEffect : Component
     /// <summary>Seconds of one emission cycle; at least 0.01.</summary>
     public float Duration
     {
-        get => _duration;
-        set => _duration = float.IsFinite(value) ? Math.Max(value, 0.01f) : 5f;
+        get => _cycle.Duration;
+        set => _cycle.Duration = value;
     }
 
     /// <summary>Start the next cycle when one ends; otherwise emission ends with the first cycle and the live particles finish.</summary>
-    public bool Looping { get; set; } = true;
+    public bool Looping
+    {
+        get => _cycle.Looping;
+        set => _cycle.Looping = value;
+    }
 
     /// <summary>While off, a playing effect emits nothing but its cycle time runs on and live particles go on living.</summary>
     public bool EmissionEnabled { get; set; } = true;
@@ -57,15 +56,15 @@ public sealed class ParticleEffect : Component
     /// <summary>Particles per second while emitting. The fractions carry over, so 2.5 a second gives exactly 5 in 2 s.</summary>
     public float RateOverTime
     {
-        get => _rateOverTime;
-        set => _rateOverTime = float.IsFinite(value) ? Math.Max(value, 0f) : 0f;
+        get => _cycle.Rate;
+        set => _cycle.Rate = value;
     }
 
     /// <summary>The bursts of each cycle, in the order given.</summary>
-    public ReadOnlySpan<ParticleBurst> Bursts => _bursts;
+    public ReadOnlySpan<ParticleBurst> Bursts => _cycle.Bursts;
 
     /// <summary>Replaces the bursts; called while setting the effect up (it keeps its own copy).</summary>
-    public void SetBursts(params ReadOnlySpan<ParticleBurst> bursts) => _bursts = bursts.ToArray();
+    public void SetBursts(params ReadOnlySpan<ParticleBurst> bursts) => _cycle.Bursts = bursts.ToArray();
 
     /// <summary>Where particles are born and which way they set off.</summary>
     public EmitterShape Shape { get; set; } = EmitterShape.Point;
@@ -91,6 +90,7 @@ public sealed class ParticleEffect : Component
     /// <summary>Size of a new particle in world units.</summary>
     public FloatRange StartSize { get; set; } = 0.2f;
 
+    /// <summary>Colour of a new particle.</summary>
     public ColorRange StartColor { get; set; } = Rgba.White;
 
     /// <summary>Multiplies each particle's start colour along its life.</summary>
@@ -129,7 +129,8 @@ public sealed class ParticleEffect : Component
     /// <summary>
     /// An effect born where each of this effect's particles dies (<see cref="SubEmitCount"/>
     /// particles a death), whether it is playing or not, while its object is on. It is advanced
-    /// right after this effect, so a death point shows as its newest particle in the same frame.
+    /// right after this effect, so a death point shows as its newest particle in the same frame;
+    /// it is therefore paused whenever this effect is.
     /// </summary>
     public ParticleEffect? SubEmitter
     {
@@ -148,11 +149,12 @@ public sealed class ParticleEffect : Component
     public int SubEmitCount { get; set; } = 1;
 
     /// <summary>True while the effect emits (between play and stop, or the end of a cycle that does not loop).</summary>
-    public bool IsEmitting => _emitting;
+    public bool IsEmitting => _cycle.IsEmitting;
 
     /// <summary>True while it emits or any particle is still alive (or about to be born from a parent's death).</summary>
-    public bool IsPlaying => _emitting || _buffer.Count > 0 || _birthCount > 0;
+    public bool IsPlaying => _cycle.IsEmitting || _buffer.Count > 0 || _birthCount > 0;
 
+    /// <summary>How many particles are alive now, as of the latest advance.</summary>
     public int ParticleCount => _buffer.Count;
 
     /// <summary>The live particles, valid until the next advance; born in the latest advance means last.</summary>
@@ -173,12 +175,7 @@ public sealed class ParticleEffect : Component
     /// </summary>
     public void Play(bool withChildren = true)
     {
-        if (!_emitting)
-        {
-            _emitting = true;
-            _cycleTime = 0;
-            _rateCarry = 0;
-        }
+        _cycle.Start();
         if (withChildren) Broadcast(Owner, play: true, clear: false);
     }
 
@@ -188,7 +185,7 @@ public sealed class ParticleEffect : Component
     /// </summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
-        _emitting = false;
+        _cycle.Stop();
         if (clear)
         {
             _buffer.Clear();
@@ -222,7 +219,8 @@ public sealed class ParticleEffect : Component
         MoveAndAge(deltaTime, centre);
         var random = Random;
         var rotation = Owner.Rotation + ShapeRotation;
-        if (_emitting) RunCycle(deltaTime, centre, rotation, random);
+        var owed = _cycle.Advance(deltaTime, EmissionEnabled);
+        for (var i = 0; i < owed; i++) Spawn(centre, rotation, random);
         for (var i = 0; i < _birthCount; i++) Spawn(_births[i], rotation, random);
         _birthCount = 0;
         if (_subEmitter is { } sub && sub._parent == this && sub.Owner.IsActiveInScene) sub.Step(deltaTime);
@@ -231,7 +229,9 @@ public sealed class ParticleEffect : Component
     private void MoveAndAge(float deltaTime, Vec2 centre)
     {
         var fall = WorldGravity * GravityModifier * deltaTime;
-        var radial = RadialVelocity;
+        var radialStep = RadialVelocity * deltaTime;
+        var sizeCurve = SizeOverLifetime;
+        var fade = ColorOverLifetime;
         var live = _buffer.Live;
         // Backwards, so the particle swapped into a freed place has been handled already.
         for (var i = live.Length - 1; i >= 0; i--)
@@ -245,44 +245,28 @@ public sealed class ParticleEffect : Component
                 continue;
             }
             particle.velocity = new Vec2(particle.velocity.x, particle.velocity.y - fall);
-            var outward = (particle.position - centre).Normalized;
-            if (outward == Vec2.Zero) outward = particle.direction;
-            particle.position += (particle.velocity + outward * radial) * deltaTime;
-            var t = particle.LifeFraction;
-            particle.size = particle.startSize * SizeOverLifetime.Evaluate(t);
-            particle.color = particle.startColor * ColorOverLifetime.Evaluate(t);
-        }
-    }
-
-    // Walks the cycle stretch by stretch, so a frame that crosses the end of a cycle emits the
-    // tail of one and the start of the next.
-    private void RunCycle(float deltaTime, Vec2 centre, float rotation, SharedRandom random)
-    {
-        double left = deltaTime;
-        while (true)
-        {
-            var end = Math.Min(_cycleTime + left, _duration);
-            if (EmissionEnabled) EmitStretch(_cycleTime, end, centre, rotation, random);
-            left -= end - _cycleTime;
-            _cycleTime = end;
-            if (_cycleTime < _duration) return;
-            _cycleTime = 0;
-            if (!Looping)
+            var outX = particle.position.x - centre.x;
+            var outY = particle.position.y - centre.y;
+            var distanceSquared = outX * outX + outY * outY;
+            if (distanceSquared > 1e-12f)
             {
-                _emitting = false;
-                return;
+                var toUnit = 1f / MathF.Sqrt(distanceSquared);
+                outX *= toUnit;
+                outY *= toUnit;
             }
-            if (left <= 0) return;
+            else
+            {
+                outX = particle.direction.x;
+                outY = particle.direction.y;
+            }
+            particle.position = new Vec2(
+                particle.position.x + particle.velocity.x * deltaTime + outX * radialStep,
+                particle.position.y + particle.velocity.y * deltaTime + outY * radialStep);
+            // Only particles born with a positive lifetime get this far.
+            var t = 1f - particle.remainingLifetime / particle.startLifetime;
+            particle.size = particle.startSize * sizeCurve.Evaluate(t);
+            particle.color = particle.startColor * fade.Evaluate(t);
         }
-    }
-
-    private void EmitStretch(double from, double to, Vec2 centre, float rotation, SharedRandom random)
-    {
-        _rateCarry += _rateOverTime * (to - from);
-        var count = (int)Math.Floor(_rateCarry);
-        _rateCarry -= count;
-        for (var i = 0; i < _bursts.Length; i++) count += _bursts[i].CountBetween(from, to);
-        for (var i = 0; i < count; i++) Spawn(centre, rotation, random);
     }
 
     private void QueueBirths(Vec2 point, int count)
