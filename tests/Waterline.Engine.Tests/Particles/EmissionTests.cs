@@ -201,4 +201,26 @@ public class EmissionTests
         }
         Assert.Equal(max, fixture.Effect.ParticleCount);
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 4)]
+    [InlineData(10, 6)]
+    public void Reading_particles_copies_as_many_as_fit(int room, int expected)
+    {
+        var fixture = new EffectFixture(effect =>
+        {
+            LongLived(effect);
+            effect.RateOverTime = 0f;
+            effect.StartSize = new FloatRange(0.1f, 1f);
+            effect.SetBursts(new ParticleBurst(0f, 6));
+        });
+        fixture.Step();
+
+        var destination = new Particle[room];
+        var copied = fixture.Effect.GetParticles(destination);
+
+        Assert.Equal(expected, copied);
+        Assert.Equal(fixture.Effect.Particles[..expected].ToArray(), destination[..expected]);
+    }
 }
