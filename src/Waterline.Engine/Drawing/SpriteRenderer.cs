@@ -4,8 +4,9 @@ using Waterline.Engine.Scenes;
 namespace Waterline.Engine.Drawing;
 
 /// <summary>
-/// Draws a sprite (or, without one, a solid rectangle) centred on its object, turned and scaled
-/// with it, tinted by <see cref="Color"/>. Higher <see cref="SortingOrder"/> draws on top.
+/// Draws a sprite (or, without one, a solid rectangle) with the sprite's pivot on its object,
+/// turned and scaled with it, tinted by <see cref="Color"/>. Higher <see cref="SortingOrder"/>
+/// draws on top (see <see cref="DrawOrder"/>).
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
@@ -16,4 +17,16 @@ public sealed class SpriteRenderer : Component
     public Vec2 Size { get; set; } = Vec2.One;
 
     public int SortingOrder { get; set; }
+
+    /// <summary>How the sprite is shaded; null draws it plainly.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>
+    /// True when this renderer's material is its own: every copy made from its template then
+    /// gets a fresh clone, so flashing one unit or scrolling one layer leaves the others alone.
+    /// False (the default) lets all copies share one material.
+    /// </summary>
+    public bool OwnsMaterial { get; set; }
+
+    protected override void AfterCopy(CloneMap map) => Material = Material.ForCopy(Material, OwnsMaterial);
 }

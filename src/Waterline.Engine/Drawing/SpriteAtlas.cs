@@ -1,0 +1,121 @@
+using Waterline.Engine.Drawing.Raster;
+using Waterline.Engine.Mathematics;
+
+namespace Waterline.Engine.Drawing;
+
+/// <summary>
+/// One power-of-two page holding many sprites, so the window draws them all from one texture.
+/// Each packed sprite is ringed by <see cref="Padding"/> pixels that repeat its edge pixels, so
+/// filtering at its border never picks up a neighbour. Sprites that repeat sideways stay on their
+/// own textures (<see cref="OwnTextures"/>). Packing the same sprites gives the same page.
+/// </summary>
+public sealed class SpriteAtlas
+{
+    /// <summary>The largest page side the packer will use.</summary>
+    public const int MaxPageSize = 8192;
+
+    private SpriteAtlas(PixelCanvas page, int padding, Sprite[] packed, Sprite[] ownTextures)
+    {
+        Page = page;
+        Padding = padding;
+        Packed = packed;
+        OwnTextures = ownTextures;
+    }
+
+    /// <summary>The page's pixels, for the window to upload once.</summary>
+    public PixelCanvas Page { get; }
+
+    public int Width => Page.Width;
+    public int Height => Page.Height;
+    public int Padding { get; }
+
+    /// <summary>The sprites on the page, in placement order.</summary>
+    public IReadOnlyList<Sprite> Packed { get; }
+
+    /// <summary>The repeating sprites, each to be uploaded as a texture of its own from its own pixels.</summary>
+    public IReadOnlyList<Sprite> OwnTextures { get; }
+
+    /// <summary>
+    /// Called once at start: places every sprite with pixels on one page and tells each its
+    /// rectangle and texture coordinates. Sprites are placed tallest first (then widest, then by
+    /// name), and clear pixels at their edges take their neighbours' colour.
+    /// </summary>
+    public static SpriteAtlas Pack(IEnumerable<Sprite> sprites, int padding = 2)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(padding);
+        var all = sprites.ToArray();
+        foreach (var sprite in all)
+            if (sprite.Pixels is null) throw new ArgumentException($"Sprite '{sprite.Name}' has no pixels to pack.", nameof(sprites));
+
+        var own = all.Where(s => s.Repeats).ToArray();
+        foreach (var sprite in own) SetOwnTexture(sprite);
+
+        var packed = all.Where(s => !s.Repeats)
+            .OrderByDescending(s => s.Height).ThenByDescending(s => s.Width).ThenBy(s => s.Name, StringComparer.Ordinal)
+            .ToArray();
+        var sizes = packed.Select(s => (s.Width + 2 * padding, s.Height + 2 * padding)).ToArray();
+        var places = new (int x, int y)[packed.Length];
+        var (width, height) = ChoosePage(sizes, places);
+
+        var page = new PixelCanvas(width, height);
+        for (var i = 0; i < packed.Length; i++)
+        {
+            var sprite = packed[i];
+            var rect = new PixelRect(places[i].x + padding, places[i].y + padding, sprite.Width, sprite.Height);
+            sprite.Pixels!.BleedIntoClear();
+            sprite.Pixels.CopyTo(page, rect.x, rect.y);
+            RepeatEdges(page, rect, padding);
+            sprite.Rect = rect;
+            sprite.UvMin = new Vec2((float)rect.x / width, (float)rect.y / height);
+            sprite.UvMax = new Vec2((float)rect.Right / width, (float)rect.Bottom / height);
+        }
+
+        var atlas = new SpriteAtlas(page, padding, packed, own);
+        foreach (var sprite in packed) sprite.Atlas = atlas;
+        return atlas;
+    }
+
+    private static (int width, int height) ChoosePage((int width, int height)[] sizes, (int x, int y)[] places)
+    {
+        long area = 0;
+        var widest = 1;
+        foreach (var (w, h) in sizes)
+        {
+            area += (long)w * h;
+            widest = Math.Max(widest, w);
+        }
+        var width = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(widest, (int)Math.Sqrt(area)));
+        var height = width;
+        while (!ShelfPacker.TryPlace(sizes, width, height, places))
+        {
+            // Grow the shorter side, so the page stays close to square.
+            if (height <= width) height *= 2;
+            else width *= 2;
+            if (width > MaxPageSize || height > MaxPageSize)
+                throw new InvalidOperationException($"The sprites do not fit on a {MaxPageSize}x{MaxPageSize} page.");
+        }
+        return (width, height);
+    }
+
+    private static void SetOwnTexture(Sprite sprite)
+    {
+        sprite.Atlas = null;
+        sprite.Rect = new PixelRect(0, 0, sprite.Width, sprite.Height);
+        sprite.UvMin = Vec2.Zero;
+        sprite.UvMax = Vec2.One;
+    }
+
+    // Each padding pixel takes the colour of the nearest pixel of the sprite.
+    private static void RepeatEdges(PixelCanvas page, PixelRect rect, int padding)
+    {
+        var bytes = page.WritableBytes;
+        for (var y = rect.y - padding; y < rect.Bottom + padding; y++)
+            for (var x = rect.x - padding; x < rect.Right + padding; x++)
+            {
+                if (x >= rect.x && x < rect.Right && y >= rect.y && y < rect.Bottom) continue;
+                var sx = Math.Clamp(x, rect.x, rect.Right - 1);
+                var sy = Math.Clamp(y, rect.y, rect.Bottom - 1);
+                bytes.Slice((sy * page.Width + sx) * 4, 4).CopyTo(bytes.Slice((y * page.Width + x) * 4, 4));
+            }
+    }
+}

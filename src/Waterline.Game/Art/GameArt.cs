@@ -1,0 +1,61 @@
+using Waterline.Engine.Drawing;
+using Waterline.Engine.Mathematics;
+
+namespace Waterline.Game.Art;
+
+/// <summary>
+/// Every picture of the game, drawn in code at start and packed into one atlas. Scenes take
+/// sprites from here by name (see <see cref="SpriteNames"/>) or through the lists the board and
+/// the fires use; the window uploads <see cref="Atlas"/>'s page once and each repeating sprite
+/// (the backdrop layers and the water-line texture) as a texture of its own.
+/// </summary>
+public sealed class GameArt
+{
+    private readonly IReadOnlyDictionary<string, Sprite> _byName;
+
+    private GameArt(ArtBook book)
+    {
+        _byName = book.ByName;
+        Sprites = book.Sprites;
+        Atlas = SpriteAtlas.Pack(book.Sprites);
+        PipeShapes = SpriteNames.PipeShapes.Select(Get).ToArray();
+        FireFrames = SpriteNames.FireFrames.Select(Get).ToArray();
+        TreeLooks = SpriteNames.TreeLooks.Select(Get).ToArray();
+    }
+
+    /// <summary>Called once at start: draws every sprite and packs the atlas. Each call makes new, equal pictures.</summary>
+    public static GameArt Build()
+    {
+        var book = new ArtBook();
+        PipeArt.Draw(book);
+        BoardArt.Draw(book);
+        FireArt.Draw(book);
+        TruckArt.Draw(book);
+        TreeArt.Draw(book);
+        UnitArt.Draw(book);
+        IconArt.Draw(book);
+        InterfaceArt.Draw(book);
+        BackdropArt.Draw(book);
+        return new GameArt(book);
+    }
+
+    /// <summary>All sprites, in the order they were drawn.</summary>
+    public IReadOnlyList<Sprite> Sprites { get; }
+
+    public SpriteAtlas Atlas { get; }
+
+    /// <summary>The board's shape sprites by index: 0 straight, 1 elbow, 2 three-way, 3 four-way.</summary>
+    public IReadOnlyList<Sprite> PipeShapes { get; }
+
+    /// <summary>The tint of each pipe level, index = level.</summary>
+    public IReadOnlyList<Rgba> PipeColors => PipeLevelColors.All;
+
+    public IReadOnlyList<Sprite> FireFrames { get; }
+    public IReadOnlyList<Sprite> TreeLooks { get; }
+
+    /// <summary>The sprite of that name; a name the art does not draw is a mistake in the scene and throws.</summary>
+    public Sprite Get(string name) =>
+        _byName.TryGetValue(name, out var sprite) ? sprite : throw new KeyNotFoundException($"The game's art has no sprite named '{name}'.");
+
+    public bool TryGet(string name, out Sprite sprite) => _byName.TryGetValue(name, out sprite!);
+}

@@ -1,0 +1,9 @@
+using Waterline.Game.Art;
+
+namespace Waterline.Game.Tests.Art;
+
+/// <summary>The art drawn once for all the art tests.</summary>
+public sealed class GameArtFixture
+{
+    public GameArt Art { get; } = GameArt.Build();
+}
