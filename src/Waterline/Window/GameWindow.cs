@@ -73,26 +73,32 @@ internal sealed class GameWindow
         var exitCode = ExitCodes.Success;
         long frames = 0;
 
-        while (!Raylib.WindowShouldClose())
+        // The progress is written even if the loop is left by an unexpected failure.
+        try
         {
-            ApplyFrameRate(runtime.Clock.TargetFrameRate);
-            var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var visible = !area.IsEmpty && !Raylib.IsWindowMinimized();
-            if (visible) runtime.Screen.Resize(area.Width, area.Height);
-            WindowPointer.Feed(runtime.Pointer, area);
-            host.Frame(Raylib.GetFrameTime());
-            frames++;
+            while (!Raylib.WindowShouldClose())
+            {
+                ApplyFrameRate(runtime.Clock.TargetFrameRate);
+                var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var visible = !area.IsEmpty && !Raylib.IsWindowMinimized();
+                if (visible) runtime.Screen.Resize(area.Width, area.Height);
+                WindowPointer.Feed(runtime.Pointer, area);
+                host.Frame(Raylib.GetFrameTime());
+                frames++;
 
-            // A minimized or collapsed window still runs the loop (and hears its close button); it only draws nothing.
-            Raylib.BeginDrawing();
-            if (visible) renderer.Draw(runtime.Scene, area);
-            var last = _options.Frames is int wanted && frames >= wanted;
-            if (last && _options.ScreenshotPath is string path && !Screenshot.Save(path, _error)) exitCode = ExitCodes.Failure;
-            Raylib.EndDrawing();
-            if (last) break;
+                // A minimized or collapsed window still runs the loop (and hears its close button); it only draws nothing.
+                Raylib.BeginDrawing();
+                if (visible) renderer.Draw(runtime.Scene, area);
+                var last = _options.Frames is int wanted && frames >= wanted;
+                if (last && _options.ScreenshotPath is string path && !Screenshot.Save(path, _error)) exitCode = ExitCodes.Failure;
+                Raylib.EndDrawing();
+                if (last) break;
+            }
         }
-
-        host.Settings.Save();
+        finally
+        {
+            host.Settings.Save();
+        }
         return exitCode;
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Waterline.App.Tests.Support;
 
@@ -77,9 +78,15 @@ public sealed class XDisplay : IDisposable
         return null;
     }
 
+    // Asked politely first, so the server removes its lock file and socket on the way out.
     private static void Stop(Process server)
     {
-        if (!server.HasExited) server.Kill();
+        if (!server.HasExited)
+        {
+            using var terminate = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", server.Id.ToString(CultureInfo.InvariantCulture) }, UseShellExecute = false });
+            terminate?.WaitForExit(5000);
+            if (!server.WaitForExit(5000)) server.Kill();
+        }
         server.WaitForExit(5000);
         server.Dispose();
     }
