@@ -5,12 +5,7 @@ namespace Waterline.App.Tests.Support;
 /// <summary>Runs the built app as a player would start it and collects what it printed.</summary>
 public static class AppRun
 {
-    public sealed record Result(int ExitCode, string Output, string Error)
-    {
-        public override string ToString() => $"exit {ExitCode}\nstdout:\n{Output}\nstderr:\n{Error}";
-    }
-
-    public static Result Start(string display, params string[] args)
+    public static AppResult Start(string display, params string[] args)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "Waterline.dll");
         // The SDK tells test hosts which dotnet started them; outside it the one on PATH serves.
@@ -33,8 +28,8 @@ public static class AppRun
         {
             process.Kill();
             process.WaitForExit();
-            return new Result(-1, output.Result, error.Result + "\n(the app did not finish within 90 s and was stopped)");
+            return new AppResult(-1, output.Result, error.Result + "\n(the app did not finish within 90 s and was stopped)");
         }
-        return new Result(process.ExitCode, output.Result, error.Result);
+        return new AppResult(process.ExitCode, output.Result, error.Result);
     }
 }

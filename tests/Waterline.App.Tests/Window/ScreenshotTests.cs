@@ -15,6 +15,7 @@ public sealed class ScreenshotTests : IDisposable
     private static readonly (byte R, byte G, byte B) Night = (0x14, 0x18, 0x3A);
     private static readonly (byte R, byte G, byte B) Cream = (0xFF, 0xF4, 0xDC);
     private static readonly (byte R, byte G, byte B) Bars = (6, 7, 12);
+    private static readonly (byte R, byte G, byte B) Gold = (0xFF, 0xC8, 0x3D);
 
     // The lobby money label: the digits sit in this band of the purse panel.
     private const double MoneyTop = 273 / 960.0, MoneyBottom = 327 / 960.0, MoneyLeft = 190 / 540.0, MoneyRight = 430 / 540.0;
@@ -61,6 +62,17 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [SkippableFact]
+    public void Starting_on_the_level_shows_its_gold_purse_and_no_lobby_panel()
+    {
+        var shot = Shoot(Settings(4321), "--scene", "1");
+        var area = Letterbox.Fit(540, 960);
+
+        var gold = Count(shot, area, 190 / 540.0, 130 / 960.0, 350 / 540.0, 170 / 960.0, Gold, 40);
+        Assert.True(gold >= 150, $"only {gold} gold pixels where the level's purse is written");
+        AssertAll(shot, X(area, 100 / 540.0), Y(area, 260 / 960.0), X(area, 440 / 540.0), Y(area, 340 / 960.0), Night, "where the lobby's purse panel would be");
+    }
+
+    [SkippableFact]
     public void The_stored_lobby_money_is_what_the_lobby_shows()
     {
         var stored = Settings(4321);
@@ -95,7 +107,7 @@ public sealed class ScreenshotTests : IDisposable
         return PngImage.Read(path);
     }
 
-    private AppRun.Result Run(string settingsPath, string shotPath, int frames, params string[] extra)
+    private AppResult Run(string settingsPath, string shotPath, int frames, params string[] extra)
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         string[] args = ["--settings", settingsPath, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shotPath, .. extra];
