@@ -1,0 +1,137 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Waterline.CommandLine;
+
+/// <summary>
+/// Reads the program's command line. Help goes to <c>output</c> and ends with code 0; a wrong
+/// option goes to <c>error</c> with a hint and ends with code 2, before any window opens.
+/// </summary>
+internal static class AppCommandLine
+{
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, string defaultSettingsPath)
+    {
+        var settings = new Option<string>("--settings")
+        {
+            Description = "The settings file that keeps the saved progress (made when first needed).",
+            HelpName = "PATH",
+            DefaultValueFactory = _ => defaultSettingsPath,
+        };
+        settings.Validators.Add(result => RejectBlank(result, "--settings needs a file path."));
+
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seeds the game's random numbers, so a run can be repeated.",
+            HelpName = "N",
+            CustomParser = result => WholeNumber(result, "--seed"),
+        };
+
+        var scene = new Option<int?>("--scene")
+        {
+            Description = "Start on this scene instead of the lobby: 0 the lobby, 1 the level.",
+            HelpName = "N",
+            CustomParser = result => WholeNumber(result, "--scene", 0, 1, "0 (the lobby) or 1 (the level)"),
+        };
+
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Run this many frames, then exit with code 0 (with --screenshot, save the last one).",
+            HelpName = "N",
+            CustomParser = result => WholeNumber(result, "--frames", 1, int.MaxValue, "a whole number of at least 1"),
+        };
+
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = $"After the last frame, save what the window shows to this PNG file. Without --frames, {AppOptions.ScreenshotDefaultFrames} frames are run.",
+            HelpName = "FILE.png",
+        };
+        screenshot.Validators.Add(CheckScreenshotPath);
+
+        var window = new Option<WindowSize>("--window")
+        {
+            Description = "The window's size when it opens, in pixels; the play area keeps its 9:16 shape inside it.",
+            HelpName = "WIDTHxHEIGHT",
+            DefaultValueFactory = _ => WindowSize.Default,
+            CustomParser = ParseWindowSize,
+        };
+
+        var root = new RootCommand("Waterline: merge pipes, fill the truck's tank, put out the fires.\nExit codes: 0 done, 1 the window or the screenshot failed, 2 a wrong command line.")
+        {
+            settings, seed, scene, frames, screenshot, window,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var problem in result.Errors) error.WriteLine("waterline: " + problem.Message);
+            error.WriteLine("Try 'waterline --help' for the options.");
+            return CommandLineOutcome.Exit(ExitCodes.Usage);
+        }
+
+        // Help (and the version) are actions of their own; the game itself is not one.
+        if (result.Action is not null)
+            return CommandLineOutcome.Exit(result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
+
+        var shot = result.GetValue(screenshot);
+        var frameCount = result.GetValue(frames);
+        return CommandLineOutcome.Run(new AppOptions
+        {
+            SettingsPath = Path.GetFullPath(result.GetValue(settings)!),
+            Seed = result.GetValue(seed),
+            StartScene = result.GetValue(scene) ?? 0,
+            Frames = frameCount ?? (shot is null ? null : AppOptions.ScreenshotDefaultFrames),
+            ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
+            WindowSize = result.GetValue(window),
+        });
+    }
+
+    private static void RejectBlank(OptionResult result, string message)
+    {
+        foreach (var token in result.Tokens)
+            if (string.IsNullOrWhiteSpace(token.Value)) result.AddError(message);
+    }
+
+    private static int? WholeNumber(ArgumentResult result, string option, int min = int.MinValue, int max = int.MaxValue, string? expected = null)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        expected ??= "a whole number";
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            result.AddError($"{option} takes {expected}, not '{text}'.");
+            return null;
+        }
+        if (value < min || value > max)
+        {
+            result.AddError($"{option} must be {expected}, not {value}.");
+            return null;
+        }
+        return value;
+    }
+
+    private static void CheckScreenshotPath(OptionResult result)
+    {
+        if (result.Errors.Any()) return;
+        var path = result.GetValueOrDefault<string?>();
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            result.AddError("--screenshot needs a file name ending in .png.");
+            return;
+        }
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            result.AddError($"--screenshot saves PNG pictures only; give a file name ending in .png, not '{path}'.");
+            return;
+        }
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null && !Directory.Exists(folder)) result.AddError($"--screenshot: the folder '{folder}' does not exist.");
+    }
+
+    private static WindowSize ParseWindowSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (WindowSize.Parse(text) is WindowSize size) return size;
+        result.AddError($"--window takes WIDTHxHEIGHT in pixels, each 1 to {WindowSize.MaxSide}, e.g. 960x540; not '{text}'.");
+        return WindowSize.Default;
+    }
+}

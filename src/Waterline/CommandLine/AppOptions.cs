@@ -1,0 +1,22 @@
+namespace Waterline.CommandLine;
+
+/// <summary>What the player asked for on the command line, already checked.</summary>
+internal sealed record AppOptions
+{
+    /// <summary>Frames run when a screenshot is asked for without a frame count.</summary>
+    public const int ScreenshotDefaultFrames = 30;
+
+    public required string SettingsPath { get; init; }
+    public int? Seed { get; init; }
+
+    /// <summary>The scene shown first: 0 the lobby, 1 the level.</summary>
+    public int StartScene { get; init; }
+
+    /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to save what the window shows after the last frame, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public WindowSize WindowSize { get; init; } = WindowSize.Default;
+}

@@ -1,0 +1,71 @@
+using Raylib_cs;
+using Waterline.Engine.Logging;
+
+namespace Waterline.Rendering;
+
+/// <summary>
+/// The font every label is drawn with. A system TrueType font is rasterised once at a large size
+/// and drawn scaled down with bilinear filtering, which keeps text crisp at any window size;
+/// without one, the drawing library's small built-in font stands in.
+/// </summary>
+internal sealed class TextFont : IDisposable
+{
+    /// <summary>Pixel height the glyphs are rasterised at; labels are drawn at or below it.</summary>
+    public const int BaseSize = 96;
+
+    private TextFont(Font font, bool isBuiltIn, string? path)
+    {
+        Font = font;
+        IsBuiltIn = isBuiltIn;
+        Path = path;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>True when no system font could be loaded.</summary>
+    public bool IsBuiltIn { get; }
+
+    /// <summary>The font file in use, or null for the built-in font.</summary>
+    public string? Path { get; }
+
+    public uint TextureId => Font.Texture.Id;
+
+    /// <summary>Space between letters at a pixel height: the built-in font needs some, TrueType fonts carry their own.</summary>
+    public float SpacingAt(float pixelHeight) => IsBuiltIn ? pixelHeight / 10f : 0f;
+
+    /// <summary>Loads the first system font found; needs an open window.</summary>
+    public static TextFont Load(GameLog log)
+    {
+        var path = FontLocator.Find(FontLocator.SystemFolders());
+        if (path is null)
+        {
+            log.Warning("No TrueType font found in the system font folders; labels use the small built-in font.");
+            return BuiltIn();
+        }
+        var codepoints = Codepoints();
+        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        if (font.GlyphCount <= 0 || font.Texture.Id == 0)
+        {
+            log.Warning($"The font '{path}' could not be loaded; labels use the small built-in font.");
+            return BuiltIn();
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new TextFont(font, isBuiltIn: false, path);
+    }
+
+    private static TextFont BuiltIn() => new(Raylib.GetFontDefault(), isBuiltIn: true, path: null);
+
+    // Printable ASCII and the Latin-1 letters, enough for every label the game writes.
+    private static int[] Codepoints()
+    {
+        var codepoints = new List<int>();
+        for (var c = 32; c <= 126; c++) codepoints.Add(c);
+        for (var c = 160; c <= 255; c++) codepoints.Add(c);
+        return [.. codepoints];
+    }
+
+    public void Dispose()
+    {
+        if (!IsBuiltIn) Raylib.UnloadFont(Font);
+    }
+}

@@ -1,0 +1,122 @@
+using Raylib_cs;
+using Waterline.CommandLine;
+using Waterline.Engine.Logging;
+using Waterline.Game;
+using Waterline.Rendering;
+
+namespace Waterline.Window;
+
+/// <summary>
+/// The window a player sees: opens it, runs the game's frame loop in it until it is closed (or
+/// the asked-for frames are done), and saves the settings on the way out.
+/// </summary>
+internal sealed class GameWindow
+{
+    public const string Title = "Waterline";
+    public const int DefaultFrameRate = 60;
+
+    private readonly AppOptions _options;
+    private readonly TextWriter _error;
+    private int _appliedFrameRate = -1;
+
+    private GameWindow(AppOptions options, TextWriter error)
+    {
+        _options = options;
+        _error = error;
+    }
+
+    public static int Run(AppOptions options, TextWriter error) => new GameWindow(options, error).Run();
+
+    private int Run()
+    {
+        // Without a display the drawing library crashes instead of failing, so ask first.
+        if (OperatingSystem.IsLinux() && !HasDisplay())
+        {
+            _error.WriteLine("waterline: no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set); try xvfb-run.");
+            return ExitCodes.Failure;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.WindowSize.Width, _options.WindowSize.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            _error.WriteLine("waterline: the window could not be opened; is a display available?");
+            return ExitCodes.Failure;
+        }
+        // Escape is too easy to hit by accident to be the way out; closing the window is.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            return Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        var start = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var host = GameHost.CreateForWindow(new GameHostOptions
+        {
+            SettingsPath = _options.SettingsPath,
+            Seed = _options.Seed,
+            StartScene = _options.StartScene,
+            ScreenWidth = Math.Max(1, start.Width),
+            ScreenHeight = Math.Max(1, start.Height),
+        }, WriteLog);
+
+        using var font = TextFont.Load(host.GameLog);
+        var renderer = new SceneRenderer(font);
+        var runtime = host.Runtime;
+        var exitCode = ExitCodes.Success;
+        long frames = 0;
+
+        // The progress is written even if the loop is left by an unexpected failure.
+        try
+        {
+            while (!Raylib.WindowShouldClose())
+            {
+                ApplyFrameRate(runtime.Clock.TargetFrameRate);
+                var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var visible = !area.IsEmpty && !Raylib.IsWindowMinimized();
+                if (visible) runtime.Screen.Resize(area.Width, area.Height);
+                WindowPointer.Feed(runtime.Pointer, area);
+                host.Frame(Raylib.GetFrameTime());
+                frames++;
+
+                // A minimized or collapsed window still runs the loop (and hears its close button); it only draws nothing.
+                Raylib.BeginDrawing();
+                if (visible) renderer.Draw(runtime.Scene, area);
+                var last = _options.Frames is int wanted && frames >= wanted;
+                if (last && _options.ScreenshotPath is string path && !Screenshot.Save(path, _error)) exitCode = ExitCodes.Failure;
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+        }
+        finally
+        {
+            host.Settings.Save();
+        }
+        return exitCode;
+    }
+
+    private static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    private void ApplyFrameRate(int asked)
+    {
+        var rate = asked > 0 ? asked : DefaultFrameRate;
+        if (rate == _appliedFrameRate) return;
+        _appliedFrameRate = rate;
+        Raylib.SetTargetFPS(rate);
+    }
+
+    private void WriteLog(LogLevel level, string message)
+    {
+        if (level == LogLevel.Info) return;
+        _error.WriteLine((level == LogLevel.Error ? "error: " : "warning: ") + message);
+    }
+}

@@ -1,0 +1,96 @@
+using Waterline.CommandLine;
+
+namespace Waterline.App.Tests.CommandLine;
+
+public sealed class AppCommandLineTests
+{
+    private const string DefaultSettings = "/home/player/.local/share/waterline/settings.json";
+
+    private static (CommandLineOutcome Outcome, string Output, string Error) Parse(string line)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return (AppCommandLine.Parse(args, output, error, DefaultSettings), output.ToString(), error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--seed x", "--seed takes a whole number, not 'x'")]
+    [InlineData("--seed 1.5", "--seed takes a whole number")]
+    [InlineData("--seed", "--seed")]
+    [InlineData("--frames -3", "--frames must be a whole number of at least 1, not -3")]
+    [InlineData("--frames 0", "--frames must be a whole number of at least 1, not 0")]
+    [InlineData("--frames many", "--frames takes a whole number of at least 1, not 'many'")]
+    [InlineData("--scene 7", "--scene must be 0 (the lobby) or 1 (the level), not 7")]
+    [InlineData("--scene -1", "--scene must be 0 (the lobby) or 1 (the level), not -1")]
+    [InlineData("--bogus", "'--bogus'")]
+    [InlineData("--frames 3 extra", "'extra'")]
+    [InlineData("--screenshot shot.jpg", "ending in .png")]
+    [InlineData("--screenshot /no/such/folder/shot.png", "does not exist")]
+    [InlineData("--window 960", "--window takes WIDTHxHEIGHT")]
+    [InlineData("--window 0x540", "--window takes WIDTHxHEIGHT")]
+    [InlineData("--window 960x-5", "--window takes WIDTHxHEIGHT")]
+    public void Wrong_options_are_explained_on_stderr_and_exit_with_2(string line, string expected)
+    {
+        var (outcome, output, error) = Parse(line);
+
+        Assert.Null(outcome.Options);
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+        Assert.Contains("--help", error, StringComparison.Ordinal);
+        Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_where_the_settings_live_then_exits_0()
+    {
+        var (outcome, output, error) = Parse("--help");
+
+        Assert.Null(outcome.Options);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Equal("", error);
+        foreach (var option in new[] { "--settings", "--seed", "--scene", "--frames", "--screenshot", "--window" })
+            Assert.Contains(option, output, StringComparison.Ordinal);
+        Assert.Contains(DefaultSettings, output, StringComparison.Ordinal);
+        Assert.Contains("Without --frames, 30 frames are run", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void No_options_start_the_lobby_in_the_default_window_until_it_is_closed()
+    {
+        var options = Parse("").Outcome.Options!;
+
+        Assert.Equal(DefaultSettings, options.SettingsPath);
+        Assert.Null(options.Seed);
+        Assert.Equal(0, options.StartScene);
+        Assert.Null(options.Frames);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Equal(new WindowSize(540, 960), options.WindowSize);
+    }
+
+    [Fact]
+    public void Every_option_is_read_and_paths_are_made_absolute()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), "shot.PNG");
+        var (outcome, _, error) = Parse($"--settings saves/mine.json --seed -42 --scene 1 --frames 5 --screenshot {shot} --window 1920x1080");
+        var options = outcome.Options!;
+
+        Assert.Equal("", error);
+        Assert.Equal(Path.GetFullPath("saves/mine.json"), options.SettingsPath);
+        Assert.Equal(-42, options.Seed);
+        Assert.Equal(1, options.StartScene);
+        Assert.Equal(5, options.Frames);
+        Assert.Equal(shot, options.ScreenshotPath);
+        Assert.Equal(new WindowSize(1920, 1080), options.WindowSize);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_runs_the_default_frames()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), "shot.png");
+        var options = Parse($"--screenshot {shot}").Outcome.Options!;
+
+        Assert.Equal(AppOptions.ScreenshotDefaultFrames, options.Frames);
+        Assert.Equal(shot, options.ScreenshotPath);
+    }
+}

@@ -1,0 +1,38 @@
+using Waterline.Rendering;
+
+namespace Waterline.App.Tests.Rendering;
+
+public sealed class FontLocatorTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("waterline-fonts-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string Touch(string relativePath)
+    {
+        var path = Path.Combine(_root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, [0]);
+        return path;
+    }
+
+    [Fact]
+    public void The_preferred_font_is_found_in_a_nested_folder_before_a_lesser_one_nearby()
+    {
+        Touch("LiberationSans-Regular.ttf");
+        var dejaVu = Touch(Path.Combine("truetype", "dejavu", "DejaVuSans.ttf"));
+        Touch(Path.Combine("truetype", "dejavu", "DejaVuSans-Bold.ttf"));
+
+        Assert.Equal(dejaVu, FontLocator.Find([Path.Combine(_root, "missing"), _root]));
+    }
+
+    [Fact]
+    public void A_lesser_font_serves_when_the_preferred_one_is_absent_and_none_at_all_gives_null()
+    {
+        Assert.Null(FontLocator.Find([_root, ""]));
+
+        var noto = Touch(Path.Combine("noto", "NotoSans-Regular.ttf"));
+
+        Assert.Equal(noto, FontLocator.Find([_root]));
+    }
+}

@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace Waterline.App.Tests.Support;
+
+/// <summary>Runs the built app as a player would start it and collects what it printed.</summary>
+public static class AppRun
+{
+    public static AppResult Start(string display, params string[] args)
+    {
+        var app = Path.Combine(AppContext.BaseDirectory, "Waterline.dll");
+        // The SDK tells test hosts which dotnet started them; outside it the one on PATH serves.
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var start = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(app);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill();
+            process.WaitForExit();
+            return new AppResult(-1, output.Result, error.Result + "\n(the app did not finish within 90 s and was stopped)");
+        }
+        return new AppResult(process.ExitCode, output.Result, error.Result);
+    }
+}

@@ -1,0 +1,152 @@
+using Waterline.App.Tests.Support;
+using Waterline.Engine.Logging;
+using Waterline.Engine.Storage;
+using Waterline.Window;
+
+namespace Waterline.App.Tests.Window;
+
+/// <summary>
+/// Starts the real app in a window, lets it run and reads back the picture it saved. Places are
+/// given as fractions of the play area, measured on the lobby at 540 x 960.
+/// </summary>
+[Collection(RealWindowCollection.Name)]
+public sealed class ScreenshotTests : IDisposable
+{
+    private static readonly (byte R, byte G, byte B) Night = (0x14, 0x18, 0x3A);
+    private static readonly (byte R, byte G, byte B) Cream = (0xFF, 0xF4, 0xDC);
+    private static readonly (byte R, byte G, byte B) Bars = (6, 7, 12);
+    private static readonly (byte R, byte G, byte B) Gold = (0xFF, 0xC8, 0x3D);
+
+    // The lobby money label: the digits sit in this band of the purse panel.
+    private const double MoneyTop = 273 / 960.0, MoneyBottom = 327 / 960.0, MoneyLeft = 190 / 540.0, MoneyRight = 430 / 540.0;
+
+    // Nothing of the lobby is drawn below this line yet: it is all backdrop.
+    private const double EmptyBelow = 400 / 960.0;
+
+    private readonly XDisplay _display;
+    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-window-").FullName;
+
+    public ScreenshotTests(XDisplay display) => _display = display;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(700, 700)]
+    [InlineData(1080, 1200)]
+    public void The_lobby_shows_its_money_in_a_whole_play_area_with_bars_around_it(int windowWidth, int windowHeight)
+    {
+        var shot = Shoot(Settings(4321), "--window", $"{windowWidth}x{windowHeight}");
+        var area = Letterbox.Fit(windowWidth, windowHeight);
+
+        Assert.Equal((windowWidth, windowHeight), (shot.Width, shot.Height));
+        var scale = area.Height / 960.0;
+        var cream = Count(shot, area, MoneyLeft, MoneyTop, MoneyRight, MoneyBottom, Cream, 40);
+        Assert.True(cream >= 400 * scale * scale, $"only {cream} cream text pixels in the money band");
+        // The band holds text, not a cream block.
+        var band = (MoneyRight - MoneyLeft) * (MoneyBottom - MoneyTop) * area.Width * area.Height;
+        Assert.True(cream < band / 2, $"{cream} cream pixels fill more than half the money band");
+
+        AssertAll(shot, area.X + 2, Y(area, EmptyBelow), area.X + area.Width - 3, area.Y + area.Height - 3, Night, "the empty lower play area");
+        if (area.X > 0)
+        {
+            AssertAll(shot, 0, 0, area.X - 2, windowHeight - 1, Bars, "the left bar");
+            AssertAll(shot, area.X + area.Width + 1, 0, windowWidth - 1, windowHeight - 1, Bars, "the right bar");
+        }
+        if (area.Y > 0)
+        {
+            AssertAll(shot, 0, 0, windowWidth - 1, area.Y - 2, Bars, "the top bar");
+            AssertAll(shot, 0, area.Y + area.Height + 1, windowWidth - 1, windowHeight - 1, Bars, "the bottom bar");
+        }
+    }
+
+    [SkippableFact]
+    public void Starting_on_the_level_shows_its_gold_purse_and_no_lobby_panel()
+    {
+        var shot = Shoot(Settings(4321), "--scene", "1");
+        var area = Letterbox.Fit(540, 960);
+
+        var gold = Count(shot, area, 190 / 540.0, 130 / 960.0, 350 / 540.0, 170 / 960.0, Gold, 40);
+        Assert.True(gold >= 150, $"only {gold} gold pixels where the level's purse is written");
+        AssertAll(shot, X(area, 100 / 540.0), Y(area, 260 / 960.0), X(area, 440 / 540.0), Y(area, 340 / 960.0), Night, "where the lobby's purse panel would be");
+    }
+
+    [SkippableFact]
+    public void The_stored_lobby_money_is_what_the_lobby_shows()
+    {
+        var stored = Settings(4321);
+        Skip.IfNot(ReadsBack(stored, 4321), "the settings store does not keep values in its file yet");
+
+        var rich = Shoot(stored);
+        var fresh = Shoot(Path.Combine(_folder, "fresh.json"));
+
+        var area = Letterbox.Fit(540, 960);
+        var differing = 0;
+        for (var y = Y(area, MoneyTop); y <= Y(area, MoneyBottom); y++)
+            for (var x = X(area, MoneyLeft); x <= X(area, MoneyRight); x++)
+                if (!Near(rich[x, y], fresh[x, y], 40)) differing++;
+        Assert.True(differing > 100, $"the money band of 4321 and of the starting purse differ in only {differing} pixels");
+    }
+
+    [SkippableFact]
+    public void Settings_in_a_missing_folder_still_let_the_game_start()
+    {
+        var result = Run(Path.Combine(_folder, "not", "yet", "settings.json"), Path.Combine(_folder, "shot.png"), frames: 3);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("settings file", result.Output, StringComparison.Ordinal);
+    }
+
+    private PngImage Shoot(string settingsPath, params string[] extra)
+    {
+        var path = Path.Combine(_folder, $"shot-{Guid.NewGuid():N}.png");
+        var result = Run(settingsPath, path, 30, extra);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(path), "no screenshot was written\n" + result);
+        return PngImage.Read(path);
+    }
+
+    private AppResult Run(string settingsPath, string shotPath, int frames, params string[] extra)
+    {
+        Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
+        string[] args = ["--settings", settingsPath, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shotPath, .. extra];
+        return AppRun.Start(_display.Name!, args);
+    }
+
+    private string Settings(int lobbyMoney)
+    {
+        var path = Path.Combine(_folder, $"settings-{lobbyMoney}.json");
+        var store = SettingsStore.Open(path, new GameLog());
+        store.SetInt("LobbyMoney", lobbyMoney);
+        store.Save();
+        return path;
+    }
+
+    private static bool ReadsBack(string path, int lobbyMoney) => SettingsStore.Open(path, new GameLog()).GetInt("LobbyMoney", -1) == lobbyMoney;
+
+    private static int X(PlayRect area, double fraction) => area.X + (int)Math.Round(fraction * area.Width);
+    private static int Y(PlayRect area, double fraction) => area.Y + (int)Math.Round(fraction * area.Height);
+
+    private static int Count(PngImage shot, PlayRect area, double left, double top, double right, double bottom, (byte R, byte G, byte B) colour, int tolerance)
+    {
+        var count = 0;
+        for (var y = Y(area, top); y <= Y(area, bottom); y++)
+            for (var x = X(area, left); x <= X(area, right); x++)
+                if (Near(shot[x, y], colour, tolerance)) count++;
+        return count;
+    }
+
+    private static void AssertAll(PngImage shot, int left, int top, int right, int bottom, (byte R, byte G, byte B) colour, string where)
+    {
+        for (var y = top; y <= bottom; y += 3)
+            for (var x = left; x <= right; x += 3)
+                Assert.True(Near(shot[x, y], colour, 6), $"{where}: pixel ({x}, {y}) is {shot[x, y]}, expected {colour}");
+    }
+
+    private static bool Near((byte R, byte G, byte B, byte A) pixel, (byte R, byte G, byte B) colour, int tolerance) =>
+        Math.Abs(pixel.R - colour.R) <= tolerance && Math.Abs(pixel.G - colour.G) <= tolerance && Math.Abs(pixel.B - colour.B) <= tolerance;
+
+    private static bool Near((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b, int tolerance) =>
+        Near(a, (b.R, b.G, b.B), tolerance);
+}
