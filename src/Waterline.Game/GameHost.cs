@@ -3,6 +3,7 @@ using Waterline.Engine.Logging;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Engine.Storage;
+using Waterline.Game.Art;
 using Waterline.Game.Scenes;
 
 namespace Waterline.Game;
@@ -49,6 +50,9 @@ public sealed class GameHost
     public GameLog GameLog => Runtime.Log;
 
     public SettingsStore Settings => Runtime.Settings;
+
+    /// <summary>The sprites every scene draws with; the window uploads its atlas.</summary>
+    public GameArt Art => GameArt.Shared;
 
     /// <summary>The scripted pointer of a headless host, in screen pixels of the play area.</summary>
     public ScriptedPointer Pointer { get; } = new();

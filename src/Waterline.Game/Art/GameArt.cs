@@ -23,7 +23,15 @@ public sealed class GameArt
         TreeLooks = SpriteNames.TreeLooks.Select(Get).ToArray();
     }
 
-    /// <summary>Called once at start: draws every sprite and packs the atlas. Each call makes new, equal pictures.</summary>
+    private static readonly Lazy<GameArt> SharedArt = new(Build);
+
+    /// <summary>
+    /// The art of this run, drawn on first use. The pictures never change once packed, so every
+    /// host and scene of the process shares them, and the window uploads them once.
+    /// </summary>
+    public static GameArt Shared => SharedArt.Value;
+
+    /// <summary>Draws every sprite and packs the atlas. Each call makes new, equal pictures.</summary>
     public static GameArt Build()
     {
         var book = new ArtBook();
