@@ -4,6 +4,7 @@ using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Engine.Storage;
 using Waterline.Game.Art;
+using Waterline.Game.Levels;
 using Waterline.Game.Scenes;
 
 namespace Waterline.Game;
@@ -29,7 +30,8 @@ public sealed class GameHost
         var settings = options.SettingsPath is null ? SettingsStore.InMemory(log) : SettingsStore.Open(options.SettingsPath, log);
         Runtime = new Runtime(settings, log, options.Seed, options.ScreenWidth, options.ScreenHeight);
         Runtime.RegisterScene(LobbySceneIndex, "Lobby", LobbyScene.Build);
-        Runtime.RegisterScene(LevelSceneIndex, "Level", LevelScene.Build);
+        var layouts = LevelLayoutReader.Read(options.LevelsPath ?? DefaultLevelsPath, LevelScene.BoardSize, log);
+        Runtime.RegisterScene(LevelSceneIndex, "Level", scene => LevelScene.Build(scene, Art, layouts));
         Runtime.LoadScene(Runtime.HasScene(options.StartScene) ? options.StartScene : LobbySceneIndex);
     }
 
@@ -96,6 +98,9 @@ public sealed class GameHost
         Pointer.Up();
         Step();
     }
+
+    /// <summary>The authored layouts shipped beside the game.</summary>
+    public static string DefaultLevelsPath => Path.Combine(AppContext.BaseDirectory, "Levels", "levels.json");
 
     private Camera MainCamera => Scene.Find<Camera>() ?? throw new InvalidOperationException($"Scene '{Scene.Name}' has no camera.");
 }

@@ -15,6 +15,9 @@ public sealed record GameHostOptions
     /// <inheritdoc cref="ScreenWidth"/>
     public int ScreenHeight { get; init; } = 960;
 
+    /// <summary>The file of authored level layouts; null takes the one shipped with the game.</summary>
+    public string? LevelsPath { get; init; }
+
     /// <summary>The scene loaded at the first frame: 0 the lobby, 1 the level.</summary>
     public int StartScene { get; init; }
 }

@@ -1,4 +1,7 @@
+using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.fire;
 using Waterline.Game.Scripts.progress;
+using Waterline.Game.Scripts.water;
 
 namespace Waterline.Game;
 
@@ -13,5 +16,11 @@ internal static class GameStatics
         SaveLoadManager.entrance = false;
         SaveLoadManager.instance = null;
         MoneyManager.instance = null;
+        GridManager._instance = null;
+        ObjectPools.instance = null;
+        RerollButton.instance = null;
+        WaterFlowManager.instance = null;
+        WaterTankBehaviour.instance = null;
+        FireManager.instance = null;
     }
 }

@@ -7,7 +7,7 @@ namespace Waterline.Engine.Drawing;
 /// A line of text anchored at its object's position. <see cref="Version"/> rises only when the
 /// text really changes, so the window re-measures and re-lays a label only then.
 /// </summary>
-public sealed class TextLabel : Component
+public sealed class TextLabel : Component, ITextHolder
 {
     private string _text = "";
 

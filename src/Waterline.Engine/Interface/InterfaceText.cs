@@ -9,7 +9,7 @@ namespace Waterline.Engine.Interface;
 /// <see cref="Align"/>, centred vertically. <see cref="Version"/> rises only when the text really
 /// changes, so the window re-measures a label only then. Text never blocks the pointer.
 /// </summary>
-public sealed class InterfaceText : Component
+public sealed class InterfaceText : Component, ITextHolder
 {
     private string _text = "";
     private int _number;

@@ -1,4 +1,4 @@
-using Waterline.Engine.Drawing;
+using Waterline.Engine.Interface;
 using Waterline.Game.Scripts.progress;
 
 namespace Waterline.Game.Tests.Lobby;
@@ -16,7 +16,7 @@ public class TextDisplayerTests
             if (stored is int level) h.Settings.SetInt("ActiveGameLevel", level);
         });
 
-        Assert.Equal(expected, host.FindOn<TextLabel>("Level Label").Text);
+        Assert.Equal(expected, host.FindOn<InterfaceText>("Level Label").Text);
     }
 
     [Fact]
@@ -27,7 +27,7 @@ public class TextDisplayerTests
         host.Find<MoneyManager>().BuyObject(1250);
         host.Step(3);
 
-        Assert.Equal("Level 1", host.FindOn<TextLabel>("Level Label").Text);
-        Assert.Equal("-250", host.FindOn<TextLabel>("Money Label").Text);
+        Assert.Equal("Level 1", host.FindOn<InterfaceText>("Level Label").Text);
+        Assert.Equal("-250", host.FindOn<InterfaceText>("Money Label").Text);
     }
 }

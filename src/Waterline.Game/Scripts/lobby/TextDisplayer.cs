@@ -12,7 +12,7 @@ namespace Waterline.Game.Scripts.lobby;
 public sealed class TextDisplayer : Component
 {
     public TextType textType;
-    public TextLabel? textToChanged;
+    public ITextHolder? textToChanged;
 
     protected override void OnFirstFrame()
     {
@@ -44,6 +44,6 @@ public sealed class TextDisplayer : Component
 
     protected override void AfterCopy(CloneMap map)
     {
-        if (textToChanged is not null) textToChanged = map.Map(textToChanged);
+        if (textToChanged is Component label) textToChanged = (ITextHolder)map.Map(label);
     }
 }

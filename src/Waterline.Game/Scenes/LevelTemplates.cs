@@ -1,0 +1,105 @@
+using Waterline.Engine.Drawing;
+using Waterline.Engine.Interface;
+using Waterline.Engine.Mathematics;
+using Waterline.Engine.Scenes;
+using Waterline.Game.Art;
+using Waterline.Game.Scripts.water;
+
+namespace Waterline.Game.Scenes;
+
+/// <summary>The templates of the level: board objects, pieces and units, with their tuned values.</summary>
+internal static class LevelTemplates
+{
+    // Pieces are built at half scale so the water-line points, which reach one unit from the
+    // centre, end at the cell's edges.
+    private const float PieceScale = 0.5f;
+    private const float PieceArt = 1f / PieceScale;
+
+    public const int PieceCostConstant = 10;
+    public const int PieceCost = 10;
+
+    public static Template Hydrant(Scene scene, GameArt art)
+    {
+        var template = scene.CreateTemplate("Hydrant");
+        template.Root.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.Hydrant), Size = new Vec2(0.9f, 0.9f), SortingOrder = 10 });
+        return template;
+    }
+
+    public static Template GridPoint(Scene scene, GameArt art)
+    {
+        var template = scene.CreateTemplate("Grid Point");
+        template.Root.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.Cell), Size = new Vec2(0.98f, 0.98f), SortingOrder = DrawOrder.Ground });
+        return template;
+    }
+
+    /// <summary>The tank: its body, the water image (child 0) that rises from the bottom, and the flow label (child 1).</summary>
+    public static Template Tank(Scene scene, GameArt art)
+    {
+        var template = scene.CreateTemplate("Tank");
+        template.Root.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.Tank), Size = new Vec2(0.9f, 0.95f), SortingOrder = 10 });
+        var water = scene.CreateObject("Water", template.Root);
+        water.LocalPosition = new Vec3(0f, -0.36f, 0f);
+        water.LocalScale = new Vec3(1f, 0.66f, 1f);
+        water.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.TankWater), Size = new Vec2(0.62f, 0.1f), SortingOrder = 11 });
+        var label = scene.CreateObject("Flow Label", template.Root);
+        label.LocalPosition = new Vec3(0f, 0.72f, 0f);
+        label.Add(new TextLabel { FontSize = 0.32f, Color = Rgba.White, SortingOrder = 30 });
+        template.Root.Add(new WaterTankBehaviour());
+        return template;
+    }
+
+    /// <summary>A pipe piece: level label (child 0), price tag (child 1), warning icon (child 2), and its water line.</summary>
+    public static Template Pipe(Scene scene, GameArt art, Material waterLine)
+    {
+        var template = scene.CreateTemplate("Pipe");
+        var root = template.Root;
+        root.LocalScale = new Vec3(PieceScale, PieceScale, 1f);
+        root.Add(new SpriteRenderer { Sprite = art.PipeShapes[0], Color = art.PipeColors[0], Size = new Vec2(PieceArt, PieceArt), SortingOrder = 20 });
+        root.Add(new LineDrawing { Width = 0.16f, Color = new Rgba(1f, 1f, 1f, 0.95f), Material = waterLine, SortingOrder = 21 });
+        var pieceParts = AddPieceParts(scene, art, root, withLevelLabel: true);
+        root.Add(new PipeBehaviour { poolID = 0, costConstant = PieceCostConstant, cost = PieceCost, priceTag = pieceParts.PriceTag, warningIcon = pieceParts.Warning });
+        root.Add(new ObjectDragging());
+        root.Add(new PipeVisuality());
+        return template;
+    }
+
+    /// <summary>A spawner piece of one pool: its base, its ring of progress, price tag (child 0) and warning icon (child 1).</summary>
+    public static Template Spawner(Scene scene, GameArt art, int poolId, string sprite)
+    {
+        var template = scene.CreateTemplate("Spawner " + sprite);
+        var root = template.Root;
+        root.LocalScale = new Vec3(PieceScale, PieceScale, 1f);
+        root.Add(new SpriteRenderer { Sprite = art.Get(sprite), Size = new Vec2(PieceArt, PieceArt), SortingOrder = 20 });
+        root.Add(new SegmentedRing { SegmentCount = 4f, Radius = 0.8f, Thickness = 0.16f, SortingOrder = 22 });
+        var parts = AddPieceParts(scene, art, root, withLevelLabel: false);
+        root.Add(new PipeBehaviour { poolID = poolId, costConstant = PieceCostConstant, cost = PieceCost, priceTag = parts.PriceTag, warningIcon = parts.Warning });
+        root.Add(new ObjectDragging());
+        root.Add(new SpecialUnitSpawner { unitPoolID = poolId + 3 });
+        return template;
+    }
+
+    /// <summary>A unit waiting in its pool; its fighting behaviour comes with the units themselves.</summary>
+    public static Template Unit(Scene scene, GameArt art, string sprite)
+    {
+        var template = scene.CreateTemplate("Unit " + sprite);
+        template.Root.Add(new SpriteRenderer { Sprite = art.Get(sprite), Size = new Vec2(0.9f, 0.9f), SortingOrder = 40 });
+        return template;
+    }
+
+    private static (TextLabel PriceTag, SceneObject Warning) AddPieceParts(Scene scene, GameArt art, SceneObject root, bool withLevelLabel)
+    {
+        if (withLevelLabel)
+        {
+            var level = scene.CreateObject("Level", root);
+            level.Add(new TextLabel { Text = "1", FontSize = 0.62f, Color = Rgba.White, SortingOrder = 23 });
+        }
+        var price = scene.CreateObject("Price", root);
+        price.LocalPosition = new Vec3(0f, -1.3f, 0f);
+        var tag = price.Add(new TextLabel { FontSize = 0.6f, Color = Palette.Gold, SortingOrder = 24 });
+        var warning = scene.CreateObject("Warning", root);
+        warning.LocalPosition = new Vec3(0.62f, 0.62f, 0f);
+        warning.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.IconWarning), Size = new Vec2(0.7f, 0.7f), SortingOrder = 25 });
+        warning.SetActive(false);
+        return (tag, warning);
+    }
+}

@@ -1,0 +1,93 @@
+using Waterline.Engine.Drawing;
+using Waterline.Engine.Interface;
+using Waterline.Engine.Mathematics;
+using Waterline.Engine.Scenes;
+using Waterline.Game.Scripts.board;
+
+namespace Waterline.Game.Scripts.water;
+
+/// <summary>
+/// Lets the pointer pick up, drag and drop its piece. Each piece handles the pointer by itself
+/// every frame: a press within half a cell of its centre picks it up (two pieces under one press
+/// are picked up together), it follows the pointer keeping the offset, and the release hands the
+/// drop to <see cref="PipeBehaviour.MergeChangeAndSnap"/>. A press that the interface takes (a
+/// button over the board) picks nothing up.
+/// </summary>
+public sealed class ObjectDragging : Component
+{
+    public GridManager? gridManager;
+    public PipeBehaviour? pipeBehaviour;
+    public Camera? mainCamera;
+    public Vec2 offset;
+    public Vec2 startPos;
+    public float pipeSize;
+    public bool isDragging;
+    public bool snapped;
+    public bool gotPos;
+    public TextLabel? priceTag;
+
+    private InterfaceInput? _interfaceInput;
+
+    protected override void OnEnabled()
+    {
+        if (HasFirstFrameRun) startPos = Owner.Position.XY;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        gridManager = GridManager._instance;
+        mainCamera = Scene.Find<Camera>();
+        pipeSize = gridManager!.pipeSize;
+        startPos = Owner.Position.XY;
+        pipeBehaviour = Owner.Get<PipeBehaviour>();
+        priceTag = pipeBehaviour!.priceTag;
+        _interfaceInput = Scene.Find<InterfaceCanvas>()?.Input;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (!HasFirstFrameRun) return;
+        isDragging = false;
+        snapped = false;
+        gotPos = false;
+        Owner.Rotation = 0f;
+    }
+
+    protected override void OnFrame()
+    {
+        if (snapped && !gotPos)
+        {
+            gotPos = true;
+            startPos = Owner.Position.XY;
+        }
+        if (Pointer.WentDown && !IsTakenByInterface())
+        {
+            var pointer = GetMouseWorldPosition();
+            if (IsTouchingObject(pointer))
+            {
+                isDragging = true;
+                offset = Owner.Position.XY - pointer;
+            }
+        }
+        if (Pointer.IsHeld && isDragging)
+        {
+            var pointer = GetMouseWorldPosition();
+            Owner.Position = new Vec3(pointer.x + offset.x, pointer.y + offset.y, 0f);
+            priceTag?.Owner.SetActive(false);
+        }
+        if (Pointer.WentUp && isDragging)
+        {
+            isDragging = false;
+            gotPos = false;
+            pipeBehaviour!.MergeChangeAndSnap(startPos, snapped);
+        }
+    }
+
+    public bool IsSnapped(bool value) => snapped = value;
+
+    public bool IsTouchingObject(Vec2 worldPosition) => Vec2.Distance(Owner.Position.XY, worldPosition) < pipeSize * 0.5f;
+
+    public Vec2 GetMouseWorldPosition() => mainCamera!.ScreenToWorld(Pointer.Position);
+
+    private bool IsTakenByInterface() => _interfaceInput is { PointerOverInterface: true };
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using Waterline.Engine.Drawing;
+using Waterline.Engine.Mathematics;
+using Waterline.Engine.Routines;
+using Waterline.Engine.Scenes;
+using Waterline.Engine.Tweens;
+using Waterline.Game.Scripts.progress;
+
+namespace Waterline.Game.Scripts.water;
+
+/// <summary>
+/// The truck's water tank. It fills for ever: every 1 / (flow rate + 1) seconds the water image
+/// rises by <see cref="flowSpeedConstant"/> hundredths, and each time it overflows it starts
+/// again from a tenth, counts a filling and lets the placed spawner pieces advance. Every 0.4 s
+/// it reads the flow rate and shows the flow on its label, flashing green when it rose and red
+/// when it fell.
+/// </summary>
+public sealed class WaterTankBehaviour : Component
+{
+    public static WaterTankBehaviour? instance;
+
+    public const float startPercentage = 0.1f;
+    public int flowSpeedConstant = 1;
+    public float fillDelay;
+    public TextLabel? text;
+    public WaterFlowManager? waterFlowManager;
+    public SpriteRenderer? waterSprite;
+    public int flowRate;
+    public int previousFlowRate;
+    public int waterBullet;
+    public List<SpecialUnitSpawner> unitSpawners = [];
+    public int waterFlow;
+
+    // The label's text is rebuilt only when the shown number changes.
+    private int _shownFlow = int.MinValue;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        unitSpawners = [];
+        waterSprite = Owner.GetChild(0).Get<SpriteRenderer>();
+        text = Owner.GetChild(1).Get<TextLabel>();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        flowSpeedConstant = unchecked(flowSpeedConstant * SaveLoadManager.instance!.LoadTruckWaterDamageLevel());
+        waterFlow = flowSpeedConstant;
+        waterFlowManager = WaterFlowManager.instance;
+        StartRoutine(UpdateTheTank());
+        StartRoutine(FillTheTank());
+    }
+
+    /// <summary>The flow as the label shows it: K above a thousand, M above a million, one digit after the point, cut and never rounded.</summary>
+    public static string TextSuffix(int number)
+    {
+        var culture = CultureInfo.InvariantCulture;
+        if (number > 1_000_000)
+            return (number / 1_000_000).ToString(culture) + "." + (number % 1_000_000 / 100_000).ToString(culture) + "M";
+        if (number > 1000)
+            return (number / 1000).ToString(culture) + "." + (number % 1000 / 100).ToString(culture) + "K";
+        return number.ToString(culture);
+    }
+
+    private void UpdateWaterImage()
+    {
+        var size = waterSprite!.Size;
+        var height = size.y;
+        if (height > 1.0f)
+        {
+            waterBullet++;
+            for (var i = 0; i < unitSpawners.Count; i++) unitSpawners[i].SetProgress();
+            height = startPercentage;
+        }
+        waterSprite.Size = new Vec2(size.x, height + flowSpeedConstant / 100f);
+    }
+
+    private IEnumerator<Wait> FillTheTank()
+    {
+        while (true)
+        {
+            UpdateWaterImage();
+            fillDelay = 1f / (flowRate + 1);
+            yield return Wait.ForSeconds(fillDelay);
+        }
+    }
+
+    private IEnumerator<Wait> UpdateTheTank()
+    {
+        while (true)
+        {
+            flowRate = waterFlowManager!.GetFlowRate();
+            if (flowRate > previousFlowRate)
+            {
+                previousFlowRate = flowRate;
+                TextSequence(new Rgba(0f, 1f, 0f, 1f), 0.1f);
+            }
+            if (flowRate < previousFlowRate)
+            {
+                previousFlowRate = flowRate;
+                TextSequence(new Rgba(1f, 0f, 0f, 1f), 0.1f);
+            }
+            waterFlow = flowRate >= 1 ? unchecked(flowSpeedConstant * flowRate) : flowSpeedConstant;
+            if (waterFlow != _shownFlow)
+            {
+                _shownFlow = waterFlow;
+                text!.Text = TextSuffix(waterFlow);
+            }
+            yield return Wait.ForSeconds(0.4f);
+        }
+    }
+
+    private TweenHandle TextSequence(Rgba colorTo, float time)
+    {
+        var label = text!.Owner;
+        return Scene.Tweens().Sequence()
+            .Append(TweenStep.Color(text, colorTo, time))
+            .Join(TweenStep.Scale(label, new Vec3(2f, 2f, 2f), time))
+            .Append(TweenStep.Color(text, Rgba.White, 0.1f))
+            .Join(TweenStep.Scale(label, Vec3.One, time));
+    }
+}
