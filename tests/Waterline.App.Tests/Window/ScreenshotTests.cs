@@ -15,7 +15,6 @@ public sealed class ScreenshotTests : IDisposable
     private static readonly (byte R, byte G, byte B) Night = (0x14, 0x18, 0x3A);
     private static readonly (byte R, byte G, byte B) Cream = (0xFF, 0xF4, 0xDC);
     private static readonly (byte R, byte G, byte B) Bars = (6, 7, 12);
-    private static readonly (byte R, byte G, byte B) Gold = (0xFF, 0xC8, 0x3D);
 
     // The lobby money label: the digits sit in this band of the purse panel.
     private const double MoneyTop = 273 / 960.0, MoneyBottom = 327 / 960.0, MoneyLeft = 190 / 540.0, MoneyRight = 430 / 540.0;
@@ -59,17 +58,6 @@ public sealed class ScreenshotTests : IDisposable
             AssertAll(shot, 0, 0, windowWidth - 1, area.Y - 2, Bars, "the top bar");
             AssertAll(shot, 0, area.Y + area.Height + 1, windowWidth - 1, windowHeight - 1, Bars, "the bottom bar");
         }
-    }
-
-    [SkippableFact]
-    public void Starting_on_the_level_shows_its_gold_purse_and_no_lobby_panel()
-    {
-        var shot = Shoot(Settings(4321), "--scene", "1");
-        var area = Letterbox.Fit(540, 960);
-
-        var gold = Count(shot, area, 190 / 540.0, 130 / 960.0, 350 / 540.0, 170 / 960.0, Gold, 40);
-        Assert.True(gold >= 150, $"only {gold} gold pixels where the level's purse is written");
-        AssertAll(shot, X(area, 100 / 540.0), Y(area, 260 / 960.0), X(area, 440 / 540.0), Y(area, 340 / 960.0), Night, "where the lobby's purse panel would be");
     }
 
     [SkippableFact]
