@@ -5,9 +5,9 @@ namespace Waterline.Game.Tests;
 internal static class HostFixture
 {
     /// <summary>A headless host with its first scene loaded and one frame run.</summary>
-    public static GameHost Started(int scene = GameHost.LobbySceneIndex, Action<GameHost>? beforeFirstFrame = null)
+    public static GameHost Started(int scene = GameHost.LobbySceneIndex, Action<GameHost>? beforeFirstFrame = null, string? layoutsPath = null, int seed = 7)
     {
-        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = 7, StartScene = scene });
+        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = seed, StartScene = scene, LevelsPath = layoutsPath });
         beforeFirstFrame?.Invoke(host);
         host.Step();
         return host;
