@@ -58,6 +58,12 @@ internal static class Palette
     public static readonly Rgba Steel = Rgba.FromHex(0x8C99A8);
     public static readonly Rgba White = Rgba.White;
 
+    // The scenes' own tints: the backdrop behind everything, panels, and text.
+    public static readonly Rgba Night = Rgba.FromHex(0x14183A);
+    public static readonly Rgba Panel = Rgba.FromHex(0x1E2440);
+    public static readonly Rgba PanelEdge = Rgba.FromHex(0x4452D5);
+    public static readonly Rgba Cream = Rgba.FromHex(0xFFF4DC);
+
     // Pipes are drawn in these greys and tinted by their level colour, so light parts take the
     // colour and the ink stays dark whatever the level.
     public static readonly Rgba PipeLight = Rgba.FromHex(0xFFFFFF);

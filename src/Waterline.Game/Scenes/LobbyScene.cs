@@ -1,3 +1,4 @@
+using Waterline.Game.Art;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Scripts.lobby;
