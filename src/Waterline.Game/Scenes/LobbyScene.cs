@@ -1,6 +1,6 @@
-using Waterline.Game.Art;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
+using Waterline.Game.Art;
 using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.progress;
 
