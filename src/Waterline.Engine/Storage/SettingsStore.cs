@@ -1,19 +1,152 @@
+using System.Text;
 using Waterline.Engine.Logging;
 
 namespace Waterline.Engine.Storage;
 
-// Placeholder kept in memory until the durable store lands.
+/// <summary>
+/// The game's lasting state: whole numbers under string keys, such as the level reached and the
+/// lobby money. Changes are kept in memory and written by <see cref="FlushIfChanged"/> at the end
+/// of the frame, or at once by <see cref="Save"/>. A save that fails (full disk, read-only
+/// folder) never throws: it is logged once, play goes on in memory, and the next change or
+/// <see cref="Save"/> tries again.
+/// </summary>
 public sealed class SettingsStore
 {
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
-    private SettingsStore() { }
-    public static SettingsStore Open(string filePath, GameLog log) { _ = filePath; _ = log; return new SettingsStore(); }
-    public static SettingsStore InMemory(GameLog log) { _ = log; return new SettingsStore(); }
-    public string? FilePath => null;
-    public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var v) ? v : defaultValue;
-    public bool HasKey(string key) => _values.ContainsKey(key);
-    public void SetInt(string key, int value) => _values[key] = value;
-    public void DeleteAll() => _values.Clear();
-    public void Save() { }
-    public void FlushIfChanged() { }
+    private readonly GameLog _log;
+    private readonly SettingsFiles? _files;
+    private readonly Dictionary<string, int> _values;
+
+    /// <summary>Something changed since the last attempt to write.</summary>
+    private bool _changed;
+
+    /// <summary>The last write failed and that was logged; set back by the next success.</summary>
+    private bool _failing;
+
+    /// <summary>What the settings file holds when it is known good; it becomes the backup at the next write.</summary>
+    private byte[]? _mainFileBytes;
+
+    /// <summary>What this store last wrote to the backup, so an unchanged backup is not rewritten.</summary>
+    private byte[]? _backupBytes;
+
+    private SettingsStore(GameLog log, SettingsFiles? files, LoadedSettings loaded)
+    {
+        _log = log;
+        _files = files;
+        _values = loaded.Values;
+        _mainFileBytes = loaded.MainFileBytes;
+    }
+
+    /// <summary>Opens the settings file at <paramref name="filePath"/> and loads it at once; null <paramref name="fileSystem"/> means the real disk.</summary>
+    public static SettingsStore Open(string filePath, GameLog log, IFileSystem? fileSystem = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        ArgumentNullException.ThrowIfNull(log);
+        var files = new SettingsFiles(fileSystem ?? DiskFileSystem.Instance, Path.GetFullPath(filePath));
+        return new SettingsStore(log, files, SettingsLoader.Load(files, log));
+    }
+
+    /// <summary>A store that never touches a disk, for tests and tools.</summary>
+    public static SettingsStore InMemory(GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        return new SettingsStore(log, null, LoadedSettings.Fresh());
+    }
+
+    /// <summary>The settings file's absolute path; null for a store in memory.</summary>
+    public string? FilePath => _files?.MainPath;
+
+    public int GetInt(string key, int defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.TryGetValue(key, out var value) ? value : defaultValue;
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _values.ContainsKey(key);
+    }
+
+    /// <summary>Stores <paramref name="value"/> as given. Setting the value a key already holds is not a change.</summary>
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        // The file is UTF-8, which cannot hold half of a surrogate pair; refusing such a key here
+        // keeps every later save from failing.
+        if (!IsWellFormed(key)) throw new ArgumentException("the key is not well-formed text", nameof(key));
+        if (_values.TryGetValue(key, out var current) && current == value) return;
+        _values[key] = value;
+        _changed = true;
+    }
+
+    public void DeleteAll()
+    {
+        _values.Clear();
+        _changed = true;
+    }
+
+    /// <summary>Writes the settings to disk before returning, whether or not anything changed.</summary>
+    public void Save()
+    {
+        _changed = false;
+        if (_files is null) return;
+
+        var bytes = SettingsJson.Serialize(_values);
+        if (bytes.Length > SettingsJson.MaxFileBytes)
+        {
+            // Loading would reject such a file as damaged, so writing it would lose everything.
+            ReportFailure($"the settings would take {bytes.Length} bytes, more than a settings file can be");
+            return;
+        }
+        try
+        {
+            _files.EnsureFolder();
+            // The backup gets the file's current good content first, so there is always one
+            // complete copy on disk whichever step a crash interrupts.
+            if (_mainFileBytes is not null && !SameBytes(_mainFileBytes, _backupBytes))
+            {
+                _files.Replace(_files.BackupPath, _mainFileBytes);
+                _backupBytes = _mainFileBytes;
+            }
+            _files.Replace(_files.MainPath, bytes);
+            _mainFileBytes = bytes;
+        }
+        catch (Exception e) when (DiskFailure.Is(e))
+        {
+            ReportFailure(e.Message);
+            return;
+        }
+        if (_failing)
+        {
+            _failing = false;
+            _log.Info($"settings saved to {_files.MainPath} again");
+        }
+    }
+
+    /// <summary>Called by the frame loop at the end of every frame: writes when something changed since the last write.</summary>
+    public void FlushIfChanged()
+    {
+        if (_changed) Save();
+    }
+
+    private void ReportFailure(string reason)
+    {
+        // Once per run of failures: a full disk would otherwise fill the log at every change.
+        if (_failing) return;
+        _failing = true;
+        _log.Warning($"could not save settings to {_files!.MainPath}: {reason}; progress is kept in memory and saving is tried again at the next change");
+    }
+
+    private static bool SameBytes(byte[] a, byte[]? b) => b is not null && a.AsSpan().SequenceEqual(b);
+
+    private static bool IsWellFormed(string text)
+    {
+        var rest = text.AsSpan();
+        while (!rest.IsEmpty)
+        {
+            if (Rune.DecodeFromUtf16(rest, out _, out var used) != System.Buffers.OperationStatus.Done) return false;
+            rest = rest[used..];
+        }
+        return true;
+    }
 }

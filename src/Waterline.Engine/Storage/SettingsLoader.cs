@@ -1,0 +1,129 @@
+using Waterline.Engine.Logging;
+
+namespace Waterline.Engine.Storage;
+
+/// <summary>
+/// Reads the settings at start. Whatever is on disk, this returns values to play with: a damaged
+/// file is set aside (never deleted) with a warning, and the backup or the defaults stand in.
+/// </summary>
+internal static class SettingsLoader
+{
+    public static LoadedSettings Load(SettingsFiles files, GameLog log)
+    {
+        DeleteStaleTemporaries(files, log);
+
+        var fileSystem = files.FileSystem;
+        var backupExists = fileSystem.FileExists(files.BackupPath);
+        if (!fileSystem.FileExists(files.MainPath))
+        {
+            // The settings file is only ever replaced, never removed, so a lone backup means the
+            // player deleted the settings on purpose: start fresh and leave the backup alone.
+            if (backupExists)
+                log.Info($"no settings file at {files.MainPath}; starting fresh and leaving the backup {files.BackupPath} as it is");
+            return LoadedSettings.Fresh();
+        }
+
+        var mainFallback = backupExists ? "the backup is loaded instead" : "there is no backup, so play starts from the default settings";
+        var main = LoadFile(files, files.MainPath, "settings file", mainFallback, log, out var cleanBytes);
+        if (main is not null) return new LoadedSettings(main, cleanBytes);
+        if (!backupExists) return LoadedSettings.Fresh();
+
+        var backup = LoadFile(files, files.BackupPath, "backup settings file", "play starts from the default settings", log, out _);
+        if (backup is null) return LoadedSettings.Fresh();
+        log.Info($"settings loaded from the backup {files.BackupPath}");
+        // The settings file is gone (set aside), so there is no known-good content to back up yet.
+        return new LoadedSettings(backup, null);
+    }
+
+    private static void DeleteStaleTemporaries(SettingsFiles files, GameLog log)
+    {
+        try
+        {
+            var deleted = files.DeleteStaleTemporaries();
+            if (deleted > 0) log.Info($"deleted {deleted} temporary settings file(s) left by an interrupted save in {files.Folder}");
+        }
+        catch (Exception e) when (DiskFailure.Is(e))
+        {
+            log.Info($"could not look for leftover temporary settings files in {files.Folder}: {e.Message}");
+        }
+    }
+
+    /// <summary>The values in the file, or null when it is unreadable (it has then been set aside).</summary>
+    private static Dictionary<string, int>? LoadFile(
+        SettingsFiles files, string path, string label, string fallback, GameLog log, out byte[]? cleanBytes)
+    {
+        cleanBytes = null;
+        var bytes = Read(files.FileSystem, path, out var problem);
+        var parsed = bytes is null ? null : SettingsJson.Parse(bytes);
+        problem ??= parsed?.FileProblem;
+        if (problem is not null || parsed?.Values is null)
+        {
+            log.Warning($"{label} {path} {problem}; {SetAside(files, path, bytes)}; {fallback}");
+            return null;
+        }
+
+        if (parsed.EntryProblems.Count == 0)
+        {
+            cleanBytes = bytes;
+            return parsed.Values;
+        }
+        foreach (var entryProblem in parsed.EntryProblems)
+            log.Warning($"{label} {path}: {entryProblem}");
+        log.Warning($"{label} {path} will be rewritten without those entries; {CopyAside(files, path, bytes!)}");
+        return parsed.Values;
+    }
+
+    private static byte[]? Read(IFileSystem fileSystem, string path, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            var length = fileSystem.GetFileLength(path);
+            if (length <= SettingsJson.MaxFileBytes)
+            {
+                var bytes = fileSystem.ReadAllBytes(path);
+                // Checked again: the file may have grown since its length was asked.
+                if (bytes.Length <= SettingsJson.MaxFileBytes) return bytes;
+                length = bytes.Length;
+            }
+            problem = $"is {length} bytes long, more than a settings file can be ({SettingsJson.MaxFileBytes} bytes)";
+        }
+        catch (Exception e) when (DiskFailure.Is(e))
+        {
+            problem = $"could not be read ({e.Message})";
+        }
+        return null;
+    }
+
+    private static string SetAside(SettingsFiles files, string path, byte[]? bytes)
+    {
+        try
+        {
+            return $"it was moved to {files.MoveAside(path)}";
+        }
+        catch (Exception moveFailure) when (DiskFailure.Is(moveFailure))
+        {
+            if (bytes is null) return $"it could not be moved aside ({moveFailure.Message})";
+            try
+            {
+                return $"it could not be moved aside ({moveFailure.Message}) but a copy was kept at {files.CopyAside(path, bytes)}";
+            }
+            catch (Exception copyFailure) when (DiskFailure.Is(copyFailure))
+            {
+                return $"it could not be moved aside ({moveFailure.Message}) nor copied ({copyFailure.Message})";
+            }
+        }
+    }
+
+    private static string CopyAside(SettingsFiles files, string path, byte[] bytes)
+    {
+        try
+        {
+            return $"a copy of the original was kept at {files.CopyAside(path, bytes)}";
+        }
+        catch (Exception e) when (DiskFailure.Is(e))
+        {
+            return $"a copy of the original could not be kept ({e.Message})";
+        }
+    }
+}
