@@ -1,8 +1,9 @@
 using Waterline.CommandLine;
-using Waterline.Storage;
+using Waterline.Engine.Logging;
+using Waterline.Engine.Storage;
 using Waterline.Window;
 
-var outcome = AppCommandLine.Parse(args, Console.Out, Console.Error, DefaultSettingsPath.Resolve());
+var outcome = AppCommandLine.Parse(args, Console.Out, Console.Error, DataFolder.ResolveSettingsPath(new GameLog((_, message) => Console.Error.WriteLine("Waterline: " + message))));
 if (outcome.Options is not AppOptions options) return outcome.ExitCode;
 
 Console.WriteLine("Waterline: settings file " + options.SettingsPath);
