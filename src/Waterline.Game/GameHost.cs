@@ -17,6 +17,7 @@ public sealed class GameHost
 {
     public const int LobbySceneIndex = 0;
     public const int LevelSceneIndex = 1;
+    public const int ShowcaseSceneIndex = 2;
     public const double FrameSeconds = 1.0 / 60.0;
 
     private readonly bool _scripted;
@@ -30,6 +31,7 @@ public sealed class GameHost
         Runtime = new Runtime(settings, log, options.Seed, options.ScreenWidth, options.ScreenHeight);
         Runtime.RegisterScene(LobbySceneIndex, "Lobby", LobbyScene.Build);
         Runtime.RegisterScene(LevelSceneIndex, "Level", LevelScene.Build);
+        Runtime.RegisterScene(ShowcaseSceneIndex, "Showcase", ShowcaseScene.Build);
         Runtime.LoadScene(Runtime.HasScene(options.StartScene) ? options.StartScene : LobbySceneIndex);
     }
 

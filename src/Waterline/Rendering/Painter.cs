@@ -50,8 +50,9 @@ internal sealed class Painter
     public void Quad(Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vec2 uvMin, Vec2 uvMax, Color color)
     {
         Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.SetTexture(_texture);
+        // After the mode: starting a run of another mode falls back to the blank texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(_texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vertex(topLeft, uvMin.x, uvMin.y);
         Vertex(bottomLeft, uvMin.x, uvMax.y);
@@ -70,8 +71,8 @@ internal sealed class Painter
     public void BeginTriangles(int vertexCount, Color color)
     {
         Rlgl.CheckRenderBatchLimit(vertexCount);
-        Rlgl.SetTexture(_texture);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(_texture);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
     }
 

@@ -37,10 +37,14 @@ internal sealed class SceneRenderer
         if (scene is null || area.IsEmpty) return;
         // Nothing a pass draws may spill into the bars.
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        // Flat pictures have no back: lines and rings turn either way, and none of them may vanish.
+        Rlgl.DisableBackfaceCulling();
         foreach (var pass in _passes) pass.Draw(scene, area);
         Overlay.Draw(Stats, area);
         // Back to the default shader, so the drawing library ends the frame as it began it.
         _painter.UseShader(null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Raylib.EndScissorMode();
     }
 }
