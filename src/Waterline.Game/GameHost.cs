@@ -18,6 +18,7 @@ public sealed class GameHost
 {
     public const int LobbySceneIndex = 0;
     public const int LevelSceneIndex = 1;
+    public const int ShowcaseSceneIndex = 2;
     public const double FrameSeconds = 1.0 / 60.0;
 
     private readonly bool _scripted;
@@ -32,6 +33,7 @@ public sealed class GameHost
         Runtime.RegisterScene(LobbySceneIndex, "Lobby", LobbyScene.Build);
         var layouts = LevelLayoutReader.Read(options.LevelsPath ?? DefaultLevelsPath, LevelScene.BoardSize, log);
         Runtime.RegisterScene(LevelSceneIndex, "Level", scene => LevelScene.Build(scene, Art, layouts));
+        Runtime.RegisterScene(ShowcaseSceneIndex, "Showcase", ShowcaseScene.Build);
         Runtime.LoadScene(Runtime.HasScene(options.StartScene) ? options.StartScene : LobbySceneIndex);
     }
 

@@ -7,4 +7,4 @@ var outcome = AppCommandLine.Parse(args, Console.Out, Console.Error, DataFolder.
 if (outcome.Options is not AppOptions options) return outcome.ExitCode;
 
 Console.WriteLine("Waterline: settings file " + options.SettingsPath);
-return GameWindow.Run(options, Console.Error);
+return GameWindow.Run(options, Console.Out, Console.Error);

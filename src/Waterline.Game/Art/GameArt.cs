@@ -43,6 +43,7 @@ public sealed class GameArt
         UnitArt.Draw(book);
         IconArt.Draw(book);
         InterfaceArt.Draw(book);
+        ParticleArt.Draw(book);
         BackdropArt.Draw(book);
         return new GameArt(book);
     }
@@ -59,6 +60,12 @@ public sealed class GameArt
     public IReadOnlyList<Rgba> PipeColors => PipeLevelColors.All;
 
     public IReadOnlyList<Sprite> FireFrames { get; }
+
+    /// <summary>The repeating texture the window runs along water lines.</summary>
+    public Sprite WaterTexture => Get(SpriteNames.WaterLine);
+
+    /// <summary>The soft white dot every particle is drawn with; its centre is solid white.</summary>
+    public Sprite ParticleDot => Get(SpriteNames.ParticleSoft);
     public IReadOnlyList<Sprite> TreeLooks { get; }
 
     /// <summary>The sprite of that name; a name the art does not draw is a mistake in the scene and throws.</summary>

@@ -56,6 +56,8 @@ public static class SpriteNames
     public const string BarBack = "bar_back";
     public const string BarFill = "bar_fill";
 
+    public const string ParticleSoft = "particle_soft";
+
     public const string BackdropSky = "backdrop_sky";
     public const string BackdropHillsFar = "backdrop_hills_far";
     public const string BackdropHillsNear = "backdrop_hills_near";

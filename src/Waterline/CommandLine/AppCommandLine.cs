@@ -29,9 +29,16 @@ internal static class AppCommandLine
 
         var scene = new Option<int?>("--scene")
         {
-            Description = "Start on this scene instead of the lobby: 0 the lobby, 1 the level.",
+            Description = "Start on this scene instead of the lobby: 0 the lobby, 1 the level, 2 the showcase of everything the window draws.",
             HelpName = "N",
-            CustomParser = result => WholeNumber(result, "--scene", 0, 1, "0 (the lobby) or 1 (the level)"),
+            CustomParser = result => WholeNumber(result, "--scene", 0, 2, "0 (the lobby), 1 (the level) or 2 (the showcase)"),
+        };
+
+        var holdPointer = new Option<PointerHold?>("--hold-pointer")
+        {
+            Description = "Press the pointer at this play-area pixel on the first frame and hold it there, instead of following the mouse (for scripted checks).",
+            HelpName = "X,Y",
+            CustomParser = ParsePointerHold,
         };
 
         var frames = new Option<int?>("--frames")
@@ -58,7 +65,7 @@ internal static class AppCommandLine
 
         var root = new RootCommand("Waterline: merge pipes, fill the truck's tank, put out the fires.\nExit codes: 0 done, 1 the window or the screenshot failed, 2 a wrong command line.")
         {
-            settings, seed, scene, frames, screenshot, window,
+            settings, seed, scene, frames, screenshot, window, holdPointer,
         };
 
         var result = root.Parse(args);
@@ -83,6 +90,7 @@ internal static class AppCommandLine
             Frames = frameCount ?? (shot is null ? null : AppOptions.ScreenshotDefaultFrames),
             ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
             WindowSize = result.GetValue(window),
+            HoldPointer = result.GetValue(holdPointer),
         });
     }
 
@@ -125,6 +133,14 @@ internal static class AppCommandLine
         }
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null && !Directory.Exists(folder)) result.AddError($"--screenshot: the folder '{folder}' does not exist.");
+    }
+
+    private static PointerHold? ParsePointerHold(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (PointerHold.Parse(text) is PointerHold hold) return hold;
+        result.AddError($"--hold-pointer takes X,Y in play-area pixels, two whole numbers of 0 or more, e.g. 270,800; not '{text}'.");
+        return null;
     }
 
     private static WindowSize ParseWindowSize(ArgumentResult result)

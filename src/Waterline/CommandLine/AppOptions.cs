@@ -9,7 +9,7 @@ internal sealed record AppOptions
     public required string SettingsPath { get; init; }
     public int? Seed { get; init; }
 
-    /// <summary>The scene shown first: 0 the lobby, 1 the level.</summary>
+    /// <summary>The scene shown first: 0 the lobby, 1 the level, 2 the showcase.</summary>
     public int StartScene { get; init; }
 
     /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>
@@ -19,4 +19,7 @@ internal sealed record AppOptions
     public string? ScreenshotPath { get; init; }
 
     public WindowSize WindowSize { get; init; } = WindowSize.Default;
+
+    /// <summary>A scripted press held at one play-area pixel from the first frame, in place of the mouse; null follows the mouse.</summary>
+    public PointerHold? HoldPointer { get; init; }
 }

@@ -1,16 +1,212 @@
+using System.Numerics;
+using Raylib_cs;
+using Waterline.Engine.Drawing;
+using Waterline.Engine.Interface;
+using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Window;
 
 namespace Waterline.Rendering;
 
 /// <summary>
-/// The interface layer over the world: controls laid out on the canvas in play-area pixels,
-/// drawn after the world so they always sit on top. The scenes have no controls yet, so it
-/// draws nothing; it is here so the frame already has its final shape.
+/// The interface over the world, in play-area pixels: every canvas by its sorting order (ties
+/// in creation order), each walked depth first in tree order so later children lie on top,
+/// skipping objects that are switched off. Images are drawn as stretched sprites, nine-slice
+/// panels or rounded rectangles, tinted by their colour times the tint of a button on the same
+/// object; texts are laid in their rectangles; rectangles that clip their children (scroll
+/// views) cut what lies under them with the scissor.
 /// </summary>
 internal sealed class InterfacePass : IRenderPass
 {
+    /// <summary>Reference units of a canvas per world unit of a sprite: sprite borders are measured in these.</summary>
+    private const float ReferenceUnitsPerUnit = 100f;
+
+    private const int CornerSteps = 6;
+
+    private readonly RenderKit _kit;
+    private readonly Painter _painter;
+    private readonly List<InterfaceCanvas> _canvases = [];
+    private readonly Dictionary<InterfaceText, LabelLayout> _layouts = [];
+    private Scene? _scene;
+    private int _componentCount = -1;
+
+    // This frame's play area and the scissor now in force, in window pixels.
+    private PlayRect _area;
+    private ScreenRect _scissor;
+
+    public InterfacePass(RenderKit kit)
+    {
+        _kit = kit;
+        _painter = kit.Painter;
+    }
+
     public void Draw(Scene scene, PlayRect area)
     {
+        Collect(scene);
+        _area = area;
+        _scissor = new ScreenRect(0f, 0f, area.Width, area.Height);
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (!canvas.Owner.IsActiveInScene) continue;
+            var root = canvas.RootPlacement;
+            Visit(canvas.Owner, root, new ScreenRect(0f, 0f, area.Width, area.Height), area.Height);
+        }
+        SetScissor(new ScreenRect(0f, 0f, area.Width, area.Height));
+    }
+
+    private void Collect(Scene scene)
+    {
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            _layouts.Clear();
+            _componentCount = -1;
+        }
+        if (scene.Components.Count != _componentCount)
+        {
+            _componentCount = scene.Components.Count;
+            _canvases.Clear();
+            scene.FindAll(_canvases);
+        }
+        // Stable and in place: creation order breaks ties, and a held order costs one pass.
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && _canvases[j].SortingOrder > canvas.SortingOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = canvas;
+        }
+    }
+
+    private void Visit(SceneObject item, InterfacePlacement placement, ScreenRect clip, float screenHeight)
+    {
+        var screen = placement.ToScreen(screenHeight);
+        DrawObject(item, placement, screen, clip);
+        var childClip = clip;
+        if (item.Get<InterfaceRect>() is { ClipsChildren: true })
+        {
+            childClip = clip.Intersect(screen);
+            if (!(childClip.width > 0f && childClip.height > 0f)) return;
+        }
+        for (var i = 0; i < item.ChildCount; i++)
+        {
+            var child = item.GetChild(i);
+            if (!child.ActiveSelf || child.Get<InterfaceCanvas>() is not null) continue;
+            var rect = child.Get<InterfaceRect>();
+            Visit(child, rect is null ? placement : placement.Place(rect), childClip, screenHeight);
+        }
+    }
+
+    private void DrawObject(SceneObject item, InterfacePlacement placement, ScreenRect screen, ScreenRect clip)
+    {
+        var image = item.Get<InterfaceImage>();
+        var text = item.Get<InterfaceText>();
+        if (image is null && text is null) return;
+        if (screen.Intersect(clip) is not { width: > 0f, height: > 0f }) return;
+        SetScissor(clip);
+        var left = _area.X + screen.x;
+        var top = _area.Y + screen.y;
+        var right = left + screen.width;
+        var bottom = top + screen.height;
+        if (image is not null)
+        {
+            var tint = item.Get<InterfaceButton>() is { } button ? image.Color * button.CurrentTint : image.Color;
+            DrawImage(image, placement, left, top, right, bottom, Colors.ToColor(tint));
+        }
+        if (text is not null) DrawText(text, placement, left, top, right, bottom);
+    }
+
+    private void DrawImage(InterfaceImage image, InterfacePlacement placement, float left, float top, float right, float bottom, Color color)
+    {
+        _painter.UseShader(null);
+        if (image.Sprite is Sprite sprite)
+        {
+            _painter.UseTexture(_kit.Textures.For(sprite).Id);
+            if (sprite.SliceBorder > 0)
+            {
+                var pixelsPerSpritePixel = ReferenceUnitsPerUnit / sprite.PixelsPerUnit * MathF.Abs(placement.Scale.y);
+                NineSlice.Draw(_painter, sprite, left, top, right, bottom, pixelsPerSpritePixel, color);
+            }
+            else
+            {
+                _painter.Rect(left, top, right, bottom, sprite.UvMin, sprite.UvMax, color);
+            }
+        }
+        else
+        {
+            _painter.UseTexture(_kit.Textures.PlainTextureId);
+            RoundedRect(left, top, right, bottom, image.CornerRadius * MathF.Abs(placement.Scale.y), color);
+        }
+        _painter.Stats.CountDrawn();
+    }
+
+    private void RoundedRect(float left, float top, float right, float bottom, float radius, Color color)
+    {
+        var uvMin = _kit.Textures.PlainUvMin;
+        var uvMax = _kit.Textures.PlainUvMax;
+        var r = Math.Clamp(radius, 0f, MathF.Min(right - left, bottom - top) * 0.5f);
+        if (!(r >= 0.5f))
+        {
+            _painter.Rect(left, top, right, bottom, uvMin, uvMax, color);
+            return;
+        }
+        _painter.Rect(left + r, top, right - r, bottom, uvMin, uvMax, color);
+        _painter.Rect(left, top + r, left + r, bottom - r, uvMin, uvMax, color);
+        _painter.Rect(right - r, top + r, right, bottom - r, uvMin, uvMax, color);
+        Corner(new Vector2(left + r, top + r), r, 180f, color);
+        Corner(new Vector2(right - r, top + r), r, 270f, color);
+        Corner(new Vector2(right - r, bottom - r), r, 0f, color);
+        Corner(new Vector2(left + r, bottom - r), r, 90f, color);
+    }
+
+    // A quarter disc from the given angle, clockwise on screen (y down).
+    private void Corner(Vector2 centre, float radius, float fromDegrees, Color color)
+    {
+        var uv = (_kit.Textures.PlainUvMin + _kit.Textures.PlainUvMax) * 0.5f;
+        _painter.BeginTriangles(CornerSteps * 3, color);
+        var (sin0, cos0) = MathF.SinCos(fromDegrees * MathF.PI / 180f);
+        for (var k = 1; k <= CornerSteps; k++)
+        {
+            var (sin1, cos1) = MathF.SinCos((fromDegrees + 90f * k / CornerSteps) * MathF.PI / 180f);
+            _painter.Vertex(centre, uv.x, uv.y);
+            _painter.Vertex(centre + new Vector2(cos1, sin1) * radius, uv.x, uv.y);
+            _painter.Vertex(centre + new Vector2(cos0, sin0) * radius, uv.x, uv.y);
+            (sin0, cos0) = (sin1, cos1);
+        }
+        _painter.EndTriangles();
+    }
+
+    private void DrawText(InterfaceText text, InterfacePlacement placement, float left, float top, float right, float bottom)
+    {
+        if (!_layouts.TryGetValue(text, out var layout)) _layouts.Add(text, layout = new LabelLayout());
+        layout.Refresh(text.Text, text.Version, _kit.Font);
+        var pixelHeight = text.FontSize * MathF.Abs(placement.Scale.y);
+        if (layout.Count == 0 || !(pixelHeight >= 1f)) return;
+        var width = layout.BaseWidth * pixelHeight / TextFont.BaseSize;
+        var x = text.Align switch
+        {
+            TextAlign.Left => left,
+            TextAlign.Right => right - width,
+            _ => (left + right - width) * 0.5f,
+        };
+        _painter.Text(_kit.Font, layout, new Vector2(x, (top + bottom - pixelHeight) * 0.5f), pixelHeight, Colors.ToColor(text.Color));
+    }
+
+    // The scissor is changed only when the clip does, since every change flushes the batch.
+    private void SetScissor(ScreenRect clip)
+    {
+        if (clip == _scissor) return;
+        _scissor = clip;
+        var x = (int)MathF.Floor(clip.x);
+        var y = (int)MathF.Floor(clip.y);
+        var right = (int)MathF.Ceiling(clip.Right);
+        var bottom = (int)MathF.Ceiling(clip.Bottom);
+        Raylib.BeginScissorMode(_area.X + x, _area.Y + y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+        _painter.Stats.BreakBatch();
     }
 }

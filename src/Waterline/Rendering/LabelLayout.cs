@@ -5,8 +5,9 @@ using Waterline.Engine.Drawing;
 namespace Waterline.Rendering;
 
 /// <summary>
-/// A label's text as the drawing library wants it (code points) and its measured width, kept
-/// until the label's <see cref="TextLabel.Version"/> changes, so steady frames neither decode nor measure.
+/// A line of text as the drawing library wants it (code points) and its measured width, kept
+/// until the text's version changes (<see cref="TextLabel.Version"/>, the interface's text
+/// version), so steady frames neither decode nor measure.
 /// </summary>
 internal sealed class LabelLayout
 {
@@ -20,12 +21,11 @@ internal sealed class LabelLayout
 
     public int[] Codepoints => _codepoints;
 
-    /// <summary>Re-reads the label if its text changed since the last call; true when it did.</summary>
-    public bool Refresh(TextLabel label, TextFont font)
+    /// <summary>Re-reads the text if its version changed since the last call; true when it did.</summary>
+    public bool Refresh(string text, int version, TextFont font)
     {
-        if (label.Version == _version) return false;
-        _version = label.Version;
-        var text = label.Text;
+        if (version == _version) return false;
+        _version = version;
         if (_codepoints.Length < text.Length) _codepoints = new int[Math.Max(text.Length, _codepoints.Length * 2)];
         var count = 0;
         var rest = text.AsSpan();

@@ -1,27 +1,34 @@
 namespace Waterline.Rendering;
 
 /// <summary>
-/// What the last frame cost the graphics card in state changes: every switch of texture or
-/// shader breaks a batch, so these are the numbers the benchmarks and the overlay watch.
+/// What the last frame cost the graphics card: every switch of texture, shader, uniform value
+/// or clip rectangle breaks a batch, and every unbroken run of drawing is one draw call. These
+/// are the numbers the benchmarks, the window tests and the F3 overlay watch.
 /// </summary>
 internal sealed class RenderStats
 {
     private uint _texture;
     private uint _shader;
+    private bool _runOpen;
 
     public int TextureChanges { get; private set; }
     public int ShaderChanges { get; private set; }
 
-    /// <summary>Sprites and labels drawn.</summary>
+    /// <summary>Unbroken runs of drawing with one state: what the graphics card is asked to draw.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Sprites, lines, particles, labels and interface pieces drawn.</summary>
     public int DrawnItems { get; private set; }
 
     public void BeginFrame()
     {
         TextureChanges = 0;
         ShaderChanges = 0;
+        DrawCalls = 0;
         DrawnItems = 0;
         _texture = 0;
         _shader = 0;
+        _runOpen = false;
     }
 
     /// <summary>Notes that the next draw samples texture <paramref name="id"/>.</summary>
@@ -30,6 +37,7 @@ internal sealed class RenderStats
         if (id == _texture) return;
         _texture = id;
         TextureChanges++;
+        _runOpen = false;
     }
 
     /// <summary>Notes that the next draw runs shader <paramref name="id"/> (0 the default one).</summary>
@@ -38,7 +46,18 @@ internal sealed class RenderStats
         if (id == _shader) return;
         _shader = id;
         ShaderChanges++;
+        _runOpen = false;
     }
 
-    public void CountDrawn() => DrawnItems++;
+    /// <summary>Notes a break of the batch that is not a texture or shader change (a uniform value, a clip rectangle).</summary>
+    public void BreakBatch() => _runOpen = false;
+
+    /// <summary>Notes one drawn item; the first after a break opens a new draw call.</summary>
+    public void CountDrawn()
+    {
+        DrawnItems++;
+        if (_runOpen) return;
+        _runOpen = true;
+        DrawCalls++;
+    }
 }

@@ -6,32 +6,45 @@ namespace Waterline.Rendering;
 
 /// <summary>
 /// Turns the loaded scene into the window's picture: dark bars over the whole window, then,
-/// clipped to the play area, the world pass and the interface pass. Call between the drawing
-/// library's begin and end of a frame.
+/// clipped to the play area, the world pass, the interface pass and the debug overlay. Call
+/// between the drawing library's begin and end of a frame.
 /// </summary>
 internal sealed class SceneRenderer
 {
     private readonly IRenderPass[] _passes;
+    private readonly Painter _painter;
 
-    public SceneRenderer(TextFont font)
+    public SceneRenderer(RenderKit kit)
     {
-        World = new WorldPass(Stats, font);
-        _passes = [World, new InterfacePass()];
+        _painter = kit.Painter;
+        World = new WorldPass(kit);
+        Overlay = new DebugOverlay(kit);
+        _passes = [World, new InterfacePass(kit)];
     }
 
-    /// <summary>The last frame's state changes.</summary>
-    public RenderStats Stats { get; } = new();
+    /// <summary>The last frame's state changes and draw calls.</summary>
+    public RenderStats Stats => _painter.Stats;
 
     public WorldPass World { get; }
+
+    public DebugOverlay Overlay { get; }
 
     public void Draw(Scene? scene, PlayRect area)
     {
         Stats.BeginFrame();
+        _painter.BeginFrame();
         Raylib.ClearBackground(Colors.Bars);
         if (scene is null || area.IsEmpty) return;
         // Nothing a pass draws may spill into the bars.
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        // Flat pictures have no back: lines and rings turn either way, and none of them may vanish.
+        Rlgl.DisableBackfaceCulling();
         foreach (var pass in _passes) pass.Draw(scene, area);
+        Overlay.Draw(Stats, area);
+        // Back to the default shader, so the drawing library ends the frame as it began it.
+        _painter.UseShader(null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Raylib.EndScissorMode();
     }
 }

@@ -1,11 +1,13 @@
 using System.Runtime.InteropServices;
 using Waterline.Engine.Drawing;
+using Waterline.Engine.Interface;
+using Waterline.Engine.Particles;
 using Waterline.Engine.Scenes;
 
 namespace Waterline.Rendering;
 
 /// <summary>
-/// The scene's sprites and labels in drawing order: by sorting order, then creation order.
+/// The scene's sprites, labels, lines, particle effects and rings in drawing order: by sorting order, then creation order.
 /// The list is collected again only when the scene or its number of components changes; each
 /// frame it only re-reads the sorting orders and re-sorts in place, which costs next to nothing
 /// while the order holds still.
@@ -38,7 +40,7 @@ internal sealed class WorldDrawList
 
         var items = Items;
         for (var i = 0; i < items.Length; i++)
-            items[i].SortingOrder = items[i].Sprite?.SortingOrder ?? items[i].Label!.SortingOrder;
+            items[i].SortingOrder = items[i].CurrentSortingOrder;
         SortInPlace(items);
     }
 
@@ -55,6 +57,15 @@ internal sealed class WorldDrawList
             {
                 case SpriteRenderer sprite:
                     _items.Add(new WorldDrawable { Sprite = sprite, Sequence = i });
+                    break;
+                case LineDrawing line:
+                    _items.Add(new WorldDrawable { Line = line, Sequence = i });
+                    break;
+                case ParticleEffect effect:
+                    _items.Add(new WorldDrawable { Effect = effect, Sequence = i });
+                    break;
+                case SegmentedRing ring:
+                    _items.Add(new WorldDrawable { Ring = ring, Sequence = i });
                     break;
                 case TextLabel label:
                     if (!_layouts.TryGetValue(label, out var layout)) _layouts.Add(label, layout = new LabelLayout());

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
+using Waterline.Engine.Animation;
 using Waterline.Engine.Drawing;
+using Material = Waterline.Engine.Drawing.Material;
+using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
+using Waterline.Engine.Particles;
 using Waterline.Engine.Scenes;
 using Waterline.Window;
 
@@ -9,19 +13,32 @@ namespace Waterline.Rendering;
 
 /// <summary>
 /// The world as the scene's camera sees it: the camera's background over the play area, then
-/// every sprite and label of an object active in the scene, in drawing order.
+/// every sprite, line, particle effect, ring and label of an object active in the scene, and
+/// the floating numbers, in drawing order.
 /// </summary>
 internal sealed class WorldPass : IRenderPass
 {
+    private const float RingStepDegrees = 6f;
+
     private readonly WorldDrawList _list = new();
-    private readonly RenderStats _stats;
-    private readonly TextFont _font;
+    private readonly RenderKit _kit;
+    private readonly Painter _painter;
+    private readonly PolylineMesh _mesh = new();
+    private readonly FloatingNumberLayouts _numberLayouts = new();
+    private Vec2[] _worldPoints = new Vec2[16];
+    private Vector2[] _windowPoints = new Vector2[16];
+    private int[] _numberOrder = new int[16];
     private Scene? _warnedNoCamera;
 
-    public WorldPass(RenderStats stats, TextFont font)
+    // The camera's mapping of this frame: window pixel = centre + (world - camera) * pixels per unit, y flipped.
+    private float _pixelsPerUnit;
+    private Vector2 _windowCentre;
+    private Vec2 _cameraCentre;
+
+    public WorldPass(RenderKit kit)
     {
-        _stats = stats;
-        _font = font;
+        _kit = kit;
+        _painter = kit.Painter;
     }
 
     public WorldDrawList List => _list;
@@ -35,78 +52,252 @@ internal sealed class WorldPass : IRenderPass
             WarnOnce(scene);
             return;
         }
-        DrawBox(area.X, area.Y, area.Width, area.Height, Colors.ToColor(camera.Background));
+        _painter.UseShader(null);
+        Solid(area.X, area.Y, area.X + area.Width, area.Y + area.Height, Colors.ToColor(camera.Background));
 
         var worldPerPixel = camera.WorldPerPixel;
         if (!(worldPerPixel > 0f) || !float.IsFinite(worldPerPixel)) return;
-        var pixelsPerUnit = 1f / worldPerPixel;
-        var origin = new Vector2(area.X, area.Y);
+        _pixelsPerUnit = 1f / worldPerPixel;
+        _windowCentre = new Vector2(area.X + area.Width * 0.5f, area.Y + area.Height * 0.5f);
+        _cameraCentre = camera.Centre;
+        _kit.Shaders.SetTime(scene.Runtime.Clock.Time);
+
+        var numbers = scene.GetSystem<FloatingNumbers>();
+        var numberCount = SortNumbers(numbers);
+        var nextNumber = 0;
 
         var items = _list.Items;
         for (var i = 0; i < items.Length; i++)
         {
             ref var item = ref items[i];
-            if (item.Sprite is SpriteRenderer sprite)
+            while (nextNumber < numberCount && numbers!.Live[_numberOrder[nextNumber]].Style.SortingOrder < item.SortingOrder)
+                DrawNumber(numbers.Live[_numberOrder[nextNumber++]]);
+            if (!item.Owner.IsActiveInScene) continue;
+            if (item.Sprite is SpriteRenderer sprite) DrawSprite(sprite);
+            else if (item.Line is LineDrawing line) DrawLine(line);
+            else if (item.Effect is ParticleEffect effect) DrawParticles(effect);
+            else if (item.Ring is SegmentedRing ring) DrawRing(ring);
+            else if (item.Label is TextLabel label) DrawLabel(label, item.Layout!);
+        }
+        while (nextNumber < numberCount) DrawNumber(numbers!.Live[_numberOrder[nextNumber++]]);
+    }
+
+    private Vector2 ToWindow(Vec2 world) =>
+        new(_windowCentre.X + (world.x - _cameraCentre.x) * _pixelsPerUnit, _windowCentre.Y - (world.y - _cameraCentre.y) * _pixelsPerUnit);
+
+    private void DrawSprite(SpriteRenderer renderer)
+    {
+        var owner = renderer.Owner;
+        var size = renderer.Size;
+        if (!(size.x != 0f && size.y != 0f)) return;
+        var picture = renderer.Sprite;
+        var pivot = picture?.Pivot ?? new Vec2(0.5f, 0.5f);
+
+        // The object's frame is affine, so its origin and two axes place all four corners.
+        var origin = owner.TransformPoint(Vec3.Zero).XY;
+        var xAxis = owner.TransformPoint(new Vec3(1f, 0f, 0f)).XY - origin;
+        var yAxis = owner.TransformPoint(new Vec3(0f, 1f, 0f)).XY - origin;
+        var left = -pivot.x * size.x;
+        var right = (1f - pivot.x) * size.x;
+        var bottom = -pivot.y * size.y;
+        var top = (1f - pivot.y) * size.y;
+        var topLeft = ToWindow(origin + xAxis * left + yAxis * top);
+        var bottomLeft = ToWindow(origin + xAxis * left + yAxis * bottom);
+        var bottomRight = ToWindow(origin + xAxis * right + yAxis * bottom);
+        var topRight = ToWindow(origin + xAxis * right + yAxis * top);
+
+        var material = renderer.Material;
+        var shader = _kit.Shaders.For(material);
+        if (shader is not null) shader.Apply(material!);
+        _painter.UseShader(shader);
+        Vec2 uvMin, uvMax;
+        if (picture is null)
+        {
+            _painter.UseTexture(_kit.Textures.PlainTextureId);
+            uvMin = _kit.Textures.PlainUvMin;
+            uvMax = _kit.Textures.PlainUvMax;
+        }
+        else
+        {
+            _painter.UseTexture(_kit.Textures.For(picture).Id);
+            uvMin = picture.UvMin;
+            uvMax = picture.UvMax;
+            // A scrolling layer wraps sideways on its own texture, so shifting its coordinates scrolls it.
+            if (material is { Kind: ShaderKind.ScrollingBackdrop })
             {
-                if (sprite.Owner.IsActiveInScene) DrawSprite(sprite, camera, origin, pixelsPerUnit);
-            }
-            else if (item.Label is TextLabel label && label.Owner.IsActiveInScene)
-            {
-                DrawLabel(label, item.Layout!, camera, origin, pixelsPerUnit);
+                uvMin += material.MainTextureOffset;
+                uvMax += material.MainTextureOffset;
             }
         }
+        _painter.Quad(topLeft, bottomLeft, bottomRight, topRight, uvMin, uvMax, Colors.ToColor(renderer.Color));
+        _painter.Stats.CountDrawn();
     }
 
-    private void DrawSprite(SpriteRenderer sprite, Camera camera, Vector2 origin, float pixelsPerUnit)
+    private void DrawLine(LineDrawing line)
     {
-        var owner = sprite.Owner;
-        var scale = owner.LossyScale;
-        var width = MathF.Abs(sprite.Size.x * scale.x) * pixelsPerUnit;
-        var height = MathF.Abs(sprite.Size.y * scale.y) * pixelsPerUnit;
-        if (!(width > 0f && height > 0f)) return;
-        var centre = ToWindow(camera, owner.Position.XY, origin);
-        _stats.UseTexture(ShapesTextureId);
-        // The world turns counter-clockwise with y up; the window's y points down, so the angle flips.
-        Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, width, height), new Vector2(width / 2f, height / 2f), -owner.Rotation, Colors.ToColor(sprite.Color));
-        _stats.CountDrawn();
+        var count = line.PointCount;
+        if (count < 2) return;
+        if (_worldPoints.Length < count)
+        {
+            _worldPoints = new Vec2[Math.Max(count, _worldPoints.Length * 2)];
+            _windowPoints = new Vector2[_worldPoints.Length];
+        }
+        count = line.GetWorldPoints(_worldPoints);
+        for (var i = 0; i < count; i++) _windowPoints[i] = ToWindow(_worldPoints[i]);
+        _mesh.Build(_windowPoints.AsSpan(0, count), line.Width * _pixelsPerUnit, line.CornerVertices);
+        var triangles = _mesh.Triangles;
+        if (triangles.IsEmpty) return;
+
+        var material = line.Material;
+        var water = material is { Kind: ShaderKind.WaterLine } && _kit.WaterTexture is not null ? _kit.Shaders.Water : null;
+        if (water is not null) water.Apply(material!);
+        _painter.UseShader(water);
+        Vec2 uvMin, uvSpan;
+        if (water is not null)
+        {
+            _painter.UseTexture(_kit.Textures.For(_kit.WaterTexture!).Id);
+            uvMin = Vec2.Zero;
+            uvSpan = Vec2.One;
+        }
+        else
+        {
+            // Without its water the line is plain colour: every coordinate on the white spot.
+            _painter.UseTexture(_kit.Textures.PlainTextureId);
+            uvMin = (_kit.Textures.PlainUvMin + _kit.Textures.PlainUvMax) * 0.5f;
+            uvSpan = Vec2.Zero;
+        }
+        var color = Colors.ToColor(line.Color);
+        // In pieces, so one long line never overflows the batch between the limit check and the end.
+        const int chunk = 3 * 512;
+        for (var start = 0; start < triangles.Length; start += chunk)
+        {
+            var part = triangles.Slice(start, Math.Min(chunk, triangles.Length - start));
+            _painter.BeginTriangles(part.Length, color);
+            foreach (var vertex in part) _painter.Vertex(vertex.Position, uvMin.x + vertex.U * uvSpan.x, uvMin.y + vertex.V * uvSpan.y);
+            _painter.EndTriangles();
+        }
+        _painter.Stats.CountDrawn();
     }
 
-    private unsafe void DrawLabel(TextLabel label, LabelLayout layout, Camera camera, Vector2 origin, float pixelsPerUnit)
+    private void DrawParticles(ParticleEffect effect)
     {
-        layout.Refresh(label, _font);
-        if (layout.Count == 0) return;
-        var owner = label.Owner;
-        var pixelHeight = label.FontSize * MathF.Abs(owner.LossyScale.y) * pixelsPerUnit;
-        if (!(pixelHeight >= 1f)) return;
+        var particles = effect.Particles;
+        if (particles.IsEmpty) return;
+        var dot = _kit.ParticleDot;
+        _painter.UseShader(null);
+        _painter.UseTexture(dot is null ? _kit.Textures.PlainTextureId : _kit.Textures.For(dot).Id);
+        var uvMin = dot?.UvMin ?? _kit.Textures.PlainUvMin;
+        var uvMax = dot?.UvMax ?? _kit.Textures.PlainUvMax;
+        foreach (ref readonly var particle in particles)
+        {
+            var half = particle.size * 0.5f * _pixelsPerUnit;
+            if (!(half > 0.05f)) continue;
+            var centre = ToWindow(particle.position);
+            _painter.Rect(centre.X - half, centre.Y - half, centre.X + half, centre.Y + half, uvMin, uvMax, Colors.ToColor(particle.color));
+        }
+        _painter.Stats.CountDrawn();
+    }
+
+    private void DrawRing(SegmentedRing ring)
+    {
+        var total = ring.SegmentTotal;
+        if (total == 0) return;
+        var centre = ToWindow(ring.Owner.Position.XY);
+        var scale = MathF.Abs(ring.Owner.LossyScale.x) * _pixelsPerUnit;
+        var inner = MathF.Max(0f, (ring.Radius - ring.Thickness * 0.5f) * scale);
+        var outer = (ring.Radius + ring.Thickness * 0.5f) * scale;
+        if (!(outer > inner)) return;
+        _painter.UseShader(null);
+        _painter.UseTexture(_kit.Textures.PlainTextureId);
+        var filled = Colors.ToColor(ring.FilledColor);
+        var empty = Colors.ToColor(ring.EmptyColor);
+        for (var i = 0; i < total; i++)
+        {
+            var segment = ring.GetSegment(i);
+            var split = segment.FillEndDegrees;
+            if (segment.Fill > 0f) Arc(centre, inner, outer, segment.FromDegrees, split, filled);
+            if (segment.Fill < 1f) Arc(centre, inner, outer, split, segment.ToDegrees, empty);
+        }
+        _painter.Stats.CountDrawn();
+    }
+
+    // Angles counter-clockwise in the world; the window's y points down, so sine flips.
+    private void Arc(Vector2 centre, float inner, float outer, float fromDegrees, float toDegrees, Color color)
+    {
+        var sweep = toDegrees - fromDegrees;
+        var steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / RingStepDegrees));
+        var uv = (_kit.Textures.PlainUvMin + _kit.Textures.PlainUvMax) * 0.5f;
+        _painter.BeginTriangles(steps * 6, color);
+        var (sin0, cos0) = MathF.SinCos(fromDegrees * MathF.PI / 180f);
+        for (var k = 1; k <= steps; k++)
+        {
+            var (sin1, cos1) = MathF.SinCos((fromDegrees + sweep * k / steps) * MathF.PI / 180f);
+            var a = centre + new Vector2(cos0 * inner, -sin0 * inner);
+            var b = centre + new Vector2(cos0 * outer, -sin0 * outer);
+            var c = centre + new Vector2(cos1 * outer, -sin1 * outer);
+            var d = centre + new Vector2(cos1 * inner, -sin1 * inner);
+            _painter.Vertex(a, uv.x, uv.y);
+            _painter.Vertex(b, uv.x, uv.y);
+            _painter.Vertex(c, uv.x, uv.y);
+            _painter.Vertex(a, uv.x, uv.y);
+            _painter.Vertex(c, uv.x, uv.y);
+            _painter.Vertex(d, uv.x, uv.y);
+            (sin0, cos0) = (sin1, cos1);
+        }
+        _painter.EndTriangles();
+    }
+
+    private void DrawLabel(TextLabel label, LabelLayout layout)
+    {
+        layout.Refresh(label.Text, label.Version, _kit.Font);
+        var pixelHeight = label.FontSize * MathF.Abs(label.Owner.LossyScale.y) * _pixelsPerUnit;
+        DrawText(layout, ToWindow(label.Owner.Position.XY), pixelHeight, label.Align, Colors.ToColor(label.Color));
+    }
+
+    private void DrawNumber(in FloatingNumber number)
+    {
+        var layout = _numberLayouts.For(number.Text, _kit.Font);
+        DrawText(layout, ToWindow(number.Position.XY), number.Size * _pixelsPerUnit, TextAlign.Centre, Colors.ToColor(number.Color));
+    }
+
+    private void DrawText(LabelLayout layout, Vector2 anchor, float pixelHeight, TextAlign align, Color color)
+    {
+        if (layout.Count == 0 || !(pixelHeight >= 1f)) return;
         var width = layout.BaseWidth * pixelHeight / TextFont.BaseSize;
-        var anchor = ToWindow(camera, owner.Position.XY, origin);
-        var left = label.Align switch
+        var left = align switch
         {
             TextAlign.Left => anchor.X,
             TextAlign.Right => anchor.X - width,
             _ => anchor.X - width / 2f,
         };
-        // Whole pixels keep the scaled glyphs from smearing across two columns.
-        var position = new Vector2(MathF.Round(left), MathF.Round(anchor.Y - pixelHeight / 2f));
-        _stats.UseTexture(_font.TextureId);
-        fixed (int* codepoints = layout.Codepoints)
-            Raylib.DrawTextCodepoints(_font.Font, codepoints, layout.Count, position, pixelHeight, _font.SpacingAt(pixelHeight), Colors.ToColor(label.Color));
-        _stats.CountDrawn();
+        _painter.Text(_kit.Font, layout, new Vector2(left, anchor.Y - pixelHeight / 2f), pixelHeight, color);
     }
 
-    private void DrawBox(int x, int y, int width, int height, Color color)
+    // The live numbers' indices by their style's sorting order, so they slot in among the world's drawables.
+    private int SortNumbers(FloatingNumbers? numbers)
     {
-        _stats.UseTexture(ShapesTextureId);
-        Raylib.DrawRectangle(x, y, width, height, color);
+        if (numbers is null) return 0;
+        var live = numbers.Live;
+        if (_numberOrder.Length < live.Length) _numberOrder = new int[Math.Max(live.Length, _numberOrder.Length * 2)];
+        for (var i = 0; i < live.Length; i++)
+        {
+            var j = i - 1;
+            while (j >= 0 && live[_numberOrder[j]].Style.SortingOrder > live[i].Style.SortingOrder)
+            {
+                _numberOrder[j + 1] = _numberOrder[j];
+                j--;
+            }
+            _numberOrder[j + 1] = i;
+        }
+        return live.Length;
     }
 
-    private static Vector2 ToWindow(Camera camera, Vec2 world, Vector2 origin)
+    private void Solid(float left, float top, float right, float bottom, Color color)
     {
-        var screen = camera.WorldToScreen(world);
-        return new Vector2(origin.X + screen.x, origin.Y + screen.y);
+        _painter.UseTexture(_kit.Textures.PlainTextureId);
+        _painter.Rect(left, top, right, bottom, _kit.Textures.PlainUvMin, _kit.Textures.PlainUvMax, color);
+        _painter.Stats.CountDrawn();
     }
-
-    private static uint ShapesTextureId => Raylib.GetShapesTexture().Id;
 
     private void WarnOnce(Scene scene)
     {

@@ -16,16 +16,19 @@ internal sealed class GameWindow
     public const int DefaultFrameRate = 60;
 
     private readonly AppOptions _options;
+    private readonly TextWriter _output;
     private readonly TextWriter _error;
     private int _appliedFrameRate = -1;
 
-    private GameWindow(AppOptions options, TextWriter error)
+    private GameWindow(AppOptions options, TextWriter output, TextWriter error)
     {
         _options = options;
+        _output = output;
         _error = error;
     }
 
-    public static int Run(AppOptions options, TextWriter error) => new GameWindow(options, error).Run();
+    /// <summary>Runs the game in a window; after a counted run the last frame's drawing figures go to <paramref name="output"/>.</summary>
+    public static int Run(AppOptions options, TextWriter output, TextWriter error) => new GameWindow(options, output, error).Run();
 
     private int Run()
     {
@@ -68,10 +71,15 @@ internal sealed class GameWindow
         }, WriteLog);
 
         using var font = TextFont.Load(host.GameLog);
-        var renderer = new SceneRenderer(font);
+        var art = host.Art;
+        using var textures = GpuTextures.Upload(art.Atlas, art.ParticleDot);
+        var stats = new RenderStats();
+        using var shaders = ShaderLibrary.Load(stats, host.GameLog);
+        var renderer = new SceneRenderer(new RenderKit(new Painter(stats), textures, shaders, font, art.ParticleDot, art.WaterTexture));
         var runtime = host.Runtime;
         var exitCode = ExitCodes.Success;
         long frames = 0;
+        var allocations = new FrameAllocations();
 
         // The progress is written even if the loop is left by an unexpected failure.
         try
@@ -82,7 +90,9 @@ internal sealed class GameWindow
                 var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var visible = !area.IsEmpty && !Raylib.IsWindowMinimized();
                 if (visible) runtime.Screen.Resize(area.Width, area.Height);
-                WindowPointer.Feed(runtime.Pointer, area);
+                if (_options.HoldPointer is PointerHold hold) WindowPointer.FeedHeld(runtime.Pointer, hold, firstFrame: frames == 0);
+                else WindowPointer.Feed(runtime.Pointer, area);
+                if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
                 host.Frame(Raylib.GetFrameTime());
                 frames++;
 
@@ -90,9 +100,14 @@ internal sealed class GameWindow
                 Raylib.BeginDrawing();
                 if (visible) renderer.Draw(runtime.Scene, area);
                 var last = _options.Frames is int wanted && frames >= wanted;
+                if (_options.Frames is int count) allocations.Note(frames, count);
                 if (last && _options.ScreenshotPath is string path && !Screenshot.Save(path, _error)) exitCode = ExitCodes.Failure;
                 Raylib.EndDrawing();
-                if (last) break;
+                if (last)
+                {
+                    _output.WriteLine(FrameReport.Describe(renderer.Stats, allocations));
+                    break;
+                }
             }
         }
         finally

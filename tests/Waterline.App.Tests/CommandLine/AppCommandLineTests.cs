@@ -21,8 +21,11 @@ public sealed class AppCommandLineTests
     [InlineData("--frames -3", "--frames must be a whole number of at least 1, not -3")]
     [InlineData("--frames 0", "--frames must be a whole number of at least 1, not 0")]
     [InlineData("--frames many", "--frames takes a whole number of at least 1, not 'many'")]
-    [InlineData("--scene 7", "--scene must be 0 (the lobby) or 1 (the level), not 7")]
-    [InlineData("--scene -1", "--scene must be 0 (the lobby) or 1 (the level), not -1")]
+    [InlineData("--scene 7", "--scene must be 0 (the lobby), 1 (the level) or 2 (the showcase), not 7")]
+    [InlineData("--scene -1", "--scene must be 0 (the lobby), 1 (the level) or 2 (the showcase), not -1")]
+    [InlineData("--hold-pointer 270", "--hold-pointer takes X,Y")]
+    [InlineData("--hold-pointer -1,5", "--hold-pointer takes X,Y")]
+    [InlineData("--hold-pointer 3,x", "--hold-pointer takes X,Y")]
     [InlineData("--bogus", "'--bogus'")]
     [InlineData("--frames 3 extra", "'extra'")]
     [InlineData("--screenshot shot.jpg", "ending in .png")]
@@ -72,14 +75,15 @@ public sealed class AppCommandLineTests
     public void Every_option_is_read_and_paths_are_made_absolute()
     {
         var shot = Path.Combine(Path.GetTempPath(), "shot.PNG");
-        var (outcome, _, error) = Parse($"--settings saves/mine.json --seed -42 --scene 1 --frames 5 --screenshot {shot} --window 1920x1080");
+        var (outcome, _, error) = Parse($"--settings saves/mine.json --seed -42 --scene 2 --frames 5 --screenshot {shot} --window 1920x1080 --hold-pointer 12,34");
         var options = outcome.Options!;
 
         Assert.Equal("", error);
         Assert.Equal(Path.GetFullPath("saves/mine.json"), options.SettingsPath);
         Assert.Equal(-42, options.Seed);
-        Assert.Equal(1, options.StartScene);
+        Assert.Equal(2, options.StartScene);
         Assert.Equal(5, options.Frames);
+        Assert.Equal(new PointerHold(12, 34), options.HoldPointer);
         Assert.Equal(shot, options.ScreenshotPath);
         Assert.Equal(new WindowSize(1920, 1080), options.WindowSize);
     }

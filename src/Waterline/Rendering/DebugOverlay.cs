@@ -1,0 +1,44 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Waterline.Engine.Mathematics;
+using Waterline.Window;
+
+namespace Waterline.Rendering;
+
+/// <summary>
+/// A small panel in the play area's top-left corner with the last frame's draw calls, texture
+/// and shader changes and items, switched on and off with F3 (off at start). Its text is
+/// rebuilt only when a number changes.
+/// </summary>
+internal sealed class DebugOverlay
+{
+    private readonly RenderKit _kit;
+    private readonly LabelLayout _layout = new();
+    private (int Calls, int Textures, int Shaders, int Items) _shown = (-1, -1, -1, -1);
+    private int _version;
+
+    public DebugOverlay(RenderKit kit) => _kit = kit;
+
+    public bool Visible { get; set; }
+
+    /// <summary>Draws the figures of the frame drawn so far; call after every pass.</summary>
+    public void Draw(RenderStats stats, PlayRect area)
+    {
+        if (!Visible) return;
+        var now = (stats.DrawCalls, stats.TextureChanges, stats.ShaderChanges, stats.DrawnItems);
+        if (now != _shown)
+        {
+            _shown = now;
+            var text = string.Create(CultureInfo.InvariantCulture, $"draws {now.Item1}  textures {now.Item2}  shaders {now.Item3}  items {now.Item4}");
+            _layout.Refresh(text, ++_version, _kit.Font);
+        }
+        var height = MathF.Max(12f, area.Height / 48f);
+        var width = _layout.BaseWidth * height / TextFont.BaseSize;
+        var painter = _kit.Painter;
+        painter.UseShader(null);
+        painter.UseTexture(_kit.Textures.PlainTextureId);
+        painter.Rect(area.X + 4f, area.Y + 4f, area.X + 12f + width, area.Y + 8f + height * 1.2f, _kit.Textures.PlainUvMin, _kit.Textures.PlainUvMax, new Color(0, 0, 0, 170));
+        painter.Text(_kit.Font, _layout, new Vector2(area.X + 8f, area.Y + 6f), height, Colors.ToColor(Rgba.White));
+    }
+}

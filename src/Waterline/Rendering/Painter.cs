@@ -1,0 +1,108 @@
+using System.Numerics;
+using Raylib_cs;
+using Waterline.Engine.Mathematics;
+
+namespace Waterline.Rendering;
+
+/// <summary>
+/// Puts textured triangles into the drawing library's batch in window pixels, and keeps track
+/// of the shader and texture in use, so a change is made (and counted) only when it is real.
+/// Every pass draws through one painter.
+/// </summary>
+internal sealed class Painter
+{
+    private readonly RenderStats _stats;
+    private ShaderProgram? _shader;
+    private uint _texture;
+
+    public Painter(RenderStats stats) => _stats = stats;
+
+    public RenderStats Stats => _stats;
+
+    /// <summary>Called at the start of a frame: the drawing library starts it with its default shader.</summary>
+    public void BeginFrame()
+    {
+        _shader = null;
+        _texture = 0;
+    }
+
+    /// <summary>Makes <paramref name="shader"/> (null the default one) current for what follows.</summary>
+    public void UseShader(ShaderProgram? shader)
+    {
+        if (ReferenceEquals(shader, _shader)) return;
+        _shader = shader;
+        if (shader is null) Raylib.EndShaderMode();
+        else Raylib.BeginShaderMode(shader.Shader);
+        _stats.UseShader(shader?.Id ?? 0);
+    }
+
+    /// <summary>Notes the texture the next triangles sample.</summary>
+    public void UseTexture(uint id)
+    {
+        _texture = id;
+        _stats.UseTexture(id);
+    }
+
+    /// <summary>
+    /// A quad with corners in order top left, bottom left, bottom right, top right, and the
+    /// texture coordinates of its top-left and bottom-right corners.
+    /// </summary>
+    public void Quad(Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vec2 uvMin, Vec2 uvMax, Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(6);
+        // After the mode: starting a run of another mode falls back to the blank texture.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(_texture);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(topLeft, uvMin.x, uvMin.y);
+        Vertex(bottomLeft, uvMin.x, uvMax.y);
+        Vertex(bottomRight, uvMax.x, uvMax.y);
+        Vertex(topLeft, uvMin.x, uvMin.y);
+        Vertex(bottomRight, uvMax.x, uvMax.y);
+        Vertex(topRight, uvMax.x, uvMin.y);
+        Rlgl.End();
+    }
+
+    /// <summary>An upright rectangle in window pixels with the given texture coordinates.</summary>
+    public void Rect(float left, float top, float right, float bottom, Vec2 uvMin, Vec2 uvMax, Color color) =>
+        Quad(new Vector2(left, top), new Vector2(left, bottom), new Vector2(right, bottom), new Vector2(right, top), uvMin, uvMax, color);
+
+    /// <summary>Starts a run of loose triangles: call <see cref="Vertex"/> three times each, then <see cref="EndTriangles"/>.</summary>
+    public void BeginTriangles(int vertexCount, Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(vertexCount);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(_texture);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+    }
+
+    public void SetColor(Color color) => Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+
+    public void Vertex(Vector2 position, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(position.X, position.Y);
+    }
+
+    public void EndTriangles() => Rlgl.End();
+
+    /// <summary>A line of text whose top-left corner is at <paramref name="position"/>, <paramref name="pixelHeight"/> high.</summary>
+    public unsafe void Text(TextFont font, LabelLayout layout, Vector2 position, float pixelHeight, Color color)
+    {
+        if (layout.Count == 0) return;
+        UseShader(null);
+        UseTexture(font.TextureId);
+        // Whole pixels keep the scaled glyphs from smearing across two columns.
+        var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        fixed (int* codepoints = layout.Codepoints)
+            Raylib.DrawTextCodepoints(font.Font, codepoints, layout.Count, at, pixelHeight, font.SpacingAt(pixelHeight), color);
+        _stats.CountDrawn();
+    }
+
+    /// <summary>Flushes what is queued, as before the clip rectangle changes.</summary>
+    public void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        _stats.BreakBatch();
+    }
+}

@@ -1,0 +1,28 @@
+using Waterline.Engine.Drawing;
+
+namespace Waterline.Rendering;
+
+/// <summary>What every pass draws with: the painter, the uploaded textures, the shaders and the font.</summary>
+internal sealed class RenderKit
+{
+    public RenderKit(Painter painter, GpuTextures textures, ShaderLibrary shaders, TextFont font, Sprite? particleDot, Sprite? waterTexture)
+    {
+        Painter = painter;
+        Textures = textures;
+        Shaders = shaders;
+        Font = font;
+        ParticleDot = particleDot;
+        WaterTexture = waterTexture;
+    }
+
+    public Painter Painter { get; }
+    public GpuTextures Textures { get; }
+    public ShaderLibrary Shaders { get; }
+    public TextFont Font { get; }
+
+    /// <summary>The soft dot particles are drawn with; without one they are small squares.</summary>
+    public Sprite? ParticleDot { get; }
+
+    /// <summary>The texture water-line materials run along their lines; without one they are plain.</summary>
+    public Sprite? WaterTexture { get; }
+}
