@@ -41,6 +41,7 @@ internal static class LevelScene
         scene.CreateObject("WaterFlowManager").Add(new WaterFlowManager { pipeWaterShaderMat = waterLine });
         scene.CreateObject("Fire Spawner").Add(new FireManager());
 
+        AddBackdrop(scene, art);
         var canvas = InterfaceKit.AddCanvas(scene);
         var market = AddMarket(scene, art, canvas.Owner, out var rerollButton);
         AddTopBar(scene, art, canvas.Owner);
@@ -85,17 +86,37 @@ internal static class LevelScene
         rerollButton.AddClickHandler(() => reroll.RerollMarket(RerollCost));
     }
 
-    /// <summary>The market row: a panel along the bottom with four slots (its children, in order) and the reroll control.</summary>
+    /// <summary>
+    /// The night sky, the hills and the road above the board, where the truck stands. The play
+    /// area is always 9:16, so the build view shows the same world rectangle on every screen.
+    /// </summary>
+    private static void AddBackdrop(Scene scene, GameArt art)
+    {
+        const float road = 6.1f;
+        SceneKit.AddSprite(scene, "Sky", art.Get(SpriteNames.BackdropSky), new Vec2(2.5f, 8.2f), new Vec2(8.2f, 4.8f), DrawOrder.Backdrop);
+        var far = SceneKit.AddSprite(scene, "Far Hills", art.Get(SpriteNames.BackdropHillsFar), new Vec2(2.5f, road - 0.1f), new Vec2(8.2f, 2.1f), DrawOrder.Backdrop + 1);
+        far.Material = new Material(ShaderKind.ScrollingBackdrop, "Far Hills") ;
+        far.OwnsMaterial = true;
+        var near = SceneKit.AddSprite(scene, "Near Hills", art.Get(SpriteNames.BackdropHillsNear), new Vec2(2.5f, road - 0.3f), new Vec2(8.2f, 1.5f), DrawOrder.Backdrop + 2);
+        near.Material = new Material(ShaderKind.ScrollingBackdrop, "Near Hills") { MainTextureOffset = new Vec2(0.35f, 0f) };
+        near.OwnsMaterial = true;
+        SceneKit.AddBox(scene, "Road", new Vec2(2.5f, road - 0.25f), new Vec2(8.2f, 0.5f), Palette.Navy700, DrawOrder.Backdrop + 3);
+        SceneKit.AddSprite(scene, "Tree", art.TreeLooks[1], new Vec2(5.4f, road - 0.1f), art.TreeLooks[1].WorldSize, DrawOrder.Backdrop + 4);
+        SceneKit.AddSprite(scene, "Truck", art.Get(SpriteNames.Truck), new Vec2(0.6f, road - 0.45f), art.Get(SpriteNames.Truck).WorldSize, 5);
+        // The market tray lies in the world, under the pieces waiting on it.
+        SceneKit.AddBox(scene, "Market Tray", new Vec2(2.5f, -2.12f), new Vec2(7.6f, 2.1f), Palette.Panel, DrawOrder.Ground - 1);
+    }
+
+    /// <summary>The market row along the bottom: four slots (its children, in order) and the reroll control.</summary>
     private static InterfaceRect AddMarket(Scene scene, GameArt art, SceneObject canvas, out InterfaceButton reroll)
     {
         var bottom = new Vec2(0.5f, 0f);
-        // The panel lets presses through: pieces lying on it are picked up by the world.
-        var panel = InterfaceKit.AddImage(scene, "Market Panel", canvas, bottom, new Vec2(0f, 190f), new Vec2(1040f, 300f), art.Get(SpriteNames.Panel), Palette.Panel, blocksPointer: false);
-        var slots = InterfaceKit.AddRect(scene, "Market Slots", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(-100f, 10f), new Vec2(800f, 200f));
+        var row = InterfaceKit.AddRect(scene, "Market Row", canvas, bottom, new Vec2(0f, 190f), new Vec2(1040f, 300f));
+        var slots = InterfaceKit.AddRect(scene, "Market Slots", row.Owner, new Vec2(0.5f, 0.5f), new Vec2(-100f, 10f), new Vec2(800f, 200f));
         for (var i = 0; i < MarketSlots; i++)
             InterfaceKit.AddRect(scene, "Slot " + (i + 1), slots.Owner, new Vec2(0.5f, 0.5f), new Vec2(-300f + 200f * i, 0f), new Vec2(180f, 180f));
 
-        reroll = InterfaceKit.AddButton(scene, "Reroll", panel.Owner, new Vec2(1f, 0.5f), new Vec2(-110f, 10f), new Vec2(170f, 200f), art.Get(SpriteNames.Button), Palette.PanelEdge);
+        reroll = InterfaceKit.AddButton(scene, "Reroll", row.Owner, new Vec2(1f, 0.5f), new Vec2(-110f, 10f), new Vec2(170f, 200f), art.Get(SpriteNames.Button), Palette.PanelEdge);
         InterfaceKit.AddImage(scene, "Reroll Icon", reroll.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 25f), new Vec2(96f, 96f), art.Get(SpriteNames.IconReroll), Rgba.White, blocksPointer: false);
         InterfaceKit.AddText(scene, "Reroll Price", reroll.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, -62f), new Vec2(160f, 60f), RerollCost.ToString(System.Globalization.CultureInfo.InvariantCulture), 46f, Palette.Gold);
         return slots;
@@ -105,7 +126,7 @@ internal static class LevelScene
     private static void AddTopBar(Scene scene, GameArt art, SceneObject canvas)
     {
         var top = new Vec2(0.5f, 1f);
-        var bar = InterfaceKit.AddImage(scene, "Top Bar", canvas, top, new Vec2(0f, -90f), new Vec2(1040f, 140f), art.Get(SpriteNames.Panel), Palette.Panel);
+        var bar = InterfaceKit.AddImage(scene, "Top Bar", canvas, top, new Vec2(0f, -90f), new Vec2(1040f, 140f), art.Get(SpriteNames.Panel), Rgba.White);
         var level = InterfaceKit.AddText(scene, "Level Label", bar.Owner, new Vec2(0f, 0.5f), new Vec2(200f, 0f), new Vec2(340f, 90f), "", 64f, Palette.Cream);
         level.Owner.Add(new TextDisplayer { textType = TextType.gameLevel, textToChanged = level });
         InterfaceKit.AddImage(scene, "Coin", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-330f, 0f), new Vec2(84f, 84f), art.Get(SpriteNames.IconCoin), Rgba.White);

@@ -21,6 +21,13 @@ internal static class SceneKit
         return item.Add(new SpriteRenderer { Size = size, Color = color, SortingOrder = order });
     }
 
+    public static SpriteRenderer AddSprite(Scene scene, string name, Sprite sprite, Vec2 position, Vec2 size, int order)
+    {
+        var item = scene.CreateObject(name);
+        item.LocalPosition = position;
+        return item.Add(new SpriteRenderer { Sprite = sprite, Size = size, SortingOrder = order });
+    }
+
     public static TextLabel AddLabel(Scene scene, string name, Vec2 anchor, string text, float fontSize, Rgba color, int order, SceneObject? parent = null)
     {
         var item = scene.CreateObject(name, parent);
