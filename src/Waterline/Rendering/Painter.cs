@@ -50,9 +50,7 @@ internal sealed class Painter
     public void Quad(Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vec2 uvMin, Vec2 uvMax, Color color)
     {
         Rlgl.CheckRenderBatchLimit(6);
-        // After the mode: starting a run of another mode falls back to the blank texture.
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(_texture);
+        StartTriangles();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Vertex(topLeft, uvMin.x, uvMin.y);
         Vertex(bottomLeft, uvMin.x, uvMax.y);
@@ -71,9 +69,21 @@ internal sealed class Painter
     public void BeginTriangles(int vertexCount, Color color)
     {
         Rlgl.CheckRenderBatchLimit(vertexCount);
+        StartTriangles();
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+    }
+
+    // The drawing library keeps one draw entry per run of mode and texture. Beginning a new mode
+    // resets the entry's texture to the blank one, and changing the texture opens an entry that
+    // still carries the mode of an earlier batch (quads), which would misalign every draw after
+    // it. So: mode, texture, then both once more; the second round only changes anything when
+    // the first opened a new entry.
+    private void StartTriangles()
+    {
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(_texture);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(_texture);
     }
 
     public void SetColor(Color color) => Rlgl.Color4ub(color.R, color.G, color.B, color.A);

@@ -36,9 +36,6 @@ internal sealed class ShaderLibrary : IDisposable
         _ => null,
     };
 
-    /// <summary>Once a frame, before drawing: the game time the moving shaders read.</summary>
-    public void SetTime(double seconds) => Water?.SetFloat(Time, (float)seconds);
-
     private static ShaderProgram? Compile(string fragment, string name, RenderStats stats, GameLog log)
     {
         var shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, fragment);

@@ -9,6 +9,9 @@ namespace Waterline.Rendering;
 /// One compiled shader and the uniforms it was last given. Locations are looked up once per
 /// name and kept; a value is sent only when it differs from the last one sent, and then the
 /// batch drawn with the old value is flushed first, so every draw sees its own material's value.
+/// Values are set only while this shader is the current one: setting a uniform makes its
+/// program current behind the drawing library's back, which must never happen while a batch
+/// meant for another shader is queued.
 /// </summary>
 internal sealed class ShaderProgram : IDisposable
 {

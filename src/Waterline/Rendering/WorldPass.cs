@@ -34,6 +34,7 @@ internal sealed class WorldPass : IRenderPass
     private float _pixelsPerUnit;
     private Vector2 _windowCentre;
     private Vec2 _cameraCentre;
+    private double _time;
 
     public WorldPass(RenderKit kit)
     {
@@ -60,7 +61,7 @@ internal sealed class WorldPass : IRenderPass
         _pixelsPerUnit = 1f / worldPerPixel;
         _windowCentre = new Vector2(area.X + area.Width * 0.5f, area.Y + area.Height * 0.5f);
         _cameraCentre = camera.Centre;
-        _kit.Shaders.SetTime(scene.Runtime.Clock.Time);
+        _time = scene.Runtime.Clock.Time;
 
         var numbers = scene.GetSystem<FloatingNumbers>();
         var numberCount = SortNumbers(numbers);
@@ -108,8 +109,8 @@ internal sealed class WorldPass : IRenderPass
 
         var material = renderer.Material;
         var shader = _kit.Shaders.For(material);
-        if (shader is not null) shader.Apply(material!);
         _painter.UseShader(shader);
+        shader?.Apply(material!);
         Vec2 uvMin, uvMax;
         if (picture is null)
         {
@@ -150,8 +151,12 @@ internal sealed class WorldPass : IRenderPass
 
         var material = line.Material;
         var water = material is { Kind: ShaderKind.WaterLine } && _kit.WaterTexture is not null ? _kit.Shaders.Water : null;
-        if (water is not null) water.Apply(material!);
         _painter.UseShader(water);
+        if (water is not null)
+        {
+            water.SetFloat(ShaderLibrary.Time, (float)_time);
+            water.Apply(material!);
+        }
         Vec2 uvMin, uvSpan;
         if (water is not null)
         {
