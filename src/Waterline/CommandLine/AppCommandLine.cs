@@ -41,6 +41,13 @@ internal static class AppCommandLine
             CustomParser = ParsePointerHold,
         };
 
+        var drag = new Option<PointerDrag?>("--drag")
+        {
+            Description = $"Drag the pointer from X1,Y1 to X2,Y2 (play-area pixels): pressed on frame {PointerDrag.PressFrame}, moved over {PointerDrag.MoveFrames} frames, released; instead of following the mouse (for scripted checks).",
+            HelpName = "X1,Y1,X2,Y2",
+            CustomParser = ParsePointerDrag,
+        };
+
         var frames = new Option<int?>("--frames")
         {
             Description = "Run this many frames, then exit with code 0 (with --screenshot, save the last one).",
@@ -65,7 +72,7 @@ internal static class AppCommandLine
 
         var root = new RootCommand("Waterline: merge pipes, fill the truck's tank, put out the fires.\nExit codes: 0 done, 1 the window or the screenshot failed, 2 a wrong command line.")
         {
-            settings, seed, scene, frames, screenshot, window, holdPointer,
+            settings, seed, scene, frames, screenshot, window, holdPointer, drag,
         };
 
         var result = root.Parse(args);
@@ -91,6 +98,7 @@ internal static class AppCommandLine
             ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
             WindowSize = result.GetValue(window),
             HoldPointer = result.GetValue(holdPointer),
+            Drag = result.GetValue(drag),
         });
     }
 
@@ -140,6 +148,14 @@ internal static class AppCommandLine
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
         if (PointerHold.Parse(text) is PointerHold hold) return hold;
         result.AddError($"--hold-pointer takes X,Y in play-area pixels, two whole numbers of 0 or more, e.g. 270,800; not '{text}'.");
+        return null;
+    }
+
+    private static PointerDrag? ParsePointerDrag(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (PointerDrag.Parse(text) is PointerDrag drag) return drag;
+        result.AddError($"--drag takes X1,Y1,X2,Y2 in play-area pixels, four whole numbers of 0 or more, e.g. 70,860,304,507; not '{text}'.");
         return null;
     }
 

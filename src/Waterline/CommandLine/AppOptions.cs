@@ -22,4 +22,7 @@ internal sealed record AppOptions
 
     /// <summary>A scripted press held at one play-area pixel from the first frame, in place of the mouse; null follows the mouse.</summary>
     public PointerHold? HoldPointer { get; init; }
+
+    /// <summary>A scripted drag in place of the mouse; null follows the mouse.</summary>
+    public PointerDrag? Drag { get; init; }
 }

@@ -8,6 +8,7 @@ internal static class FrameReport
 {
     public const string Prefix = "frame:";
 
-    public static string Describe(RenderStats stats, FrameAllocations allocations) => string.Create(CultureInfo.InvariantCulture,
-        $"{Prefix} draws={stats.DrawCalls} textures={stats.TextureChanges} shaders={stats.ShaderChanges} items={stats.DrawnItems} allocated={allocations.Bytes} over={allocations.Frames}");
+    /// <summary>The last frame's batches, the bytes allocated over the second half of the run, and the frame rate the window kept.</summary>
+    public static string Describe(RenderStats stats, FrameAllocations allocations, int framesPerSecond) => string.Create(CultureInfo.InvariantCulture,
+        $"{Prefix} draws={stats.DrawCalls} textures={stats.TextureChanges} shaders={stats.ShaderChanges} items={stats.DrawnItems} allocated={allocations.Bytes} over={allocations.Frames} fps={framesPerSecond}");
 }

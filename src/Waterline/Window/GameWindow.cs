@@ -91,6 +91,7 @@ internal sealed class GameWindow
                 var visible = !area.IsEmpty && !Raylib.IsWindowMinimized();
                 if (visible) runtime.Screen.Resize(area.Width, area.Height);
                 if (_options.HoldPointer is PointerHold hold) WindowPointer.FeedHeld(runtime.Pointer, hold, firstFrame: frames == 0);
+                else if (_options.Drag is PointerDrag drag) WindowPointer.FeedDrag(runtime.Pointer, drag, frames);
                 else WindowPointer.Feed(runtime.Pointer, area);
                 if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
                 host.Frame(Raylib.GetFrameTime());
@@ -105,7 +106,7 @@ internal sealed class GameWindow
                 Raylib.EndDrawing();
                 if (last)
                 {
-                    _output.WriteLine(FrameReport.Describe(renderer.Stats, allocations));
+                    _output.WriteLine(FrameReport.Describe(renderer.Stats, allocations, Raylib.GetFPS()));
                     break;
                 }
             }

@@ -26,4 +26,13 @@ internal static class WindowPointer
     /// </summary>
     public static void FeedHeld(PointerState pointer, PointerHold hold, bool firstFrame) =>
         pointer.Feed(new Vec2(hold.X, hold.Y), wentDown: firstFrame, isHeld: true, wentUp: false, 0f);
+
+    /// <summary>The scripted drag's pointer on a frame (counted from 0): resting at the start, pressed, moving, released at the end.</summary>
+    public static void FeedDrag(PointerState pointer, PointerDrag drag, long frame)
+    {
+        var step = frame - PointerDrag.PressFrame;
+        var along = Math.Clamp(step / (float)PointerDrag.MoveFrames, 0f, 1f);
+        var position = new Vec2(drag.FromX + (drag.ToX - drag.FromX) * along, drag.FromY + (drag.ToY - drag.FromY) * along);
+        pointer.Feed(position, wentDown: step == 0, isHeld: step >= 0 && step <= PointerDrag.MoveFrames, wentUp: step == PointerDrag.MoveFrames + 1, 0f);
+    }
 }

@@ -26,6 +26,8 @@ public sealed class AppCommandLineTests
     [InlineData("--hold-pointer 270", "--hold-pointer takes X,Y")]
     [InlineData("--hold-pointer -1,5", "--hold-pointer takes X,Y")]
     [InlineData("--hold-pointer 3,x", "--hold-pointer takes X,Y")]
+    [InlineData("--drag 1,2,3", "--drag takes X1,Y1,X2,Y2")]
+    [InlineData("--drag 1,2,3,-4", "--drag takes X1,Y1,X2,Y2")]
     [InlineData("--bogus", "'--bogus'")]
     [InlineData("--frames 3 extra", "'extra'")]
     [InlineData("--screenshot shot.jpg", "ending in .png")]
@@ -75,7 +77,7 @@ public sealed class AppCommandLineTests
     public void Every_option_is_read_and_paths_are_made_absolute()
     {
         var shot = Path.Combine(Path.GetTempPath(), "shot.PNG");
-        var (outcome, _, error) = Parse($"--settings saves/mine.json --seed -42 --scene 2 --frames 5 --screenshot {shot} --window 1920x1080 --hold-pointer 12,34");
+        var (outcome, _, error) = Parse($"--settings saves/mine.json --seed -42 --scene 2 --frames 5 --screenshot {shot} --window 1920x1080 --hold-pointer 12,34 --drag 1,2,300,400");
         var options = outcome.Options!;
 
         Assert.Equal("", error);
@@ -84,6 +86,7 @@ public sealed class AppCommandLineTests
         Assert.Equal(2, options.StartScene);
         Assert.Equal(5, options.Frames);
         Assert.Equal(new PointerHold(12, 34), options.HoldPointer);
+        Assert.Equal(new PointerDrag(1, 2, 300, 400), options.Drag);
         Assert.Equal(shot, options.ScreenshotPath);
         Assert.Equal(new WindowSize(1920, 1080), options.WindowSize);
     }

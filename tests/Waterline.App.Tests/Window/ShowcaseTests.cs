@@ -82,6 +82,22 @@ public sealed partial class ShowcaseTests : IDisposable
     }
 
     [SkippableFact]
+    public void Shapes_drawn_after_a_shader_change_stay_where_they_belong()
+    {
+        // The ground box (world y -3 and below) is drawn after the flash and water shaders have
+        // been in use this frame; it must still cover its whole band, with nothing else in it.
+        var (shot, _) = Shoot(20);
+
+        const int groundTop = 704, groundBottom = 712;
+        for (var y = groundTop; y <= groundBottom; y += 2)
+            for (var x = 4; x < 536; x += 4)
+            {
+                var pixel = shot[x, y];
+                Assert.True(Distance(pixel, (0x0A, 0x12, 0x29, 255)) < 24, $"the ground at ({x}, {y}) is {pixel}");
+            }
+    }
+
+    [SkippableFact]
     public void A_steady_showcase_frame_allocates_nothing_and_reports_its_batches()
     {
         var (_, report) = Shoot(40);
