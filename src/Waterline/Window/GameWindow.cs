@@ -106,7 +106,7 @@ internal sealed class GameWindow
                 Raylib.EndDrawing();
                 if (last)
                 {
-                    _output.WriteLine(FrameReport.Describe(renderer.Stats, allocations, Raylib.GetFPS()));
+                    _output.WriteLine(FrameReport.Describe(renderer.Stats, allocations, allocations.FramesPerSecond));
                     break;
                 }
             }
