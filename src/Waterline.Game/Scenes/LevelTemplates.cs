@@ -55,7 +55,7 @@ internal static class LevelTemplates
         var root = template.Root;
         root.LocalScale = new Vec3(PieceScale, PieceScale, 1f);
         root.Add(new SpriteRenderer { Sprite = art.PipeShapes[0], Color = art.PipeColors[0], Size = new Vec2(PieceArt, PieceArt), SortingOrder = 20 });
-        root.Add(new LineDrawing { Width = 0.16f, Color = new Rgba(1f, 1f, 1f, 0.95f), Material = waterLine, SortingOrder = 21 });
+        root.Add(new LineDrawing { Width = 0.12f, Color = new Rgba(1f, 1f, 1f, 0.9f), Material = waterLine, SortingOrder = 21 });
         var pieceParts = AddPieceParts(scene, art, root, withLevelLabel: true);
         root.Add(new PipeBehaviour { poolID = 0, costConstant = PieceCostConstant, cost = PieceCost, priceTag = pieceParts.PriceTag, warningIcon = pieceParts.Warning });
         root.Add(new ObjectDragging());
