@@ -10,7 +10,8 @@ namespace Waterline.Game.Scripts.water;
 /// Finds the working pipe lines after every drop: a breadth-first search from the four cells
 /// next to the tank through cells holding pieces or hydrants. Every group that reaches a hydrant
 /// works; the flow rate is the number of hydrants reached times the sum of (level + 1)^3 over the
-/// working pieces. The search reuses its collections and allocates nothing per call.
+/// working pieces. The search reuses its collections and allocates nothing per call; every look-up in it is
+/// constant time, so its cost grows with the pieces it walks and not with the board.
 /// </summary>
 public sealed class WaterFlowManager : Component
 {
@@ -26,10 +27,22 @@ public sealed class WaterFlowManager : Component
     public List<Cell> multipledHydrant = [];
     public Cell[] directions = [new(0, 1), new(-1, 0), new(0, -1), new(1, 0)];
     public Cell[] tankSpouts = new Cell[4];
-    private HashSet<Cell> visited = [];
     private List<Cell> pipeline = [];
-    private HashSet<Cell> pipelineMembers = [];
     private Queue<Cell> queue = new();
+
+    // The cells taken by the current computation, by cell index: a cell is taken when its stamp
+    // equals the computation's, so starting a new computation forgets them all at once without
+    // clearing, and a look-up is an array read rather than a hash.
+    private int[] visitedStamps = [];
+    private int visitStamp;
+
+    // Sum of (level + 1)^3 over the pieces of the current spout's group, and over all working
+    // groups; the rate is the latter times the hydrants reached, which in wrapping 32-bit
+    // arithmetic equals adding each piece's weight times the hydrants one by one.
+    private int pipelineWeight;
+    private int workingWeight;
+    private bool pipelineCounted;
+    private bool workingCounted;
 
     protected override void OnCreate()
     {
@@ -39,9 +52,9 @@ public sealed class WaterFlowManager : Component
         multipledHydrant = [];
         directions = [new(0, 1), new(-1, 0), new(0, -1), new(1, 0)];
         tankSpouts = new Cell[4];
-        visited = [];
+        visitedStamps = [];
+        visitStamp = 0;
         pipeline = [];
-        pipelineMembers = [];
         queue = new Queue<Cell>();
     }
 
@@ -64,60 +77,89 @@ public sealed class WaterFlowManager : Component
         if (!gotTankPos) return;
         multiplier = 0;
         workingPipeLines.Clear();
+        workingWeight = 0;
+        workingCounted = false;
+        BeginVisit();
         for (var i = 0; i < tankSpouts.Length; i++) FindAllValidPipelines(tankSpouts[i], false);
-        visited.Clear();
         multiplier = multipledHydrant.Count;
         multipledHydrant.Clear();
 
-        var counted = false;
-        var pieces = gridManager!._PipeScriptsList;
-        foreach (var cell in workingPipeLines)
-        {
-            if (!pieces.TryGetValue(cell.Centre, out var piece) || piece is null) continue;
-            var size = piece.GetPipeLevel() + 1;
-            pipeCounter = unchecked(pipeCounter + size * size * size * multiplier);
-            counted = true;
-        }
-        if (counted) SetShaderSpeed();
+        pipeCounter = unchecked(workingWeight * multiplier);
+        if (workingCounted) SetShaderSpeed();
     }
 
     private void FindAllValidPipelines(Cell start, bool isConnected)
     {
         queue.Clear();
         pipeline.Clear();
-        pipelineMembers.Clear();
-        queue.Enqueue(start);
+        pipelineWeight = 0;
+        pipelineCounted = false;
         var grid = gridManager!;
+        var pieces = grid._PipeScriptsList;
+        var ids = grid._objectIDs;
+        // Only a cell with an entry (a piece, a hydrant or the tank) leads on, so an empty spout
+        // starts nothing. Every cell queued below is known to have an entry, which spares a
+        // look-up per cell taken.
+        if (!pieces.ContainsKey(start.Centre)) return;
+        queue.Enqueue(start);
+        var columns = grid.gridValues.x;
+        var rows = grid.gridValues.y;
         while (queue.Count > 0)
         {
             var current = queue.Dequeue();
             for (var d = 0; d < directions.Length; d++)
             {
-                if (!grid._PipeScriptsList.ContainsKey(current.Centre)) continue;
                 var next = current + directions[d];
-                if (visited.Contains(next)) continue;
+                if ((uint)next.x >= (uint)columns || (uint)next.y >= (uint)rows) continue;
+                var index = next.x + next.y * columns;
+                if (visitedStamps[index] == visitStamp) continue;
                 var key = next.Centre;
                 if (!grid.IsPointInGrid(key)) continue;
-                if (grid._objectIDs[key] == 2 && !multipledHydrant.Contains(next))
+                // One read of the id serves both tests: a hydrant (2) is never a pipe (1).
+                var id = ids[key];
+                if (id == GridManager.HydrantId)
                 {
-                    queue.Enqueue(next);
+                    if (multipledHydrant.Contains(next)) continue;
                     multipledHydrant.Add(next);
-                    visited.Add(next);
+                    visitedStamps[index] = visitStamp;
                     isConnected = true;
+                    if (pieces.ContainsKey(key)) queue.Enqueue(next);
                 }
-                if (IsValidPipe(key))
+                else if (id == GridManager.PieceId && pieces.TryGetValue(key, out var piece))
                 {
+                    // Marked taken here, so a cell joins the line at most once.
                     queue.Enqueue(next);
-                    visited.Add(next);
-                    if (pipelineMembers.Add(next)) pipeline.Add(next);
+                    visitedStamps[index] = visitStamp;
+                    pipeline.Add(next);
+                    if (piece is null) continue;
+                    var size = piece.GetPipeLevel() + 1;
+                    pipelineWeight = unchecked(pipelineWeight + size * size * size);
+                    pipelineCounted = true;
                 }
             }
         }
-        if (isConnected) workingPipeLines.AddRange(pipeline);
+        if (!isConnected) return;
+        workingPipeLines.AddRange(pipeline);
+        workingWeight = unchecked(workingWeight + pipelineWeight);
+        workingCounted |= pipelineCounted;
     }
 
-    private bool IsValidPipe(Vec2 position) =>
-        gridManager!.IsPointInGrid(position) && gridManager._PipeScriptsList.ContainsKey(position) && gridManager._objectIDs[position] == 1;
+    /// <summary>Forgets the cells taken by the last computation; the stamps grow only with the board.</summary>
+    private void BeginVisit()
+    {
+        var cells = gridManager!.gridValues.x * gridManager.gridValues.y;
+        if (visitedStamps.Length != cells)
+        {
+            visitedStamps = new int[Math.Max(0, cells)];
+            visitStamp = 0;
+        }
+        if (visitStamp == int.MaxValue)
+        {
+            Array.Clear(visitedStamps);
+            visitStamp = 0;
+        }
+        visitStamp++;
+    }
 
     private void SetShaderSpeed()
     {

@@ -1,0 +1,8 @@
+using BenchmarkDotNet.Configs;
+
+namespace Waterline.Bench;
+
+internal sealed class PerPieceConfig : ManualConfig
+{
+    public PerPieceConfig() => AddColumn(new PerPieceColumn());
+}

@@ -1,0 +1,88 @@
+using BenchmarkDotNet.Attributes;
+using Waterline.Engine.Mathematics;
+using Waterline.Game;
+using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.water;
+
+namespace Waterline.Bench;
+
+/// <summary>
+/// The water search after a drop, on a board whose every other row is one long working line,
+/// for the game's 6 x 6 board and for far larger ones. Targets: the time per piece at 100 x 100
+/// within 1.5 times that at 6 x 6, no bytes per search, and within ten times the floor (a bare
+/// breadth-first search over an int array) per piece.
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(PerPieceConfig))]
+public class WaterFlowBenchmarks
+{
+    private WaterFlowManager _flow = null!;
+    private GridSearchFloor _floor = null!;
+
+    [Params(6, 32, 100)]
+    public int Size { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = 1, StartScene = GameHost.LevelSceneIndex });
+        host.Step();
+        host.RunSeconds(0.5);
+        var board = GridManager._instance!;
+        var piece = board._PipeScriptsList.Values.First(p => p is not null)!;
+
+        board.gridPointPrefab = null;
+        board.gridValues = new Cell(Size, Size);
+        board.gridSize = Size * Size;
+        board.gridPositions = new Vec2[Size * Size];
+        board._objectIDs.Clear();
+        board._PipeScriptsList.Clear();
+        board.GenerateGridPoints();
+
+        _floor = new GridSearchFloor(Size, Size);
+        var (pieces, hydrant) = SnakeBoard.Build(Size);
+        Register(board, SnakeBoard.Tank, GridManager.TankId, null);
+        Register(board, hydrant, GridManager.HydrantId, null);
+        foreach (var cell in pieces) Register(board, cell, GridManager.PieceId, piece);
+
+        _flow = WaterFlowManager.instance!;
+        _flow.waterTankPosition = SnakeBoard.Tank;
+        for (var i = 0; i < 4; i++) _flow.tankSpouts[i] = SnakeBoard.Tank + _flow.directions[i];
+        _flow.gotTankPos = true;
+
+        WarmUp(() => _flow.CalculateWaterFlow());
+        WarmUp(() => _floor.Search(SnakeBoard.Tank.x, SnakeBoard.Tank.y));
+        if (_flow.workingPipeLines.Count != pieces.Count || _floor.Search(SnakeBoard.Tank.x, SnakeBoard.Tank.y) != pieces.Count)
+            throw new InvalidOperationException($"The line of {pieces.Count} pieces is not found whole: {_flow.workingPipeLines.Count} working.");
+    }
+
+    [Benchmark]
+    public int CalculateWaterFlow()
+    {
+        _flow.CalculateWaterFlow();
+        return _flow.pipeCounter;
+    }
+
+    [Benchmark(Baseline = true)]
+    public int FloorSearch() => _floor.Search(SnakeBoard.Tank.x, SnakeBoard.Tank.y);
+
+    /// <summary>
+    /// Calls often enough, with pauses, that the runtime has compiled the search fully before the
+    /// first measurement; the short job alone ends before it does for the larger boards.
+    /// </summary>
+    internal static void WarmUp(Action call)
+    {
+        for (var round = 0; round < 4; round++)
+        {
+            for (var i = 0; i < 100; i++) call();
+            Thread.Sleep(150);
+        }
+    }
+
+    private void Register(GridManager board, Cell cell, int id, PipeBehaviour? piece)
+    {
+        board._objectIDs[cell.Centre] = id;
+        board._PipeScriptsList[cell.Centre] = piece;
+        _floor.Set(cell.x, cell.y, id);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+using System.Text;
+using Waterline.Engine.Mathematics;
+
+namespace Waterline.Game.Tests.Water;
+
+/// <summary>One authored layout for a test, written to a file the host reads as its only level.</summary>
+internal sealed record BoardLayout(Cell Tank, Cell[] Hydrants, Cell[] Pipes)
+{
+    private static readonly Dictionary<string, string> Files = [];
+
+    public static BoardLayout Of((int x, int y) tank, (int x, int y)[] hydrants, params (int x, int y)[] pipes) =>
+        new(new Cell(tank.x, tank.y), [.. hydrants.Select(h => new Cell(h.x, h.y))], [.. pipes.Select(p => new Cell(p.x, p.y))]);
+
+    public string ToJson()
+    {
+        var text = new StringBuilder();
+        text.Append("{\"levels\":[{\"tank\":").Append(Pair(Tank)).Append(",\"hydrants\":[");
+        text.AppendJoin(',', Hydrants.Select(Pair)).Append("],\"pipes\":[");
+        text.AppendJoin(',', Pipes.Select(Pair)).Append("]}]}");
+        return text.ToString();
+    }
+
+    /// <summary>The file of this layout; one file per distinct layout for the whole test run.</summary>
+    public string FilePath()
+    {
+        var json = ToJson();
+        if (Files.TryGetValue(json, out var path)) return path;
+        var folder = Path.Combine(Path.GetTempPath(), "waterline-water-tests");
+        Directory.CreateDirectory(folder);
+        path = Path.Combine(folder, Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(json)))[..16] + ".json");
+        File.WriteAllText(path, json);
+        Files[json] = path;
+        return path;
+    }
+
+    private static string Pair(Cell c) => string.Create(CultureInfo.InvariantCulture, $"[{c.x},{c.y}]");
+}
