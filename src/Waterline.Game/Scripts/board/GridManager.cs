@@ -2,6 +2,7 @@ using Waterline.Engine.Drawing;
 using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
+using Waterline.Game.Grid;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
 
@@ -23,8 +24,8 @@ public sealed partial class GridManager : Component
     public static GridManager? _instance;
 
     public ObjectPools? objectPools;
-    public Dictionary<Vec2, int> _objectIDs = [];
-    public Dictionary<Vec2, PipeBehaviour?> _PipeScriptsList = [];
+    public CellMap<int> _objectIDs = new();
+    public CellMap<PipeBehaviour?> _PipeScriptsList = new();
     public Cell gridValues = new(6, 6);
     public Sprite?[] pipeSpriteList = [];
     public Rgba[] pipeColorList = [];
@@ -61,8 +62,8 @@ public sealed partial class GridManager : Component
     {
         _instance = this;
         // A board has maps and lists of its own, even when made from a template.
-        _objectIDs = [];
-        _PipeScriptsList = [];
+        _objectIDs = new CellMap<int>();
+        _PipeScriptsList = new CellMap<PipeBehaviour?>();
         availableInitSpawnerPoolIds = [];
         objectOrigins = [];
         savedLevels = [.. savedLevels];
@@ -160,7 +161,7 @@ public sealed partial class GridManager : Component
     /// <summary>Redraws every pipe's shape and water line and every piece's warning icon after a drop.</summary>
     public void UpdatePipeVisuals()
     {
-        foreach (var piece in _PipeScriptsList.Values)
+        foreach (var (_, piece) in _PipeScriptsList)
         {
             if (piece is null) continue;
             if (piece.poolID == 0)
