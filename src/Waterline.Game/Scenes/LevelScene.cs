@@ -127,9 +127,10 @@ internal static class LevelScene
     {
         var top = new Vec2(0.5f, 1f);
         var bar = InterfaceKit.AddImage(scene, "Top Bar", canvas, top, new Vec2(0f, -90f), new Vec2(1040f, 140f), art.Get(SpriteNames.Panel), Rgba.White);
+        // Pictures before texts: the interface is drawn in tree order, and each switch between the atlas and the font costs a texture change.
+        InterfaceKit.AddImage(scene, "Coin", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-330f, 0f), new Vec2(84f, 84f), art.Get(SpriteNames.IconCoin), Rgba.White);
         var level = InterfaceKit.AddText(scene, "Level Label", bar.Owner, new Vec2(0f, 0.5f), new Vec2(200f, 0f), new Vec2(340f, 90f), "", 64f, Palette.Cream);
         level.Owner.Add(new TextDisplayer { textType = TextType.gameLevel, textToChanged = level });
-        InterfaceKit.AddImage(scene, "Coin", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-330f, 0f), new Vec2(84f, 84f), art.Get(SpriteNames.IconCoin), Rgba.White);
         var money = InterfaceKit.AddText(scene, "Money Label", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-160f, 0f), new Vec2(240f, 90f), "", 64f, Palette.Gold);
         money.Owner.Add(new TextDisplayer { textType = TextType.inGameMoney, textToChanged = money });
     }

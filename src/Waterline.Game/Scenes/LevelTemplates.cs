@@ -98,7 +98,8 @@ internal static class LevelTemplates
         var tag = price.Add(new TextLabel { FontSize = 0.6f, Color = Palette.Gold, SortingOrder = 24 });
         var warning = scene.CreateObject("Warning", root);
         warning.LocalPosition = new Vec3(0.62f, 0.62f, 0f);
-        warning.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.IconWarning), Size = new Vec2(0.7f, 0.7f), SortingOrder = 25 });
+        // Drawn with the pieces (it stays inside its cell), so the atlas need not come back after the water and the texts.
+        warning.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.IconWarning), Size = new Vec2(0.7f, 0.7f), SortingOrder = 20 });
         warning.SetActive(false);
         return (tag, warning);
     }
