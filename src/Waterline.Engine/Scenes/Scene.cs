@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Routines;
 
@@ -217,12 +218,16 @@ public sealed class Scene
         }
     }
 
+    // Components added during the walk are appended past `count`; the first `count` stay in
+    // place (removals wait for the end of the frame), so a span over them stays valid even if
+    // the list grows meanwhile.
     private void FramesFrom(List<Component> receivers, int count)
     {
-        for (var i = _stepIndex; i < count; i++)
+        var components = CollectionsMarshal.AsSpan(receivers)[..count];
+        for (var i = _stepIndex; i < components.Length; i++)
         {
             _stepIndex = i;
-            var component = receivers[i];
+            var component = components[i];
             if (component.CanStep) component.RunFrame();
         }
         _stepIndex = count;
@@ -230,10 +235,11 @@ public sealed class Scene
 
     private void FixedStepsFrom(List<Component> receivers, int count)
     {
-        for (var i = _stepIndex; i < count; i++)
+        var components = CollectionsMarshal.AsSpan(receivers)[..count];
+        for (var i = _stepIndex; i < components.Length; i++)
         {
             _stepIndex = i;
-            var component = receivers[i];
+            var component = components[i];
             if (component.CanStep) component.RunFixedStep();
         }
         _stepIndex = count;
