@@ -8,13 +8,17 @@ using Waterline.Window;
 namespace Waterline.App.Tests.Window;
 
 /// <summary>
-/// A fresh level in the real window: every cell of the board and the four market pieces are
-/// drawn where the game puts them. Where that is comes from the same level run headless.
+/// The level in the real window: a fresh one draws every cell of the board and the four market
+/// pieces where the game puts them, and the first move, played with a scripted drag, closes the
+/// line so water runs from the tank to the hydrant. Places come from the same level run headless.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
 public sealed class LevelScreenshotTests : IDisposable
 {
     private static readonly (byte R, byte G, byte B) Night = (0x14, 0x18, 0x3A);
+
+    // The gap between the first level's pre-placed pipe and its hydrant.
+    private static readonly Vec2 Gap = new(3f, 3f);
 
     private readonly XDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-level-").FullName;
@@ -38,6 +42,45 @@ public sealed class LevelScreenshotTests : IDisposable
         Assert.All(cells, cell => AssertDrawnAt(image, area, cell, "board cell"));
         Assert.Equal(4, market.Count);
         Assert.All(market, piece => AssertDrawnAt(image, area, piece, "market piece"));
+    }
+
+    [SkippableFact]
+    public void A_market_pipe_dropped_into_the_gap_makes_water_run_and_draws_nothing_stray()
+    {
+        Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
+        var host = GameHost.CreateHeadless(new GameHostOptions { StartScene = GameHost.LevelSceneIndex });
+        host.RunSeconds(0.5);
+        var board = GridManager._instance!;
+        var market = new List<PipeBehaviour>();
+        board.marketHolderTransform!.GetAllInChildren(market);
+        var from = host.WorldToScreen(market[0].Owner.Position.XY);
+        var to = host.WorldToScreen(Gap);
+        var tank = host.WorldToScreen(WaterTankBehaviour.instance!.Owner.Position.XY);
+
+        var shot = Path.Combine(_folder, "drop.png");
+        var result = AppRun.Start(_display.Name!, ["--settings", Path.Combine(_folder, "settings.json"), "--scene", "1", "--frames", "80", "--screenshot", shot,
+            "--drag", $"{(int)from.x},{(int)from.y},{(int)to.x},{(int)to.y}"]);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var image = PngImage.Read(shot);
+        var area = Letterbox.Fit(540, 960);
+
+        // Water runs along the whole row from the tank's side to the gap's far side: blue pixels between the pieces' hubs.
+        var rowY = (int)Math.Round(to.y);
+        var blue = 0;
+        for (var x = (int)tank.x + 40; x <= (int)to.x + 30; x++)
+        {
+            var pixel = image[area.X + x, area.Y + rowY];
+            if (pixel.B > 150 && pixel.B > pixel.R + 60) blue++;
+        }
+        Assert.True(blue > 60, $"only {blue} water-blue pixels along the line's row");
+
+        // Left of the board nothing is drawn over the night: no sheared sprite slivers.
+        for (var y = 340; y <= 740; y += 3)
+            for (var x = 2; x <= 58; x += 3)
+            {
+                var pixel = image[area.X + x, area.Y + y];
+                Assert.True(Math.Abs(pixel.R - Night.R) <= 8 && Math.Abs(pixel.G - Night.G) <= 8 && Math.Abs(pixel.B - Night.B) <= 8, $"stray paint at ({x}, {y}): {pixel}");
+            }
     }
 
     private static (List<Vec2> Cells, List<Vec2> Market) WhereTheLevelDraws()
