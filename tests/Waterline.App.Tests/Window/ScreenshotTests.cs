@@ -19,8 +19,8 @@ public sealed class ScreenshotTests : IDisposable
     // The lobby money label: the digits sit in this band of the purse panel.
     private const double MoneyTop = 273 / 960.0, MoneyBottom = 327 / 960.0, MoneyLeft = 190 / 540.0, MoneyRight = 430 / 540.0;
 
-    // Nothing of the lobby is drawn below this line yet: it is all backdrop.
-    private const double EmptyBelow = 400 / 960.0;
+    // Between the purse and the play button the lobby is all backdrop.
+    private const double EmptyBelow = 400 / 960.0, EmptyAbove = 600 / 960.0;
 
     private readonly XDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-window-").FullName;
@@ -47,7 +47,7 @@ public sealed class ScreenshotTests : IDisposable
         var band = (MoneyRight - MoneyLeft) * (MoneyBottom - MoneyTop) * area.Width * area.Height;
         Assert.True(cream < band / 2, $"{cream} cream pixels fill more than half the money band");
 
-        AssertAll(shot, area.X + 2, Y(area, EmptyBelow), area.X + area.Width - 3, area.Y + area.Height - 3, Night, "the empty lower play area");
+        AssertAll(shot, area.X + 2, Y(area, EmptyBelow), area.X + area.Width - 3, Y(area, EmptyAbove), Night, "the empty band below the purse");
         if (area.X > 0)
         {
             AssertAll(shot, 0, 0, area.X - 2, windowHeight - 1, Bars, "the left bar");
