@@ -13,6 +13,14 @@ internal static class HostFixture
         return host;
     }
 
+    /// <summary>The pieces in the market row of the running level, in slot order.</summary>
+    public static List<Waterline.Game.Scripts.water.PipeBehaviour> MarketPieces()
+    {
+        var pieces = new List<Waterline.Game.Scripts.water.PipeBehaviour>();
+        Waterline.Game.Scripts.board.GridManager._instance!.marketHolderTransform!.GetAllInChildren(pieces);
+        return pieces;
+    }
+
     /// <summary>The component of that kind on the object of that name.</summary>
     public static T FindOn<T>(this GameHost host, string objectName) where T : Component
     {

@@ -9,22 +9,16 @@ namespace Waterline.Engine.Drawing;
 /// </summary>
 public sealed class TextLabel : Component, ITextHolder
 {
-    private string _text = "";
+    private VersionedText _text;
 
     public string Text
     {
-        get => _text;
-        set
-        {
-            value ??= "";
-            if (string.Equals(value, _text, StringComparison.Ordinal)) return;
-            _text = value;
-            Version++;
-        }
+        get => _text.Text;
+        set => _text.Set(value);
     }
 
     /// <summary>Counts the changes of <see cref="Text"/>.</summary>
-    public int Version { get; private set; }
+    public int Version => _text.Version;
 
     /// <summary>Height of a line in world units.</summary>
     public float FontSize { get; set; } = 0.5f;

@@ -11,41 +11,20 @@ namespace Waterline.Engine.Interface;
 /// </summary>
 public sealed class InterfaceText : Component, ITextHolder
 {
-    private string _text = "";
-    private int _number;
-    private bool _showsNumber;
+    private VersionedText _text;
 
     public string Text
     {
-        get => _text;
-        set
-        {
-            value ??= "";
-            _showsNumber = false;
-            if (string.Equals(value, _text, StringComparison.Ordinal)) return;
-            _text = value;
-            Version++;
-        }
+        get => _text.Text;
+        set => _text.Set(value);
     }
 
     /// <summary>Counts the changes of <see cref="Text"/>.</summary>
-    public int Version { get; private set; }
+    public int Version => _text.Version;
 
     /// <summary>Line height in reference units.</summary>
     public float FontSize { get; set; } = 48f;
 
     public Rgba Color { get; set; } = Rgba.White;
     public TextAlign Align { get; set; } = TextAlign.Centre;
-
-    /// <summary>
-    /// Shows a whole number in decimal; builds the text only when the number differs from the one
-    /// shown, so a label refreshed every step from an unchanged value allocates nothing.
-    /// </summary>
-    public void SetNumber(int value)
-    {
-        if (_showsNumber && _number == value) return;
-        Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        _number = value;
-        _showsNumber = true;
-    }
 }

@@ -11,24 +11,11 @@ public class InterfaceTextTests
 
         label.Text = "1 / 2 Wave";
         label.Text = "1 / 2 Wave";
-        label.SetNumber(-40);
-        label.SetNumber(-40);
         label.Text = "-40";
+        label.Text = "-40";
+        label.Text = null!;
 
-        Assert.Equal("-40", label.Text);
-        Assert.Equal(2, label.Version);
-    }
-
-    [Fact]
-    public void Writing_the_same_number_again_allocates_nothing()
-    {
-        var label = new InterfaceText();
-        label.SetNumber(1250);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) label.SetNumber(1250);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal("1250", label.Text);
+        Assert.Equal("", label.Text);
+        Assert.Equal(3, label.Version);
     }
 }

@@ -28,7 +28,7 @@ public class LevelStartTests
         }
         Assert.Equal(level.pipePositions.Count + level.hydrantPositions.Count + 1, board._PipeScriptsList.Count);
 
-        var market = MarketPieces(board);
+        var market = HostFixture.MarketPieces();
         Assert.Equal(4, market.Count);
         Assert.Equal(4, board.objectOrigins.Count);
         for (var i = 0; i < market.Count; i++) Assert.Equal(board.objectOrigins[i], market[i].Owner.Position.XY);
@@ -37,12 +37,5 @@ public class LevelStartTests
         Assert.All(market, piece => Assert.Equal(piece.cost.ToString(), piece.priceTag!.Text));
         Assert.Equal(4, ObjectPools.instance!.pools[0].actives);
         Assert.Equal("1000", MoneyManager.instance!.InGameMoneyString());
-    }
-
-    private static List<PipeBehaviour> MarketPieces(GridManager board)
-    {
-        var pieces = new List<PipeBehaviour>();
-        board.marketHolderTransform!.GetAllInChildren(pieces);
-        return pieces;
     }
 }

@@ -19,13 +19,6 @@ public class MarketTests
         return host;
     }
 
-    private static List<PipeBehaviour> Market()
-    {
-        var pieces = new List<PipeBehaviour>();
-        GridManager._instance!.marketHolderTransform!.GetAllInChildren(pieces);
-        return pieces;
-    }
-
     [Theory]
     [InlineData(new int[0], new int[0])]
     [InlineData(new[] { 4 }, new[] { 1 })]
@@ -46,7 +39,7 @@ public class MarketTests
         var replay = new SharedRandom(Seed);
         var expected = Enumerable.Range(0, 4).Select(_ => replay.Range(100) < 75 ? 0 : 1).ToList();
 
-        var market = Market();
+        var market = HostFixture.MarketPieces();
         Assert.Equal(expected, market.Select(p => p.pipeLevel));
         Assert.All(market, p => Assert.Equal(0, p.poolID));
         Assert.All(market, p => Assert.Equal(p.pipeLevel == 0 ? "10" : "20", p.priceTag!.Text));
@@ -71,18 +64,18 @@ public class MarketTests
             }
         }
 
-        Assert.Equal(expected, Market().Select(p => p.poolID));
-        Assert.All(Market().Where(p => p.poolID == 1), p => Assert.Equal("10", p.priceTag!.Text));
+        Assert.Equal(expected, HostFixture.MarketPieces().Select(p => p.poolID));
+        Assert.All(HostFixture.MarketPieces().Where(p => p.poolID == 1), p => Assert.Equal("10", p.priceTag!.Text));
 
         // With every spawner piece of pool 1 out, the same draw falls back to a level-1 pipe.
         var pools = ObjectPools.instance!;
         while (!pools.IsPoolSizePassed(1)) pools.SpawnFromPool(1, default, null);
         var board = GridManager._instance!;
         board.availableInitSpawnerPoolIds = [1];
-        var before = Market().Count;
+        var before = HostFixture.MarketPieces().Count;
         board.InstantiateUnitSpawner(0);
-        var added = Market()[^1];
-        Assert.Equal(before + 1, Market().Count);
+        var added = HostFixture.MarketPieces()[^1];
+        Assert.Equal(before + 1, HostFixture.MarketPieces().Count);
         Assert.Equal(0, added.poolID);
         Assert.Equal(1, added.pipeLevel);
     }
@@ -95,12 +88,12 @@ public class MarketTests
         var host = Level();
         var money = MoneyManager.instance!;
         money.BuyObject(1000 - purse);
-        var before = Market().Where(p => p.Owner.ActiveSelf).ToList();
+        var before = HostFixture.MarketPieces().Where(p => p.Owner.ActiveSelf).ToList();
 
         RerollButton.instance!.RerollMarket(30);
         host.Step();
 
-        var after = Market().Where(p => p.Owner.ActiveSelf).ToList();
+        var after = HostFixture.MarketPieces().Where(p => p.Owner.ActiveSelf).ToList();
         Assert.Equal(4, after.Count);
         Assert.Equal(refilled ? "0" : purse.ToString(), money.InGameMoneyString());
         if (!refilled) Assert.Equal(before, after);
@@ -116,7 +109,7 @@ public class MarketTests
         for (var i = 0; i < 5; i++) reroll.RerollMarket(0);
         host.Step();
 
-        Assert.All(Market().Where(p => p.Owner.ActiveSelf), p => Assert.Equal(10 * (p.pipeLevel + 1), p.cost));
+        Assert.All(HostFixture.MarketPieces().Where(p => p.Owner.ActiveSelf), p => Assert.Equal(10 * (p.pipeLevel + 1), p.cost));
     }
 
     [Fact]

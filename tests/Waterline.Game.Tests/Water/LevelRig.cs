@@ -48,8 +48,7 @@ internal sealed class LevelRig
     /// <summary>The pieces waiting in the market, in slot order.</summary>
     public List<PipeBehaviour> MarketPieces()
     {
-        var pieces = new List<PipeBehaviour>();
-        Board.marketHolderTransform!.GetAllInChildren(pieces);
+        var pieces = HostFixture.MarketPieces();
         pieces.Sort((a, b) => a.Owner.Position.x.CompareTo(b.Owner.Position.x));
         return pieces;
     }
