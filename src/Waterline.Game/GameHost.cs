@@ -30,6 +30,7 @@ public sealed class GameHost
         var log = new GameLog(logSink);
         var settings = options.SettingsPath is null ? SettingsStore.InMemory(log) : SettingsStore.Open(options.SettingsPath, log);
         Runtime = new Runtime(settings, log, options.Seed, options.ScreenWidth, options.ScreenHeight);
+        Runtime.SceneUnloaded += static _ => GameStatics.ForgetScene();
         Runtime.RegisterScene(LobbySceneIndex, "Lobby", LobbyScene.Build);
         var layouts = LevelLayoutReader.Read(options.LevelsPath ?? DefaultLevelsPath, LevelScene.BoardSize, log);
         Runtime.RegisterScene(LevelSceneIndex, "Level", scene => LevelScene.Build(scene, Art, layouts));
