@@ -27,8 +27,7 @@ internal sealed class InterfacePass : IRenderPass
     private readonly Painter _painter;
     private readonly List<InterfaceCanvas> _canvases = [];
     private readonly Dictionary<InterfaceText, LabelLayout> _layouts = [];
-    private Scene? _scene;
-    private int _componentCount = -1;
+    private readonly SceneStructureWatch _watch = new();
 
     // This frame's play area and the scissor now in force, in window pixels.
     private PlayRect _area;
@@ -57,15 +56,10 @@ internal sealed class InterfacePass : IRenderPass
 
     private void Collect(Scene scene)
     {
-        if (!ReferenceEquals(scene, _scene))
+        var change = _watch.Check(scene);
+        if (change == SceneChange.NewScene) _layouts.Clear();
+        if (change != SceneChange.None)
         {
-            _scene = scene;
-            _layouts.Clear();
-            _componentCount = -1;
-        }
-        if (scene.Components.Count != _componentCount)
-        {
-            _componentCount = scene.Components.Count;
             _canvases.Clear();
             scene.FindAll(_canvases);
         }
