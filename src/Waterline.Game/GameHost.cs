@@ -21,13 +21,16 @@ public sealed class GameHost
     public const int ShowcaseSceneIndex = 2;
     public const double FrameSeconds = 1.0 / 60.0;
 
+    /// <summary>Log entries the window keeps in memory; every one still reaches its sink.</summary>
+    public const int WindowLogEntriesKept = 500;
+
     private readonly bool _scripted;
 
     private GameHost(GameHostOptions options, Action<LogLevel, string>? logSink, bool scripted)
     {
         GameStatics.Reset();
         _scripted = scripted;
-        var log = new GameLog(logSink);
+        var log = scripted ? new GameLog(logSink) : new GameLog(logSink, WindowLogEntriesKept);
         var settings = options.SettingsPath is null ? SettingsStore.InMemory(log) : SettingsStore.Open(options.SettingsPath, log);
         Runtime = new Runtime(settings, log, options.Seed, options.ScreenWidth, options.ScreenHeight);
         Runtime.SceneUnloaded += static _ => GameStatics.ForgetScene();
