@@ -227,7 +227,7 @@ public sealed class Scene
             Runtime.Log.Warning($"'{name}' not made: its scene '{Name}' is unloaded.");
             return true;
         }
-        return parent is not null && parent.WarnIfDestroyed($"given '{name}' as a child");
+        return parent is { IsDestroyed: true } && parent.WarnIfDestroyed($"given '{name}' as a child");
     }
 
     /// <summary>A copy of <paramref name="objects"/> to walk while callbacks may change the original; give it back with <see cref="ReturnSnapshot"/>.</summary>

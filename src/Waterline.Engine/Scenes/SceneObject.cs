@@ -197,7 +197,7 @@ public sealed class SceneObject
     {
         if (parent == Parent) return;
         if (WarnIfDestroyed("moved")) return;
-        if (parent is not null && parent.WarnIfDestroyed($"given '{Name}' as a child")) return;
+        if (parent is { IsDestroyed: true } && parent.WarnIfDestroyed($"given '{Name}' as a child")) return;
         if (parent is not null && (parent.Scene != Scene || parent.IsTemplate != IsTemplate))
             throw new InvalidOperationException($"'{Name}' cannot move under '{parent.Name}': another scene or template.");
         for (var node = parent; node is not null; node = node.Parent)
