@@ -22,5 +22,6 @@ internal static class GameStatics
         WaterFlowManager.instance = null;
         WaterTankBehaviour.instance = null;
         FireManager.instance = null;
+        ParallaxManager.instance = null;
     }
 }
