@@ -55,8 +55,8 @@ internal static class LevelScene
         AddBackdrop(scene, art);
         var canvas = InterfaceKit.AddCanvas(scene);
         var market = AddMarket(scene, art, canvas.Owner, out var rerollButton);
-        AddTopBar(scene, art, canvas.Owner);
-        AddCameraFit(scene, art, camera, canvas);
+        var topBar = AddTopBar(scene, art, canvas.Owner);
+        AddCameraFit(scene, art, camera, canvas, topBar);
 
         var board = scene.CreateObject("Board");
         scene.CreateObject("Market Holder", board);
@@ -102,7 +102,7 @@ internal static class LevelScene
     /// The camera's fit to the screen, the holder of the fire widgets it scales, the markers the
     /// view must reach, and the speed control with its "x1" / "x2" answer.
     /// </summary>
-    private static void AddCameraFit(Scene scene, GameArt art, Camera camera, InterfaceCanvas canvas)
+    private static void AddCameraFit(Scene scene, GameArt art, Camera camera, InterfaceCanvas canvas, SceneObject topBarControls)
     {
         // The holder is a point just under the top bar; its children are laid out in its own units, which the scaler sets.
         var fireUi = InterfaceKit.AddRect(scene, "Fire UI", canvas.Owner, new Vec2(0.5f, 1f), new Vec2(0f, -260f), Vec2.Zero);
@@ -112,7 +112,8 @@ internal static class LevelScene
         for (var i = 0; i < ViewMarkers.Length; i++)
             fit.triangles.Add(SceneKit.AddBox(scene, "View Marker " + (i + 1), ViewMarkers[i], new Vec2(0.1f, 0.1f), Rgba.Clear, DrawOrder.Backdrop, camera.Owner));
 
-        var speed = InterfaceKit.AddButton(scene, "Speed", canvas.Owner, new Vec2(1f, 1f), new Vec2(-90f, -235f), new Vec2(130f, 90f), art.Get(SpriteNames.Button), Palette.PanelEdge);
+        // Among the top bar's pictures and before its texts, so drawing it costs no extra texture change.
+        var speed = InterfaceKit.AddButton(scene, "Speed", topBarControls, new Vec2(1f, 0f), new Vec2(-70f, -95f), new Vec2(130f, 90f), art.Get(SpriteNames.Button), Palette.PanelEdge);
         var answer = InterfaceKit.AddText(scene, "Speed Label", speed.Owner, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(120f, 80f), NormalSpeedText, 50f, Palette.Cream);
         speed.AddClickHandler(() =>
         {
@@ -166,16 +167,19 @@ internal static class LevelScene
         return slots;
     }
 
-    /// <summary>The level number on the left, the in-game purse on the right.</summary>
-    private static void AddTopBar(Scene scene, GameArt art, SceneObject canvas)
+    /// <summary>The level number on the left, the in-game purse on the right; returns the holder for controls hung below the bar.</summary>
+    private static SceneObject AddTopBar(Scene scene, GameArt art, SceneObject canvas)
     {
         var top = new Vec2(0.5f, 1f);
         var bar = InterfaceKit.AddImage(scene, "Top Bar", canvas, top, new Vec2(0f, -90f), new Vec2(1040f, 140f), art.Get(SpriteNames.Panel), Rgba.White);
         // Pictures before texts: the interface is drawn in tree order, and each switch between the atlas and the font costs a texture change.
         InterfaceKit.AddImage(scene, "Coin", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-330f, 0f), new Vec2(84f, 84f), art.Get(SpriteNames.IconCoin), Rgba.White);
+        // Controls that hang below the bar are put here, among its pictures.
+        var controls = scene.CreateObject("Bar Controls", bar.Owner);
         var level = InterfaceKit.AddText(scene, "Level Label", bar.Owner, new Vec2(0f, 0.5f), new Vec2(200f, 0f), new Vec2(340f, 90f), "", 64f, Palette.Cream);
         level.Owner.Add(new TextDisplayer { textType = TextType.gameLevel, textToChanged = level });
         var money = InterfaceKit.AddText(scene, "Money Label", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-160f, 0f), new Vec2(240f, 90f), "", 64f, Palette.Gold);
         money.Owner.Add(new TextDisplayer { textType = TextType.inGameMoney, textToChanged = money });
+        return controls;
     }
 }
