@@ -34,10 +34,13 @@ public sealed class GameHost
         var settings = options.SettingsPath is null ? SettingsStore.InMemory(log) : SettingsStore.Open(options.SettingsPath, log);
         Runtime = new Runtime(settings, log, options.Seed, options.ScreenWidth, options.ScreenHeight);
         Runtime.SceneUnloaded += static _ => GameStatics.ForgetScene();
-        Runtime.RegisterScene(LobbySceneIndex, "Lobby", LobbyScene.Build);
+        Art = options.ArtCacheFolder is string folder
+            ? ArtCache.LoadOrBuild(new CacheFile(DiskFileSystem.Instance, folder, ArtCache.FileName), log, ArtCache.BuildKey)
+            : GameArt.Shared;
+        Runtime.RegisterScene(LobbySceneIndex, "Lobby", scene => LobbyScene.Build(scene, Art));
         var layouts = LevelLayoutReader.Read(options.LevelsPath ?? DefaultLevelsPath, LevelScene.BoardSize, log);
         Runtime.RegisterScene(LevelSceneIndex, "Level", scene => LevelScene.Build(scene, Art, layouts));
-        Runtime.RegisterScene(ShowcaseSceneIndex, "Showcase", ShowcaseScene.Build);
+        Runtime.RegisterScene(ShowcaseSceneIndex, "Showcase", scene => ShowcaseScene.Build(scene, Art));
         Runtime.LoadScene(Runtime.HasScene(options.StartScene) ? options.StartScene : LobbySceneIndex);
     }
 
@@ -60,7 +63,7 @@ public sealed class GameHost
     public SettingsStore Settings => Runtime.Settings;
 
     /// <summary>The sprites every scene draws with; the window uploads its atlas.</summary>
-    public GameArt Art => GameArt.Shared;
+    public GameArt Art { get; }
 
     /// <summary>The scripted pointer of a headless host, in screen pixels of the play area.</summary>
     public ScriptedPointer Pointer { get; } = new();

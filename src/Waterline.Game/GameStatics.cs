@@ -30,6 +30,7 @@ internal static class GameStatics
         static () => WaterFlowManager.instance = null,
         static () => WaterTankBehaviour.instance = null,
         static () => FireManager.instance = null,
+        static () => ParallaxManager.instance = null,
     ];
 
     /// <summary>A new run: the run-wide flags and every published instance start afresh.</summary>

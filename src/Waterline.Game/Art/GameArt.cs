@@ -13,11 +13,16 @@ public sealed class GameArt
 {
     private readonly IReadOnlyDictionary<string, Sprite> _byName;
 
-    private GameArt(ArtBook book)
+    private GameArt(ArtBook book) : this(book.Sprites, book.ByName, SpriteAtlas.Pack(book.Sprites))
     {
-        _byName = book.ByName;
-        Sprites = book.Sprites;
-        Atlas = SpriteAtlas.Pack(book.Sprites);
+    }
+
+    /// <summary>Art whose sprites are already on their atlas (drawn in an earlier run and kept in the cache).</summary>
+    internal GameArt(IReadOnlyList<Sprite> sprites, IReadOnlyDictionary<string, Sprite> byName, SpriteAtlas atlas)
+    {
+        _byName = byName;
+        Sprites = sprites;
+        Atlas = atlas;
         PipeShapes = SpriteNames.PipeShapes.Select(Get).ToArray();
         FireFrames = SpriteNames.FireFrames.Select(Get).ToArray();
         TreeLooks = SpriteNames.TreeLooks.Select(Get).ToArray();

@@ -25,6 +25,17 @@ internal static class LevelScene
     private static readonly Vec3 BuildView = new(2.5f, 3.4f, -10f);
     private const float ViewSize = 7f;
 
+    // The view must reach the market tray's sides and its bottom edge (offsets from the camera, which
+    // only ever moves up and down); on a screen too narrow for that it widens, but never past the limit.
+    private static readonly Vec2[] ViewMarkers = [new(-3.8f, 0f), new(3.8f, 0f), new(0f, -6.5f)];
+    private const float ViewSizeLimit = 14f;
+
+    // Backdrop speeds in picture widths per second: the further the layer, the slower.
+    private const float SkySpeed = 0.004f;
+    private const float FarHillsSpeed = 0.01f;
+    private const float NearHillsSpeed = 0.025f;
+    private const float NearHillsStart = 0.35f;
+
     // Pool sizes cap how many pieces and units can be out at once: every cell plus the market row for pipes.
     private const int PipePoolSize = 40;
     private const int SpawnerPoolSize = 6;
@@ -44,7 +55,8 @@ internal static class LevelScene
         AddBackdrop(scene, art);
         var canvas = InterfaceKit.AddCanvas(scene);
         var market = AddMarket(scene, art, canvas.Owner, out var rerollButton);
-        AddTopBar(scene, art, canvas.Owner);
+        var topBar = AddTopBar(scene, art, canvas.Owner);
+        AddCameraFit(scene, art, camera, canvas, topBar);
 
         var board = scene.CreateObject("Board");
         scene.CreateObject("Market Holder", board);
@@ -87,19 +99,52 @@ internal static class LevelScene
     }
 
     /// <summary>
+    /// The camera's fit to the screen, the holder of the fire widgets it scales, the markers the
+    /// view must reach, and the speed control with its "x1" / "x2" answer.
+    /// </summary>
+    private static void AddCameraFit(Scene scene, GameArt art, Camera camera, InterfaceCanvas canvas, SceneObject topBarControls)
+    {
+        // The holder is a point just under the top bar; its children are laid out in its own units, which the scaler sets.
+        var fireUi = InterfaceKit.AddRect(scene, "Fire UI", canvas.Owner, new Vec2(0.5f, 1f), new Vec2(0f, -260f), Vec2.Zero);
+        var scaler = camera.Owner.Add(new CameraScaler { canvas = canvas, fire_UI = fireUi.Owner });
+
+        var fit = camera.Owner.Add(new FitToCamera { mainCamera = camera, maxSize = ViewSizeLimit });
+        for (var i = 0; i < ViewMarkers.Length; i++)
+            fit.triangles.Add(SceneKit.AddBox(scene, "View Marker " + (i + 1), ViewMarkers[i], new Vec2(0.1f, 0.1f), Rgba.Clear, DrawOrder.Backdrop, camera.Owner));
+
+        // Among the top bar's pictures and before its texts, so drawing it costs no extra texture change.
+        var speed = InterfaceKit.AddButton(scene, "Speed", topBarControls, new Vec2(1f, 0f), new Vec2(-70f, -95f), new Vec2(130f, 90f), art.Get(SpriteNames.Button), Palette.PanelEdge);
+        var answer = InterfaceKit.AddText(scene, "Speed Label", speed.Owner, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(120f, 80f), NormalSpeedText, 50f, Palette.Cream);
+        speed.AddClickHandler(() =>
+        {
+            scaler.TimeScaler();
+            answer.Text = scaler.timeScaleToggled ? DoubleSpeedText : NormalSpeedText;
+        });
+    }
+
+    private const string NormalSpeedText = "x1";
+    private const string DoubleSpeedText = "x2";
+
+    /// <summary>
     /// The night sky, the hills and the road above the board, where the truck stands. The play
     /// area is always 9:16, so the build view shows the same world rectangle on every screen.
     /// </summary>
     private static void AddBackdrop(Scene scene, GameArt art)
     {
         const float road = 6.1f;
-        SceneKit.AddSprite(scene, "Sky", art.Get(SpriteNames.BackdropSky), new Vec2(2.5f, 8.2f), new Vec2(8.2f, 4.8f), DrawOrder.Backdrop);
+        var sky = SceneKit.AddSprite(scene, "Sky", art.Get(SpriteNames.BackdropSky), new Vec2(2.5f, 8.2f), new Vec2(8.2f, 4.8f), DrawOrder.Backdrop);
         var far = SceneKit.AddSprite(scene, "Far Hills", art.Get(SpriteNames.BackdropHillsFar), new Vec2(2.5f, road - 0.1f), new Vec2(8.2f, 2.1f), DrawOrder.Backdrop + 1);
-        far.Material = new Material(ShaderKind.ScrollingBackdrop, "Far Hills") ;
-        far.OwnsMaterial = true;
         var near = SceneKit.AddSprite(scene, "Near Hills", art.Get(SpriteNames.BackdropHillsNear), new Vec2(2.5f, road - 0.3f), new Vec2(8.2f, 1.5f), DrawOrder.Backdrop + 2);
-        near.Material = new Material(ShaderKind.ScrollingBackdrop, "Near Hills") { MainTextureOffset = new Vec2(0.35f, 0f) };
-        near.OwnsMaterial = true;
+        scene.CreateObject("Parallax Manager").Add(new ParallaxManager
+        {
+            parallaxes =
+            [
+                sky.Owner.Add(new ParallaxBG { speed = SkySpeed }),
+                far.Owner.Add(new ParallaxBG { speed = FarHillsSpeed }),
+                // The near hills start a little along, so their crests do not line up with the far ones.
+                near.Owner.Add(new ParallaxBG { speed = NearHillsSpeed, distance = NearHillsStart }),
+            ],
+        });
         SceneKit.AddBox(scene, "Road", new Vec2(2.5f, road - 0.25f), new Vec2(8.2f, 0.5f), Palette.Navy700, DrawOrder.Backdrop + 3);
         SceneKit.AddSprite(scene, "Tree", art.TreeLooks[1], new Vec2(5.4f, road - 0.1f), art.TreeLooks[1].WorldSize, DrawOrder.Backdrop + 4);
         SceneKit.AddSprite(scene, "Truck", art.Get(SpriteNames.Truck), new Vec2(0.6f, road - 0.45f), art.Get(SpriteNames.Truck).WorldSize, 5);
@@ -122,16 +167,19 @@ internal static class LevelScene
         return slots;
     }
 
-    /// <summary>The level number on the left, the in-game purse on the right.</summary>
-    private static void AddTopBar(Scene scene, GameArt art, SceneObject canvas)
+    /// <summary>The level number on the left, the in-game purse on the right; returns the holder for controls hung below the bar.</summary>
+    private static SceneObject AddTopBar(Scene scene, GameArt art, SceneObject canvas)
     {
         var top = new Vec2(0.5f, 1f);
         var bar = InterfaceKit.AddImage(scene, "Top Bar", canvas, top, new Vec2(0f, -90f), new Vec2(1040f, 140f), art.Get(SpriteNames.Panel), Rgba.White);
         // Pictures before texts: the interface is drawn in tree order, and each switch between the atlas and the font costs a texture change.
         InterfaceKit.AddImage(scene, "Coin", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-330f, 0f), new Vec2(84f, 84f), art.Get(SpriteNames.IconCoin), Rgba.White);
+        // Controls that hang below the bar are put here, among its pictures.
+        var controls = scene.CreateObject("Bar Controls", bar.Owner);
         var level = InterfaceKit.AddText(scene, "Level Label", bar.Owner, new Vec2(0f, 0.5f), new Vec2(200f, 0f), new Vec2(340f, 90f), "", 64f, Palette.Cream);
         level.Owner.Add(new TextDisplayer { textType = TextType.gameLevel, textToChanged = level });
         var money = InterfaceKit.AddText(scene, "Money Label", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-160f, 0f), new Vec2(240f, 90f), "", 64f, Palette.Gold);
         money.Owner.Add(new TextDisplayer { textType = TextType.inGameMoney, textToChanged = money });
+        return controls;
     }
 }

@@ -10,9 +10,8 @@ namespace Waterline.Game.Scenes;
 /// <summary>The lobby (scene 0): the purse the player spends between levels, and the way into the next level.</summary>
 internal static class LobbyScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameArt art)
     {
-        var art = GameArt.Shared;
         SceneKit.AddCamera(scene, size: 8f, Palette.Night);
         var save = scene.CreateObject("SaveLoadManager").Add(new SaveLoadManager());
         scene.CreateObject("MoneyManager").Add(new MoneyManager());

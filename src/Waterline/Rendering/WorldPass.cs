@@ -90,7 +90,8 @@ internal sealed class WorldPass : IRenderPass
     {
         var owner = renderer.Owner;
         var size = renderer.Size;
-        if (!(size.x != 0f && size.y != 0f)) return;
+        // A fully clear sprite (a marker the game only measures) would cost a draw and maybe a texture change for nothing.
+        if (!(size.x != 0f && size.y != 0f) || renderer.Color.a <= 0f) return;
         var picture = renderer.Sprite;
         var pivot = picture?.Pivot ?? new Vec2(0.5f, 0.5f);
 

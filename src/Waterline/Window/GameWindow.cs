@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Waterline.CommandLine;
 using Waterline.Engine.Logging;
+using Waterline.Engine.Storage;
 using Waterline.Game;
 using Waterline.Rendering;
 
@@ -68,6 +69,7 @@ internal sealed class GameWindow
             StartScene = _options.StartScene,
             ScreenWidth = Math.Max(1, start.Width),
             ScreenHeight = Math.Max(1, start.Height),
+            ArtCacheFolder = CacheFolder.Resolve(),
         }, WriteLog);
 
         using var font = TextFont.Load(host.GameLog);

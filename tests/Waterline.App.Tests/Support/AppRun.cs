@@ -19,6 +19,8 @@ public static class AppRun
         start.ArgumentList.Add(app);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display;
+        // The program keeps its drawn art in the cache folder: give the runs one of their own, not the player's.
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "waterline-app-tests-cache");
         start.Environment.Remove("WAYLAND_DISPLAY");
 
         using var process = Process.Start(start)!;

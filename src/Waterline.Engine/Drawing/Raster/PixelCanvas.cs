@@ -23,6 +23,23 @@ public sealed class PixelCanvas
         _pixels = new byte[width * height * 4];
     }
 
+    private PixelCanvas(int width, int height, byte[] pixels)
+    {
+        Width = width;
+        Height = height;
+        _pixels = pixels;
+    }
+
+    /// <summary>
+    /// A canvas over pixels kept from an earlier run (four bytes a pixel, top row first); the
+    /// array is taken over, not copied. Null when its length does not fit the size.
+    /// </summary>
+    public static PixelCanvas? FromBytes(int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0 || (long)width * height * 4 != rgba.LongLength) return null;
+        return new PixelCanvas(width, height, rgba);
+    }
+
     public int Width { get; }
     public int Height { get; }
 
