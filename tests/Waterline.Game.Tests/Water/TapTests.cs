@@ -48,7 +48,26 @@ public class TapTests
 
         Assert.Equal(slot, piece.Owner.Position);
         Assert.False(piece.bought);
+        Assert.True(piece.priceTag!.Owner.ActiveSelf);
         Assert.False(piece.Owner.Get<ObjectDragging>()!.isDragging);
         Assert.Equal(purse, MoneyManager.instance!.InGameMoneyString());
+    }
+
+    [Fact]
+    public void A_move_and_release_quicker_than_a_frame_drop_the_piece_where_the_release_was()
+    {
+        var host = HostFixture.Started(GameHost.LevelSceneIndex);
+        host.RunSeconds(0.5);
+        var piece = HostFixture.MarketPieces()[0];
+        var gap = new Engine.Mathematics.Vec2(3f, 3f);
+
+        host.Pointer.Down(host.WorldToScreen(piece.Owner.Position.XY));
+        host.Step();
+        host.Pointer.Move(host.WorldToScreen(gap));
+        host.Pointer.Up();
+        host.Step(2);
+
+        Assert.Equal(gap, piece.Owner.Position.XY);
+        Assert.True(piece.bought);
     }
 }

@@ -74,7 +74,8 @@ public sealed class ObjectDragging : Component
                 offset = Owner.Position.XY - pointer;
             }
         }
-        if (Pointer.IsHeld && isDragging)
+        // The release frame follows the pointer too, so a move and release quicker than a frame land where the release was.
+        if ((Pointer.IsHeld || Pointer.WentUp) && isDragging)
         {
             var pointer = GetMouseWorldPosition();
             Owner.Position = new Vec3(pointer.x + offset.x, pointer.y + offset.y, 0f);
