@@ -33,16 +33,19 @@ internal sealed class GameWindow
     private int Run()
     {
         // Without a display the drawing library crashes instead of failing, so ask first.
-        if (DisplayCheck.WhyNoDisplay() is string problem)
+        using (var display = DisplayCheck.Connect())
         {
-            _error.WriteLine("Waterline: " + problem + ".");
-            return ExitCodes.Failure;
+            if (display.Problem is string problem)
+            {
+                _error.WriteLine("Waterline: " + problem + ".");
+                return ExitCodes.Failure;
+            }
+            DrawingLibraryLog.RouteTo(_error);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            DrawingLibraryLog.OpeningWindow = true;
+            Raylib.InitWindow(_options.WindowSize.Width, _options.WindowSize.Height, Title);
+            DrawingLibraryLog.OpeningWindow = false;
         }
-        DrawingLibraryLog.RouteTo(_error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        DrawingLibraryLog.OpeningWindow = true;
-        Raylib.InitWindow(_options.WindowSize.Width, _options.WindowSize.Height, Title);
-        DrawingLibraryLog.OpeningWindow = false;
         if (!Raylib.IsWindowReady())
         {
             _error.WriteLine("Waterline: the window could not be opened; it needs OpenGL 3.3 on an X display (a desktop, or xvfb-run).");
