@@ -64,7 +64,7 @@ public sealed class ScreenshotTests : IDisposable
     public void The_stored_lobby_money_is_what_the_lobby_shows()
     {
         var stored = Settings(4321);
-        Skip.IfNot(ReadsBack(stored, 4321), "the settings store does not keep values in its file yet");
+        Assert.True(ReadsBack(stored, 4321), "the settings store did not keep the lobby money in its file");
 
         var rich = Shoot(stored);
         var fresh = Shoot(Path.Combine(_folder, "fresh.json"));
