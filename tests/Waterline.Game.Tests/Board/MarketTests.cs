@@ -51,18 +51,24 @@ public class MarketTests
     [Fact]
     public void An_unlocked_type_turns_high_draws_into_its_spawner_piece_until_its_pool_is_spent()
     {
-        Level(("4", 1));
-        var replay = new SharedRandom(Seed);
+        var host = Level(("4", 1));
+        // A twin of the seeded source, read only through draws in [0, 100): each slot draws once,
+        // and a spawner choice among the one unlocked type draws once more though its answer is
+        // always that type.
+        var twin = new SharedRandom(Seed);
         var expected = new List<int>();
         for (var i = 0; i < 4; i++)
         {
-            if (replay.Range(100) < 75) expected.Add(0);
+            if (twin.Range(100) < 75) expected.Add(0);
             else
             {
-                replay.Range(1);
+                twin.Range(100);
                 expected.Add(1);
             }
         }
+        Assert.Contains(1, expected);
+        // The market made exactly the twin's draws: the game's source goes on where the twin does.
+        Assert.Equal(twin.Range(1_000_000), host.Runtime.Random.Range(1_000_000));
 
         Assert.Equal(expected, HostFixture.MarketPieces().Select(p => p.poolID));
         Assert.All(HostFixture.MarketPieces().Where(p => p.poolID == 1), p => Assert.Equal("10", p.priceTag!.Text));
