@@ -2,6 +2,7 @@ using Waterline.Engine.Randomness;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
+using Waterline.Game.Tests.Water;
 
 namespace Waterline.Game.Tests.Board;
 
@@ -127,5 +128,45 @@ public class MarketTests
         Assert.True(button.Click());
 
         Assert.Equal("970", MoneyManager.instance!.InGameMoneyString());
+    }
+
+    [Fact]
+    public void Fills_that_meet_in_one_frame_keep_every_pool_count_equal_to_the_copies_out()
+    {
+        var rig = LevelRig.Start(unlockSpawners: true, seed: Seed);
+        var reroll = RerollButton.instance!;
+
+        // A second fill in the frame of the first switches off copies that have not had a frame
+        // yet, as a reroll does when it falls in the frame of the opening fill; repeated, a count
+        // that drifted would soon read the pool as spent.
+        for (var race = 0; race < 12; race++)
+        {
+            reroll.RerollMarket(0);
+            reroll.RerollMarket(0);
+            rig.Host.Step();
+        }
+
+        for (var id = 0; id <= 1; id++) Assert.Equal(rig.ActiveCopies(id), rig.Pools.pools[id].actives);
+        Assert.Equal(4, rig.ActiveCopies(0) + rig.ActiveCopies(1));
+        Assert.Equal("", rig.Host.Log);
+    }
+
+    [Fact]
+    public void A_click_on_the_reroll_control_in_the_levels_first_frame_is_ignored()
+    {
+        // Where the control stands, seen from a level already running; every level lays it out alike.
+        var seen = HostFixture.Started(GameHost.LevelSceneIndex, seed: Seed);
+        var control = RerollButton.instance!.Owner.Get<Waterline.Engine.Interface.InterfaceRect>()!.ScreenRect.Centre;
+
+        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = Seed, StartScene = GameHost.LevelSceneIndex });
+        host.Pointer.Down(control);
+        host.Pointer.Up();
+        host.Step();
+        host.RunSeconds(0.5);
+
+        Assert.NotSame(seen.Scene, host.Scene);
+        Assert.Equal("", host.Log);
+        Assert.Equal("1000", MoneyManager.instance!.InGameMoneyString());
+        Assert.Equal(4, HostFixture.MarketPieces().Count(p => p.Owner.ActiveSelf));
     }
 }
