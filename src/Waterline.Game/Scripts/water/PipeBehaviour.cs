@@ -101,7 +101,7 @@ public sealed class PipeBehaviour : Component
 
     public void WarningIconDisplayer() => warningIcon?.SetActive(PipeNotConnected());
 
-    public bool PipeNotConnected() => !waterFlowManager!.workingPipeLines.Contains(Cell.FromPosition(Owner.Position.XY));
+    public bool PipeNotConnected() => !waterFlowManager!.IsCellWorking(Cell.FromPosition(Owner.Position.XY));
 
     public int GetPipeLevel() => poolID != 0 ? 0 : pipeLevel;
 
