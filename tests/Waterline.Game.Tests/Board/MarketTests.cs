@@ -95,7 +95,10 @@ public class MarketTests
         var host = Level();
         var money = MoneyManager.instance!;
         money.BuyObject(1000 - purse);
+        // A refill hands back the same copies in the same slots, so they are marked: a copy that
+        // goes back to its pool and comes out again is priced anew.
         var before = HostFixture.MarketPieces().Where(p => p.Owner.ActiveSelf).ToList();
+        foreach (var piece in before) piece.cost = -1;
 
         RerollButton.instance!.RerollMarket(30);
         host.Step();
@@ -103,7 +106,11 @@ public class MarketTests
         var after = HostFixture.MarketPieces().Where(p => p.Owner.ActiveSelf).ToList();
         Assert.Equal(4, after.Count);
         Assert.Equal(refilled ? "0" : purse.ToString(), money.InGameMoneyString());
-        if (!refilled) Assert.Equal(before, after);
+        Assert.All(after, p => Assert.Equal(refilled, p.cost != -1));
+        // With nothing unlocked a fill draws once a slot; a refused reroll draws nothing.
+        var twin = new SharedRandom(Seed);
+        for (var i = 0; i < (refilled ? 8 : 4); i++) twin.Range(100);
+        Assert.Equal(twin.Range(1_000_000), host.Runtime.Random.Range(1_000_000));
         Assert.Equal(4, ObjectPools.instance!.pools[0].actives + ObjectPools.instance.pools[1].actives);
         Assert.Equal("", host.Log);
     }
