@@ -134,6 +134,40 @@ public class PieceLifeTests
     }
 
     [Fact]
+    public void A_merged_pipe_stands_on_the_board_and_moves_on_as_a_board_piece()
+    {
+        var rig = LevelRig.Start(OneHydrant);
+        var board = rig.MarketPipe();
+        rig.Drop(board, 4, 4);
+        var market = rig.MarketPieces().Find(p => p != board && p.poolID == 0 && p.pipeLevel == 0)
+            ?? throw new InvalidOperationException("The market offers one level-0 pipe only.");
+        rig.Drop(market, 4, 4);
+        Assert.Same(market, rig.PieceAt(4, 4));
+        Assert.Equal(1, market.pipeLevel);
+
+        // Moved on, it leaves its cell empty and pays nothing more.
+        var money = rig.Money;
+        rig.Drop(market, 2, 4);
+        Assert.Same(market, rig.PieceAt(2, 4));
+        Assert.Null(rig.PieceAt(4, 4));
+        Assert.False(rig.Board._PipeScriptsList.ContainsKey(new Vec2(4f, 4f)));
+        Assert.Equal(GridManagerIds.Empty, rig.Board._objectIDs[new Vec2(4f, 4f)]);
+        Assert.Equal(money, rig.Money);
+
+        // The same for two board pipes merged into one.
+        var other = rig.MarketPipe(1);
+        rig.Drop(other, 0, 4);
+        rig.Drop(other, 2, 4);
+        Assert.Same(other, rig.PieceAt(2, 4));
+        Assert.Equal(2, other.pipeLevel);
+        rig.Drop(other, 3, 0);
+        Assert.Same(other, rig.PieceAt(3, 0));
+        Assert.False(rig.Board._PipeScriptsList.ContainsKey(new Vec2(2f, 4f)));
+        Assert.Equal(GridManagerIds.Empty, rig.Board._objectIDs[new Vec2(2f, 4f)]);
+        Assert.Equal("", rig.Host.Log);
+    }
+
+    [Fact]
     public void A_market_spawner_piece_starts_with_an_empty_ring_and_placed_in_a_line_advances_at_each_filling()
     {
         var rig = LevelRig.Start(OneHydrant, unlockSpawners: true, seed: 3);
@@ -152,25 +186,42 @@ public class PieceLifeTests
 
         rig.Drop(spawner, 1, 2);
         Assert.Contains(unit, rig.Tank.unitSpawners);
-        Waterline.Game.Scripts.fire.FireManager.instance!.waveFireCounter = 1;
         rig.Host.Step();
         Assert.True(unit.valid);
 
-        // Each filling of the tank asks the piece once: one segment a filling up to the full ring.
+        // Between waves the fillings are not counted; during a wave each filling asks the piece
+        // once: one segment a filling up to the full ring, then a unit and an empty ring.
         rig.Host.Runtime.Clock.TimeScale = 20f;
+        var fires = Waterline.Game.Scripts.fire.FireManager.instance!;
+        Assert.Equal([0, 0], Fillings(rig, 2));
+        fires.waveFireCounter = 1;
+        Assert.Equal([1, 2, 3, 4, 0, 1], Fillings(rig, 6));
+
+        var units = rig.Pools.poolDictionary[unit.unitPoolID].Where(u => u.ActiveSelf).ToList();
+        var released = Assert.Single(units);
+        var spawnPoint = rig.Board.unitSpawnPoint!.Position;
+        Assert.Equal(spawnPoint.x - 4f, released.Position.x, 4);
+        Assert.Equal(spawnPoint.y, released.Position.y, 4);
+        Assert.InRange(spawnPoint.z - released.Position.z, 1f, 2f);
+        Assert.Equal(1, rig.Pools.pools[unit.unitPoolID].actives);
+        Assert.Equal("", rig.Host.Log);
+    }
+
+    /// <summary>The spawner's progress after each of the next fillings of the tank, its ring checked at each.</summary>
+    private static List<int> Fillings(LevelRig rig, int count)
+    {
+        var unit = rig.Tank.unitSpawners[0];
         var seen = new List<int>();
         var fillings = rig.Tank.waterBullet;
-        for (var frame = 0; frame < 20_000 && seen.Count < 4; frame++)
+        for (var frame = 0; frame < 20_000 && seen.Count < count; frame++)
         {
             rig.Host.Step();
             if (rig.Tank.waterBullet == fillings) continue;
             Assert.Equal(fillings + 1, rig.Tank.waterBullet);
             fillings = rig.Tank.waterBullet;
             seen.Add(unit.currentProgress);
-            Assert.Equal(unit.desired - unit.currentProgress, unit.bar.RemovedSegments);
+            Assert.Equal(unit.desired - unit.currentProgress, unit.bar!.RemovedSegments);
         }
-
-        Assert.Equal([1, 2, 3, 4], seen);
-        Assert.Equal("", rig.Host.Log);
+        return seen;
     }
 }
