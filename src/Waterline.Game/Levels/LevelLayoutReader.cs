@@ -9,7 +9,8 @@ namespace Waterline.Game.Levels;
 /// <summary>
 /// Reads the authored level layouts shipped with the game. The file is a JSON object whose
 /// "levels" array holds, in level order, objects with "tank": [x, y], "hydrants": [[x, y], ...]
-/// and "pipes": [[x, y], ...]. A file that is missing, unreadable or malformed is reported once
+/// and "pipes": [[x, y], ...]; the hydrant list must be there but may be empty, the pipe list may
+/// be left out. A file that is missing, unreadable or malformed is reported once
 /// and gives no layouts; a single level that is malformed, has a cell outside the board or puts
 /// two objects on one cell is reported and left empty (null), so that level is randomized and
 /// the levels after it keep their numbers.
@@ -123,11 +124,6 @@ public static class LevelLayoutReader
                 return false;
             }
             into.Add(cell);
-        }
-        if (required && into.Count == 0)
-        {
-            problem = $"\"{name}\" is empty";
-            return false;
         }
         return true;
     }

@@ -38,7 +38,6 @@ public sealed partial class GridManager
             var centre = cell.Centre;
             var copy = Scene.Copy(pipePrefab!, new Vec3(centre.x, centre.y, 0f));
             var piece = copy.Get<PipeBehaviour>()!;
-            piece.placedByLayout = true;
             copy.Get<ObjectDragging>()!.snapped = true;
             _objectIDs[centre] = PieceId;
             _PipeScriptsList.Add(centre, piece);
