@@ -48,6 +48,7 @@ public sealed class GameArt
         UnitArt.Draw(book);
         IconArt.Draw(book);
         InterfaceArt.Draw(book);
+        LobbyArt.Draw(book);
         ParticleArt.Draw(book);
         BackdropArt.Draw(book);
         return new GameArt(book);

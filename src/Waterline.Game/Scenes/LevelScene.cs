@@ -45,7 +45,7 @@ internal static class LevelScene
     {
         var camera = SceneKit.AddCamera(scene, ViewSize, Palette.Night);
         camera.Owner.LocalPosition = BuildView;
-        scene.CreateObject("SaveLoadManager").Add(new SaveLoadManager());
+        var save = scene.CreateObject("SaveLoadManager").Add(new SaveLoadManager());
         scene.CreateObject("MoneyManager").Add(new MoneyManager());
 
         var waterLine = new Material(ShaderKind.WaterLine, "Pipe Water");
@@ -57,6 +57,7 @@ internal static class LevelScene
         var market = AddMarket(scene, art, canvas.Owner, out var rerollButton);
         var topBar = AddTopBar(scene, art, canvas.Owner);
         AddCameraFit(scene, art, camera, canvas, topBar);
+        var goButton = AddGoControl(scene, art, canvas.Owner);
 
         var board = scene.CreateObject("Board");
         scene.CreateObject("Market Holder", board);
@@ -76,6 +77,8 @@ internal static class LevelScene
             gridPointPrefab = LevelTemplates.GridPoint(scene, art),
             marketObjectTransform = market,
             savedLevels = [.. layouts],
+            tutorialHand = LevelTemplates.TutorialHand(scene, art),
+            goButton = goButton.Owner,
         });
 
         var pools = scene.CreateObject("Object Pools");
@@ -96,6 +99,31 @@ internal static class LevelScene
         // The reroll control's first frame comes after the board's: it is made after the board.
         var reroll = rerollButton.Owner.Add(new RerollButton());
         rerollButton.AddClickHandler(() => reroll.RerollMarket(RerollCost));
+        AddTutorialClose(scene, art, canvas.Owner, board.Get<GridManager>()!);
+        save.sceneTransition = LobbyScene.AddCover(scene, canvas.Owner);
+    }
+
+    /// <summary>
+    /// The go control, in the sky to the right of the truck, where the build view leaves room
+    /// above it for the tutorial hand to point at it. Its click belongs to the waves.
+    /// </summary>
+    private static InterfaceButton AddGoControl(Scene scene, GameArt art, SceneObject canvas)
+    {
+        var go = InterfaceKit.AddButton(scene, "Go", canvas, new Vec2(1f, 1f), new Vec2(-200f, -560f), new Vec2(290f, 140f), art.Get(SpriteNames.Button), Palette.Go);
+        InterfaceKit.AddImage(scene, "Go Icon", go.Owner, new Vec2(0.5f, 0.5f), new Vec2(-72f, 4f), new Vec2(84f, 84f), art.Get(SpriteNames.IconPlay), Rgba.White, blocksPointer: false);
+        InterfaceKit.AddText(scene, "Go Label", go.Owner, new Vec2(0.5f, 0.5f), new Vec2(38f, 4f), new Vec2(160f, 100f), "GO", 76f, Rgba.White);
+        return go;
+    }
+
+    /// <summary>The control that puts the tutorial hand away; it shows only on a level with the hand, and goes with it.</summary>
+    private static void AddTutorialClose(Scene scene, GameArt art, SceneObject canvas, GridManager grid)
+    {
+        var close = InterfaceKit.AddButton(scene, "Close Tutorial", canvas, new Vec2(0f, 1f), new Vec2(150f, -215f), new Vec2(240f, 84f), art.Get(SpriteNames.Button), Palette.Navy600);
+        InterfaceKit.AddImage(scene, "Hand Icon", close.Owner, new Vec2(0f, 0.5f), new Vec2(44f, 6f), new Vec2(60f, 60f), art.Get(SpriteNames.Hand), Rgba.White, blocksPointer: false);
+        InterfaceKit.AddText(scene, "Close Label", close.Owner, new Vec2(0.5f, 0.5f), new Vec2(24f, 3f), new Vec2(170f, 64f), "SKIP", 44f, Palette.Cream);
+        close.AddClickHandler(grid.CloseTutorialHand);
+        close.AddClickHandler(() => close.Owner.SetActive(false));
+        close.Owner.Add(new TutorialOnly());
     }
 
     /// <summary>

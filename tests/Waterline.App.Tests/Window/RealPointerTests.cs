@@ -12,8 +12,8 @@ namespace Waterline.App.Tests.Window;
 public sealed class RealPointerTests : IDisposable
 {
     // The lobby's PLAY button, 540 x 960: its centre, and a band inside it.
-    private const int PlayX = 270, PlayY = 700;
-    private const int BandLeft = 150, BandRight = 390, BandTop = 670, BandBottom = 730;
+    private const int PlayX = 270, PlayY = 643;
+    private const int BandLeft = 150, BandRight = 390, BandTop = 610, BandBottom = 680;
 
     private readonly XDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-pointer-").FullName;

@@ -80,6 +80,7 @@ public sealed partial class GridManager : Component
         gridPointHolderTransform = Owner.GetChild(2);
         CanvasToWorldPosition();
         GenerateGrid();
+        Tutorial();
     }
 
     /// <summary>Removes the layout tool's preview copies; the registries stay as they are during play.</summary>
