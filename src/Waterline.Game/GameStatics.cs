@@ -22,5 +22,9 @@ internal static class GameStatics
         WaterFlowManager.instance = null;
         WaterTankBehaviour.instance = null;
         FireManager.instance = null;
+        Extinguish.instance = null;
+        Truck.instance = null;
+        WaveManager.instance = null;
+        ParallaxManager.instance = null;
     }
 }
