@@ -16,7 +16,7 @@ internal static class FightTuning
     public static readonly Vec2 TruckSize = new(2.3f, 1.15f);
     public static readonly Vec2 NozzleOffset = new(0.55f, 0.72f);
     public static readonly Vec2 TreeAt = new(5.75f, GroundY - 0.1f);
-    public static readonly Vec2 SpawnHeadOffset = new(-0.25f, 0.12f);
+    public static readonly Vec2 SpawnHeadOffset = new(0f, 0.12f);
     public static readonly Vec2 LastBurnablePoint = new(2.15f, GroundY);
 
     // The view: the build view looks at the board; the fight view is this much higher.
