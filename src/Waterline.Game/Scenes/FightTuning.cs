@@ -41,7 +41,7 @@ internal static class FightTuning
     // A fire from the second level on (the first level always has 10 health and hits for 1).
     public const float FireHealth = 12f;
     public const float FireDamage = 1f;
-    public const float FireRange = 2.3f;
+    public const float FireRange = 2.6f;
 
     // The truck.
     public const float TruckHealth = 20f;
