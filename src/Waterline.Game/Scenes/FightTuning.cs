@@ -44,7 +44,7 @@ internal static class FightTuning
     public const float FireRange = 2.6f;
 
     // The truck.
-    public const float TruckHealth = 20f;
+    public const float TruckHealth = 30f;
     public const float BurnCooldown = 1f;
     public const float CrashDamage = 5f;
     public const float BurnDamageRange = 0.9f;
