@@ -31,6 +31,9 @@ internal static class GameStatics
         static () => WaterTankBehaviour.instance = null,
         static () => FireManager.instance = null,
         static () => ParallaxManager.instance = null,
+        static () => Extinguish.instance = null,
+        static () => Truck.instance = null,
+        static () => WaveManager.instance = null,
     ];
 
     /// <summary>A new run: the run-wide flags and every published instance start afresh.</summary>
