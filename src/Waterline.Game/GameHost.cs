@@ -60,7 +60,7 @@ public sealed class GameHost
     public SettingsStore Settings => Runtime.Settings;
 
     /// <summary>The sprites every scene draws with; the window uploads its atlas.</summary>
-    public GameArt Art => GameArt.Shared;
+    public GameArt Art { get; } = GameArt.Shared;
 
     /// <summary>The scripted pointer of a headless host, in screen pixels of the play area.</summary>
     public ScriptedPointer Pointer { get; } = new();
