@@ -14,6 +14,7 @@ namespace Waterline.Engine.Input;
 /// <see cref="Capacity"/> edges wait, the newest are dropped; the made-up release still ends a
 /// press whose release was among them.</para>
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "It is a first-in, first-out queue of pointer edges, and says so.")]
 public sealed class PointerEventQueue
 {
     public const int Capacity = 32;

@@ -12,6 +12,7 @@ public sealed class SharedRandom
 
     public SharedRandom(int? seed = null) => Reseed(seed);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "Without a seed the game's one random source starts from the system's entropy.")]
     public void Reseed(int? seed)
     {
         _state = seed.HasValue ? (ulong)(uint)seed.Value * 0x9E3779B97F4A7C15UL + Increment : (ulong)Random.Shared.NextInt64();

@@ -152,14 +152,6 @@ public sealed class SceneObject
         foreach (var child in _children) child.GetAllInChildren(results, includeInactive);
     }
 
-    /// <summary>The first child of that name, or null.</summary>
-    public SceneObject? FindChild(string name)
-    {
-        foreach (var child in _children)
-            if (child.Name == name) return child;
-        return null;
-    }
-
     /// <summary>Switches the object on or off; enabling and disabling run at once down the tree.</summary>
     public void SetActive(bool on)
     {

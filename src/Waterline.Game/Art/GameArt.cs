@@ -63,7 +63,7 @@ public sealed class GameArt
     public IReadOnlyList<Sprite> PipeShapes { get; }
 
     /// <summary>The tint of each pipe level, index = level.</summary>
-    public IReadOnlyList<Rgba> PipeColors => PipeLevelColors.All;
+    public IReadOnlyList<Rgba> PipeColors { get; } = PipeLevelColors.All;
 
     public IReadOnlyList<Sprite> FireFrames { get; }
 

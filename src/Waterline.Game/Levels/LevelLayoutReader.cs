@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Mathematics;
+using Waterline.Engine.Storage;
 using Waterline.Game.Scripts.board;
 
 namespace Waterline.Game.Levels;
@@ -19,23 +20,26 @@ public static class LevelLayoutReader
 {
     private const long MaxFileBytes = 1 << 20;
 
-    public static List<LevelData?> Read(string path, Cell gridValues, GameLog log)
+    /// <summary>The layouts in the file at <paramref name="path"/>; null <paramref name="fileSystem"/> means the real disk.</summary>
+    public static List<LevelData?> Read(string path, Cell gridValues, GameLog log, IFileSystem? fileSystem = null)
     {
+        var files = fileSystem ?? DiskFileSystem.Instance;
         string text;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (!files.FileExists(path))
             {
                 log.Warning($"Level layouts not found at {path}; every level gets a random layout.");
                 return [];
             }
-            if (info.Length > MaxFileBytes)
+            if (files.GetFileLength(path) > MaxFileBytes)
             {
                 log.Warning($"Level layouts at {path} are larger than {MaxFileBytes} bytes; every level gets a random layout.");
                 return [];
             }
-            text = File.ReadAllText(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
+            // Read as the disk's own text reader would: a byte order mark is skipped, a bad byte is an error.
+            using var reader = new StreamReader(new MemoryStream(files.ReadAllBytes(path)), new UTF8Encoding(false, throwOnInvalidBytes: true), detectEncodingFromByteOrderMarks: true);
+            text = reader.ReadToEnd();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {

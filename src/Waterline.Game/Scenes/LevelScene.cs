@@ -63,7 +63,7 @@ internal static class LevelScene
         var topBar = AddTopBar(scene, art, overlay.Owner);
         AddCameraFit(scene, art, camera, canvas, topBar);
         var waves = AddWaves(scene, art, canvas.Owner, overlay.Owner, market.Owner.Parent!, fight);
-        var goControl = AddGoControl(scene, art, overlay.Owner, waves);
+        var goControl = AddGoControl(scene, art, waves);
 
         var board = scene.CreateObject("Board");
         scene.CreateObject("Market Holder", board);
@@ -214,9 +214,9 @@ internal static class LevelScene
     }
 
     /// <summary>The go control of the build view, on its middle panel: it brings in the next wave.</summary>
-    private static SceneObject AddGoControl(Scene scene, GameArt art, SceneObject overlay, WaveManager waves)
+    private static SceneObject AddGoControl(Scene scene, GameArt art, WaveManager waves)
     {
-        var middle = overlay.FindChild("Middle Panel")!;
+        var middle = waves.middlePanel!;
         var go = InterfaceKit.AddButton(scene, "Go", middle, new Vec2(1f, 1f), new Vec2(-190f, -420f), new Vec2(300f, 130f), art.Get(SpriteNames.Button), Palette.Go);
         InterfaceKit.AddImage(scene, "Go Icon", go.Owner, new Vec2(0f, 0.5f), new Vec2(70f, 0f), new Vec2(80f, 80f), art.Get(SpriteNames.IconPlay), Rgba.White, blocksPointer: false);
         InterfaceKit.AddText(scene, "Go Label", go.Owner, new Vec2(0.5f, 0.5f), new Vec2(35f, 0f), new Vec2(180f, 110f), GoLabel, 64f, Rgba.White);

@@ -167,12 +167,12 @@ internal sealed class InterfacePass : IRenderPass
         for (var k = 1; k <= CornerSteps; k++)
         {
             var (sin1, cos1) = MathF.SinCos((fromDegrees + 90f * k / CornerSteps) * MathF.PI / 180f);
-            _painter.Vertex(centre, uv.x, uv.y);
-            _painter.Vertex(centre + new Vector2(cos1, sin1) * radius, uv.x, uv.y);
-            _painter.Vertex(centre + new Vector2(cos0, sin0) * radius, uv.x, uv.y);
+            Painter.Vertex(centre, uv.x, uv.y);
+            Painter.Vertex(centre + new Vector2(cos1, sin1) * radius, uv.x, uv.y);
+            Painter.Vertex(centre + new Vector2(cos0, sin0) * radius, uv.x, uv.y);
             (sin0, cos0) = (sin1, cos1);
         }
-        _painter.EndTriangles();
+        Painter.EndTriangles();
     }
 
     private void DrawText(InterfaceText text, InterfacePlacement placement, float left, float top, float right, float bottom)

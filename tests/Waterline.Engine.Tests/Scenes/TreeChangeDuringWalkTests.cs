@@ -7,12 +7,14 @@ public class TreeChangeDuringWalkTests
     /// <summary>A parent with children a, b and c, each journalling; a carries the hook.</summary>
     private sealed class Family
     {
+        private static readonly string[] FirstChildren = ["a", "b", "c"];
+
         public Family(Action<Hook, Family> onDisabled)
         {
             Fixture = new EngineFixture(scene =>
             {
                 Parent = scene.CreateObject("parent");
-                foreach (var name in new[] { "a", "b", "c" })
+                foreach (var name in FirstChildren)
                     scene.CreateObject(name, Parent).Add(new Probe { Journal = Journal, Label = name, RecordFixed = false, FramesToRecord = 0 });
                 Parent.GetChild(0).Add(new Hook { WhenDisabled = hook => onDisabled(hook, this) });
             });

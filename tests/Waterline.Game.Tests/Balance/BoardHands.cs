@@ -10,8 +10,8 @@ internal sealed class BoardHands(GameHost host)
 {
     private const int RerollCost = 30;
 
-    private GridManager Board => GridManager._instance!;
-    private MoneyManager Money => MoneyManager.instance!;
+    private GridManager Board => host.Find<GridManager>();
+    private MoneyManager Money => host.Find<MoneyManager>();
 
     public bool IsEmpty(Cell cell) => Board._objectIDs.TryGetValue(new Vec2(cell.x, cell.y), out var id) ? id == GridManager.EmptyId : true;
 
@@ -73,7 +73,7 @@ internal sealed class BoardHands(GameHost host)
         return lowest.pipeLevel > level || before != Money.InGameMoneyString();
     }
 
-    private PipeBehaviour? MarketPipe(int level) =>
+    private static PipeBehaviour? MarketPipe(int level) =>
         HostFixture.MarketPieces().Find(p => p.poolID == 0 && p.pipeLevel == level && p.Owner.IsActiveInScene);
 
     private PipeBehaviour? RerollFor(int level)

@@ -120,6 +120,23 @@ public class LevelLayoutReaderTests
     }
 
     [Fact]
+    public void A_file_that_opens_with_a_byte_order_mark_reads_its_levels()
+    {
+        var log = new GameLog();
+        var path = Path.Combine(Path.GetTempPath(), $"waterline-levels-{Guid.NewGuid():N}.json");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("""{"levels":[{"tank":[3,4],"hydrants":[[0,0]],"pipes":[]}]}""")]);
+        try
+        {
+            Assert.Equal(new Cell(3, 4), Assert.Single(LevelLayoutReader.Read(path, Board, log))!.tankPosition);
+            Assert.Equal("", log.Text);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void Missing_and_unreadable_files_are_reported_once()
     {
         var log = new GameLog();

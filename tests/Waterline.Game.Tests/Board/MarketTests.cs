@@ -1,3 +1,4 @@
+using System.Globalization;
 using Waterline.Engine.Randomness;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.progress;
@@ -27,7 +28,7 @@ public class MarketTests
     [InlineData(new[] { 4, 5, 6 }, new[] { 3, 2, 1 })]
     public void Only_unlocked_unit_types_offer_their_spawner_pools(int[] unlocked, int[] expectedPools)
     {
-        Level(unlocked.Select(type => (type.ToString(), 1)).ToArray());
+        Level(unlocked.Select(type => (type.ToString(CultureInfo.InvariantCulture), 1)).ToArray());
 
         Assert.Equal(expectedPools, GridManager._instance!.availableInitSpawnerPoolIds);
     }
@@ -44,7 +45,7 @@ public class MarketTests
         Assert.Equal(expected, market.Select(p => p.pipeLevel));
         Assert.All(market, p => Assert.Equal(0, p.poolID));
         Assert.All(market, p => Assert.Equal(p.pipeLevel == 0 ? "10" : "20", p.priceTag!.Text));
-        Assert.All(market, p => Assert.Equal((p.pipeLevel + 1).ToString(), p.levelText!.Text));
+        Assert.All(market, p => Assert.Equal((p.pipeLevel + 1).ToString(CultureInfo.InvariantCulture), p.levelText!.Text));
         Assert.All(market, p => Assert.False(p.warningIcon!.ActiveSelf));
         Assert.Contains(1, expected);
     }
@@ -105,7 +106,7 @@ public class MarketTests
 
         var after = HostFixture.MarketPieces().Where(p => p.Owner.ActiveSelf).ToList();
         Assert.Equal(4, after.Count);
-        Assert.Equal(refilled ? "0" : purse.ToString(), money.InGameMoneyString());
+        Assert.Equal(refilled ? "0" : purse.ToString(CultureInfo.InvariantCulture), money.InGameMoneyString());
         Assert.All(after, p => Assert.Equal(refilled, p.cost != -1));
         // With nothing unlocked a fill draws once a slot; a refused reroll draws nothing.
         var twin = new SharedRandom(Seed);

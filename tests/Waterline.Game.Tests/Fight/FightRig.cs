@@ -15,12 +15,12 @@ internal sealed class FightRig
     private FightRig(GameHost host) => Host = host;
 
     public GameHost Host { get; }
-    public FireManager Spawner => FireManager.instance!;
-    public Extinguish Cannon => Extinguish.instance!;
-    public Truck Truck => Truck.instance!;
-    public WaveManager Waves => WaveManager.instance!;
-    public WaterTankBehaviour Tank => WaterTankBehaviour.instance!;
-    public ObjectPools Pools => ObjectPools.instance!;
+    public FireManager Spawner => Host.Find<FireManager>();
+    public Extinguish Cannon => Host.Find<Extinguish>();
+    public Truck Truck => Host.Find<Truck>();
+    public WaveManager Waves => Host.Find<WaveManager>();
+    public WaterTankBehaviour Tank => Host.Find<WaterTankBehaviour>();
+    public ObjectPools Pools => Host.Find<ObjectPools>();
 
     /// <summary>The level with that stored index, started and run for half a second.</summary>
     public static FightRig Start(int storedLevel = 0, int seed = 7, Action<GameHost>? beforeFirstFrame = null)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Waterline.Engine.Interface;
 using Waterline.Game.Scenes;
 using Waterline.Game.Scripts.lobby;
@@ -74,7 +75,7 @@ public class BuyButtonTests
             Assert.Equal(i + 1, host.Stored("4"));
             Assert.Equal(balances[i], host.Stored("LobbyMoney"));
             Assert.Equal(nextPrices[i], host.Stored("4cost"));
-            Assert.Equal(nextPrices[i].ToString(), card.costText!.Text);
+            Assert.Equal(nextPrices[i].ToString(CultureInfo.InvariantCulture), card.costText!.Text);
         }
         Assert.Equal("80", card.damageStatText!.Text);
         Assert.Equal("400", card.healthStatText!.Text);
@@ -92,12 +93,12 @@ public class BuyButtonTests
         });
         var card = host.Card(5);
         host.Step();
-        var expectedPrice = priceStored ? "777" : LobbyCrewPage.Cards[1].StartingCost.ToString();
+        var expectedPrice = priceStored ? "777" : LobbyCrewPage.Cards[1].StartingCost.ToString(CultureInfo.InvariantCulture);
 
         Assert.Equal(expectedPrice, card.costText!.Text);
         Assert.False(LobbyRig.Shown(card.objectToDisable));
-        Assert.Equal((3 * LobbyCrewPage.Cards[1].BaseDamage).ToString(), card.damageStatText!.Text);
-        Assert.Equal((3 * LobbyCrewPage.Cards[1].BaseHealth).ToString(), card.healthStatText!.Text);
+        Assert.Equal((3 * LobbyCrewPage.Cards[1].BaseDamage).ToString(CultureInfo.InvariantCulture), card.damageStatText!.Text);
+        Assert.Equal((3 * LobbyCrewPage.Cards[1].BaseHealth).ToString(CultureInfo.InvariantCulture), card.healthStatText!.Text);
         Assert.True(card.healthStatText.Color.g == 1f && card.healthStatText.Color.r < 1f, "the stats flash green on the first frame");
     }
 

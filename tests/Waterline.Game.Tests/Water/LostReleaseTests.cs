@@ -1,3 +1,4 @@
+using System.Globalization;
 using Waterline.Engine.Mathematics;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.progress;
@@ -24,7 +25,7 @@ public class LostReleaseTests
         var piece = HostFixture.MarketPieces()[0];
         var dragging = piece.Owner.Get<ObjectDragging>()!;
         var money = MoneyManager.instance!;
-        var before = int.Parse(money.InGameMoneyString());
+        var before = int.Parse(money.InGameMoneyString(), CultureInfo.InvariantCulture);
 
         host.Pointer.Down(host.WorldToScreen(piece.Owner.Position.XY));
         host.Step();
@@ -43,6 +44,6 @@ public class LostReleaseTests
         Assert.True(GridManager._instance!._PipeScriptsList.TryGetValue(Gap, out var occupant) && occupant == piece, "the piece is not on the cell it was dragged to");
         Assert.Equal(Gap, piece.Owner.Position.XY);
         Assert.True(piece.bought);
-        Assert.Equal(before - piece.cost, int.Parse(money.InGameMoneyString()));
+        Assert.Equal(before - piece.cost, int.Parse(money.InGameMoneyString(), CultureInfo.InvariantCulture));
     }
 }

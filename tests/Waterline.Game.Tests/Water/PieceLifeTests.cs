@@ -1,3 +1,4 @@
+using System.Globalization;
 using Waterline.Engine.Mathematics;
 using Waterline.Game.Scripts.board;
 
@@ -42,7 +43,7 @@ public class PieceLifeTests
         Assert.False(first.objectDragging.isDragging);
         Assert.Equal(10 * (first.pipeLevel + 1), first.cost);
         Assert.True(first.priceTag!.Owner.ActiveSelf);
-        Assert.Equal(first.cost.ToString(), first.priceTag.Text);
+        Assert.Equal(first.cost.ToString(CultureInfo.InvariantCulture), first.priceTag.Text);
         Assert.False(first.warningIcon.ActiveSelf);
 
         // Refused on the tank, it goes back to its own slot with its price.

@@ -110,7 +110,7 @@ public class PipeShapeTests
     private static string[] Names(string list) => list.Split(',', StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>The sides of the cell that the line's far points reach, in the world.</summary>
-    private static IEnumerable<string> Openings(Waterline.Engine.Drawing.LineDrawing line, Cell centre)
+    private static HashSet<string> Openings(Waterline.Engine.Drawing.LineDrawing line, Cell centre)
     {
         var world = new Vec2[line.PointCount];
         line.GetWorldPoints(world);

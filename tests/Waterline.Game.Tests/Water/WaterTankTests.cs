@@ -1,3 +1,4 @@
+using System.Globalization;
 using Waterline.Engine.Mathematics;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
@@ -22,7 +23,7 @@ public class WaterTankTests
         var tank = rig.Tank;
         Assert.Equal(waterLevel, tank.flowSpeedConstant);
         Assert.Equal(waterLevel, tank.waterFlow);
-        Assert.Equal(waterLevel.ToString(), tank.text!.Text);
+        Assert.Equal(waterLevel.ToString(CultureInfo.InvariantCulture), tank.text!.Text);
 
         // With no working line the tank steps once a second; at half a second a frame no frame holds two steps.
         rig.Host.Runtime.Clock.TimeScale = 30f;

@@ -101,10 +101,6 @@ public sealed class PixelCanvas
     /// <summary>A convex polygon; the points may run either way round.</summary>
     public void FillPolygon(ReadOnlySpan<Vec2> points, Paint paint) => Cover(new ConvexPolygonShape(points), paint);
 
-    /// <summary>The band of <paramref name="width"/> centred on the edge of a convex polygon.</summary>
-    public void StrokePolygon(ReadOnlySpan<Vec2> points, float width, Paint paint) =>
-        Cover(new OutlineShape<ConvexPolygonShape>(new ConvexPolygonShape(points), width), paint);
-
     /// <summary>A segment <paramref name="width"/> thick with round caps.</summary>
     public void DrawLine(Vec2 from, Vec2 to, float width, Paint paint) => Cover(new CapsuleShape(from, to, width * 0.5f), paint);
 

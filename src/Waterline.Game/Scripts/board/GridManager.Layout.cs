@@ -52,11 +52,6 @@ public sealed partial class GridManager
         InitializeNonPipeObjects(tankPrefab!, GridIndexFinder(level.tankPosition), TankId);
     }
 
-    /// <summary>Saving layouts belongs to the layout tool; in the game it does nothing.</summary>
-    public void SaveLevel()
-    {
-    }
-
     /// <summary>The layout tool's preview: the grid points, then the active layout.</summary>
     public void GenerateGridManually()
     {
