@@ -40,6 +40,31 @@ internal sealed class UnitRig
         return copy.Get<Character>()!;
     }
 
+    /// <summary>
+    /// Switches the cannon off and names <paramref name="fire"/> as its choice, so that the
+    /// fire's health changes only by what the units and the rain do.
+    /// </summary>
+    public void Target(Fire? fire)
+    {
+        Fight.Cannon.Owner.SetActive(false);
+        Fight.Cannon.closestFire = fire;
+    }
+
+    public float DeltaTime => Host.Runtime.Clock.DeltaTime;
+
+    /// <summary>Frames from one tick of a timer to the next: it counts frame times until it reaches the cooldown, then ticks on the next frame.</summary>
+    public int FramesPerTick(float cooldown, bool strictlyAbove)
+    {
+        var timer = 0f;
+        var frames = 0;
+        while (strictlyAbove ? !(timer > cooldown) : timer < cooldown)
+        {
+            timer += DeltaTime;
+            frames++;
+        }
+        return frames + 1;
+    }
+
     /// <summary>Puts the unit at a point without a frame passing.</summary>
     public static void Place(Character unit, Vec2 at) => unit.Owner.Position = new Vec3(at.x, at.y, unit.Owner.Position.z);
 
