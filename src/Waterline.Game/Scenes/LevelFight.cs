@@ -119,12 +119,12 @@ internal static class LevelFight
     {
         var tree = scene.CreateObject("Tree");
         tree.LocalPosition = FightTuning.TreeAt;
-        var look = tree.Add(new SpriteRenderer { Size = art.TreeLooks[0].WorldSize * 0.9f, SortingOrder = FightTemplates.FireOrder - 2 });
+        // The first tree stands on the road from the start; the go control sends it off to the right to slide in.
+        var look = tree.Add(new SpriteRenderer { Sprite = art.TreeLooks[0], Size = art.TreeLooks[0].WorldSize * 0.9f, SortingOrder = FightTemplates.FireOrder - 2 });
         var shadowItem = scene.CreateObject("Tree Shadow", tree);
         shadowItem.LocalPosition = new Vec3(0f, 0.02f, 0f);
         var shadowSprite = art.Get(SpriteNames.TreeShadow);
         var shadow = shadowItem.Add(new SpriteRenderer { Sprite = shadowSprite, Size = shadowSprite.WorldSize * 0.9f, SortingOrder = FightTemplates.FireOrder - 3 });
-        shadowItem.SetActive(false);
         var head = scene.CreateObject("Fire Spawner", tree);
         head.LocalPosition = FightTuning.SpawnHeadOffset;
         return (look, shadow, head);

@@ -75,10 +75,13 @@ public sealed class FireManager : Component
         }
         startPos = Owner.Position.XY;
         _counterTexts = new string[Math.Max(0, poolSize) + 1];
+        for (var i = 0; i < _counterTexts.Length; i++) _counterTexts[i] = CounterText(i);
         ShowCount(0);
         waveManager = WaveManager.instance;
         objectPools_scr = ObjectPools.instance;
         InitializePool();
+        // Room for every copy at once, so a spawn never grows the list in play.
+        activeFires.Capacity = Math.Max(activeFires.Capacity, poolSize);
         StartRoutine(KestoDamager());
     }
 
@@ -189,9 +192,8 @@ public sealed class FireManager : Component
     private void ShowCount(int count)
     {
         if (text is null) return;
-        if ((uint)count < (uint)_counterTexts.Length)
-            text.Text = _counterTexts[count] ??= count.ToString(CultureInfo.InvariantCulture) + FiresSuffix;
-        else
-            text.Text = count.ToString(CultureInfo.InvariantCulture) + FiresSuffix;
+        text.Text = (uint)count < (uint)_counterTexts.Length ? _counterTexts[count] : CounterText(count);
     }
+
+    private static string CounterText(int count) => count.ToString(CultureInfo.InvariantCulture) + FiresSuffix;
 }
