@@ -35,4 +35,11 @@ internal static class WindowPointer
         var position = new Vec2(drag.FromX + (drag.ToX - drag.FromX) * along, drag.FromY + (drag.ToY - drag.FromY) * along);
         pointer.Feed(position, wentDown: step == 0, isHeld: step >= 0 && step <= PointerDrag.MoveFrames, wentUp: step == PointerDrag.MoveFrames + 1, 0f);
     }
+
+    /// <summary>The scripted click's pointer on one of its two frames: down on the first, up on the second.</summary>
+    public static void FeedClick(PointerState pointer, PointerClick click, long frame)
+    {
+        var press = frame == click.Frame;
+        pointer.Feed(new Vec2(click.X, click.Y), wentDown: press, isHeld: press, wentUp: !press, 0f);
+    }
 }

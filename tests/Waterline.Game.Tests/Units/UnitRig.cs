@@ -23,15 +23,24 @@ internal sealed class UnitRig
     public WaterTankBehaviour Tank => Fight.Tank;
 
     /// <summary>The first level with every unit type at <paramref name="unitLevel"/>, or with the levels given per type.</summary>
-    public static UnitRig Start(int unitLevel = 1, int seed = 7, BoardLayout? layout = null, params (int Type, int Level)[] levels)
+    public static UnitRig Start(int unitLevel = 1, int seed = 7, BoardLayout? layout = null, int storedLevel = 0, Action<GameHost>? beforeFirstFrame = null, params (int Type, int Level)[] levels)
     {
-        var fight = FightRig.Start(seed: seed, levelsPath: layout?.FilePath(), beforeFirstFrame: host =>
+        var fight = FightRig.Start(storedLevel, seed, levelsPath: layout?.FilePath(), beforeFirstFrame: host =>
         {
             for (var type = 4; type <= 6; type++) host.Settings.SetInt(type.ToString(CultureInfo.InvariantCulture), unitLevel);
             foreach (var (type, level) in levels) host.Settings.SetInt(type.ToString(CultureInfo.InvariantCulture), level);
+            beforeFirstFrame?.Invoke(host);
         });
         return new UnitRig(fight);
     }
+
+    /// <summary>The stored level <paramref name="storedLevel"/> of a layouts file, with the first unit type unlocked at level 1.</summary>
+    public static UnitRig StartFrom(string layoutsPath, int storedLevel, Action<GameHost> beforeFirstFrame) =>
+        new(FightRig.Start(storedLevel, levelsPath: layoutsPath, beforeFirstFrame: host =>
+        {
+            host.Settings.SetInt("4", 1);
+            beforeFirstFrame(host);
+        }));
 
     /// <summary>A unit of that type taken from its pool at <paramref name="at"/> as a spawner piece does; its first frame comes with the next step.</summary>
     public Character Release(int type, Vec2 at, float z = -1.5f)
