@@ -7,10 +7,15 @@ namespace Waterline.Game.Art;
 /// <summary>Small pictures shared by several sprites: the axe, the hose nozzle, the rain cloud, the water drop.</summary>
 internal static class Emblems
 {
-    /// <summary>An axe standing up, its blade to the right; <paramref name="scale"/> 1 is about 80 pixels tall.</summary>
-    public static void Axe(PixelCanvas canvas, Vec2 centre, float scale)
+    /// <summary>
+    /// An axe standing up, its blade to the right; <paramref name="scale"/> 1 is about 80 pixels
+    /// tall. A turn (degrees, clockwise on the picture) swings it about its centre.
+    /// </summary>
+    public static void Axe(PixelCanvas canvas, Vec2 centre, float scale, float turnDegrees = 0f)
     {
-        Vec2 At(float x, float y) => centre + P(x, y) * scale;
+        var turn = turnDegrees * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(turn);
+        Vec2 At(float x, float y) => centre + P(x * cos - y * sin, x * sin + y * cos) * scale;
         Line(canvas, At(-4f, 38f), At(6f, -34f), 9f * scale, Palette.Bark, 3.5f * scale);
         Span<Vec2> blade = [At(2f, -40f), At(30f, -46f), At(34f, -18f), At(6f, -20f)];
         canvas.FillPolygon(blade, Palette.Ink);

@@ -35,6 +35,9 @@ public static class SpriteNames
     public const string UnitMelee = "unit_melee";
     public const string UnitRanged = "unit_ranged";
     public const string UnitRain = "unit_rain";
+    public const string UnitMeleeAttack = "unit_melee_attack";
+    public const string UnitRangedAttack = "unit_ranged_attack";
+    public const string UnitRainAttack = "unit_rain_attack";
 
     public const string IconWarning = "icon_warning";
     public const string IconCoin = "icon_coin";

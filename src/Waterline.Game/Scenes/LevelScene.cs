@@ -40,8 +40,6 @@ internal static class LevelScene
 
     // Pool sizes cap how many pieces and units can be out at once: every cell plus the market row for pipes.
     private const int PipePoolSize = 40;
-    private const int SpawnerPoolSize = 6;
-    private const int UnitPoolSize = 6;
 
     public static void Build(Scene scene, GameArt art, IReadOnlyList<LevelData?> layouts)
     {
@@ -70,7 +68,7 @@ internal static class LevelScene
         scene.CreateObject("Editor Holder", board);
         scene.CreateObject("Grid Points", board);
         var spawnPoint = scene.CreateObject("Unit Spawn Point");
-        spawnPoint.LocalPosition = new Vec3(0f, 7f, 0f);
+        spawnPoint.LocalPosition = UnitTuning.UnitSpawnPoint;
         board.Add(new GridManager
         {
             gridValues = BoardSize,
@@ -93,13 +91,14 @@ internal static class LevelScene
             pools =
             [
                 new Pool { id = 0, prefab = LevelTemplates.Pipe(scene, art, waterLine), size = PipePoolSize },
-                new Pool { id = 1, prefab = LevelTemplates.Spawner(scene, art, 1, SpriteNames.SpawnerMelee), size = SpawnerPoolSize },
-                new Pool { id = 2, prefab = LevelTemplates.Spawner(scene, art, 2, SpriteNames.SpawnerRanged), size = SpawnerPoolSize },
-                new Pool { id = 3, prefab = LevelTemplates.Spawner(scene, art, 3, SpriteNames.SpawnerRain), size = SpawnerPoolSize },
-                new Pool { id = 4, prefab = LevelTemplates.Unit(scene, art, SpriteNames.UnitMelee), size = UnitPoolSize },
-                new Pool { id = 5, prefab = LevelTemplates.Unit(scene, art, SpriteNames.UnitRanged), size = UnitPoolSize },
-                new Pool { id = 6, prefab = LevelTemplates.Unit(scene, art, SpriteNames.UnitRain), size = UnitPoolSize },
+                new Pool { id = 1, prefab = LevelTemplates.Spawner(scene, art, 1, SpriteNames.SpawnerMelee, UnitTuning.MeleeRingSegments, Palette.FireOrange), size = UnitTuning.SpawnerPoolSize },
+                new Pool { id = 2, prefab = LevelTemplates.Spawner(scene, art, 2, SpriteNames.SpawnerRanged, UnitTuning.RangedRingSegments, Palette.WaterLight), size = UnitTuning.SpawnerPoolSize },
+                new Pool { id = 3, prefab = LevelTemplates.Spawner(scene, art, 3, SpriteNames.SpawnerRain, UnitTuning.RainRingSegments, Palette.Cloud), size = UnitTuning.SpawnerPoolSize },
+                new Pool { id = 4, prefab = UnitTemplates.Melee(scene, art), size = UnitTuning.UnitPoolSize },
+                new Pool { id = 5, prefab = UnitTemplates.Ranged(scene, art), size = UnitTuning.UnitPoolSize },
+                new Pool { id = 6, prefab = UnitTemplates.Rain(scene, art), size = UnitTuning.UnitPoolSize },
             ],
+            rain_ParticleSystem = UnitTemplates.RainOverTheRoad(scene),
         });
 
         // The reroll control's first frame comes after the board's: it is made after the board.

@@ -64,26 +64,22 @@ internal static class LevelTemplates
         return template;
     }
 
-    /// <summary>A spawner piece of one pool: its base, its ring of progress, price tag (child 0) and warning icon (child 1).</summary>
-    public static Template Spawner(Scene scene, GameArt art, int poolId, string sprite)
+    /// <summary>
+    /// A spawner piece of one pool: its base, its ring of progress (one segment a counted filling
+    /// of the tank), price tag (child 0) and warning icon (child 1). It releases units of the pool
+    /// three above its own.
+    /// </summary>
+    public static Template Spawner(Scene scene, GameArt art, int poolId, string sprite, float ringSegments, Rgba ringColor)
     {
         var template = scene.CreateTemplate("Spawner " + sprite);
         var root = template.Root;
         root.LocalScale = new Vec3(PieceScale, PieceScale, 1f);
         root.Add(new SpriteRenderer { Sprite = art.Get(sprite), Size = new Vec2(PieceArt, PieceArt), SortingOrder = 20 });
-        root.Add(new SegmentedRing { SegmentCount = 4f, Radius = 0.8f, Thickness = 0.16f, SortingOrder = 22 });
+        root.Add(new SegmentedRing { SegmentCount = ringSegments, FilledColor = ringColor, Radius = 0.8f, Thickness = 0.16f, SortingOrder = 22 });
         var parts = AddPieceParts(scene, art, root, withLevelLabel: false);
         root.Add(new PipeBehaviour { poolID = poolId, costConstant = PieceCostConstant, cost = PieceCost, priceTag = parts.PriceTag, warningIcon = parts.Warning });
         root.Add(new ObjectDragging());
         root.Add(new SpecialUnitSpawner { unitPoolID = poolId + 3 });
-        return template;
-    }
-
-    /// <summary>A unit waiting in its pool; its fighting behaviour comes with the units themselves.</summary>
-    public static Template Unit(Scene scene, GameArt art, string sprite)
-    {
-        var template = scene.CreateTemplate("Unit " + sprite);
-        template.Root.Add(new SpriteRenderer { Sprite = art.Get(sprite), Size = new Vec2(0.9f, 0.9f), SortingOrder = 40 });
         return template;
     }
 

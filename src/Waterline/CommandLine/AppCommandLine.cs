@@ -48,6 +48,20 @@ internal static class AppCommandLine
             CustomParser = ParsePointerDrag,
         };
 
+        var levels = new Option<string?>("--levels")
+        {
+            Description = "Play the level layouts of this file instead of the ones shipped with the game (for scripted checks).",
+            HelpName = "PATH",
+        };
+        levels.Validators.Add(CheckLevelsPath);
+
+        var click = new Option<PointerClick?>("--click")
+        {
+            Description = "Click at X,Y (play-area pixels): pressed on frame FRAME, released on the next; may follow a --drag (for scripted checks).",
+            HelpName = "X,Y,FRAME",
+            CustomParser = ParsePointerClick,
+        };
+
         var frames = new Option<int?>("--frames")
         {
             Description = "Run this many frames, then exit with code 0 (with --screenshot, save the last one).",
@@ -72,7 +86,7 @@ internal static class AppCommandLine
 
         var root = new RootCommand("Waterline: merge pipes, fill the truck's tank, put out the fires.\nExit codes: 0 done, 1 the window or the screenshot failed, 2 a wrong command line.")
         {
-            settings, seed, scene, frames, screenshot, window, holdPointer, drag,
+            settings, seed, scene, frames, screenshot, window, holdPointer, drag, click, levels,
         };
 
         var result = root.Parse(args);
@@ -99,6 +113,8 @@ internal static class AppCommandLine
             WindowSize = result.GetValue(window),
             HoldPointer = result.GetValue(holdPointer),
             Drag = result.GetValue(drag),
+            Click = result.GetValue(click),
+            LevelsPath = result.GetValue(levels) is string layouts ? Path.GetFullPath(layouts) : null,
         });
     }
 
@@ -156,6 +172,22 @@ internal static class AppCommandLine
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
         if (PointerDrag.Parse(text) is PointerDrag drag) return drag;
         result.AddError($"--drag takes X1,Y1,X2,Y2 in play-area pixels, four whole numbers of 0 or more, e.g. 70,860,304,507; not '{text}'.");
+        return null;
+    }
+
+    private static void CheckLevelsPath(OptionResult result)
+    {
+        if (result.Errors.Any()) return;
+        var path = result.GetValueOrDefault<string?>();
+        if (string.IsNullOrWhiteSpace(path)) result.AddError("--levels needs the path of a layouts file.");
+        else if (!File.Exists(path)) result.AddError($"--levels: the file '{path}' does not exist.");
+    }
+
+    private static PointerClick? ParsePointerClick(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (PointerClick.Parse(text) is PointerClick click) return click;
+        result.AddError($"--click takes X,Y,FRAME: a play-area pixel and the frame to press on, three whole numbers of 0 or more, e.g. 400,700,60; not '{text}'.");
         return null;
     }
 

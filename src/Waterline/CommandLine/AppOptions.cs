@@ -25,4 +25,10 @@ internal sealed record AppOptions
 
     /// <summary>A scripted drag in place of the mouse; null follows the mouse.</summary>
     public PointerDrag? Drag { get; init; }
+
+    /// <summary>A scripted click, on its two frames in place of the drag or the mouse; null for none.</summary>
+    public PointerClick? Click { get; init; }
+
+    /// <summary>The file of level layouts to play; null plays the shipped ones.</summary>
+    public string? LevelsPath { get; init; }
 }

@@ -73,6 +73,7 @@ internal sealed class GameWindow
             SettingsPath = _options.SettingsPath,
             Seed = _options.Seed,
             StartScene = _options.StartScene,
+            LevelsPath = _options.LevelsPath,
             ScreenWidth = Math.Max(1, start.Width),
             ScreenHeight = Math.Max(1, start.Height),
             ArtCacheFolder = CacheFolder.Resolve(),
@@ -98,7 +99,8 @@ internal sealed class GameWindow
                 var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var visible = !area.IsEmpty && !Raylib.IsWindowMinimized();
                 if (visible) runtime.Screen.Resize(area.Width, area.Height);
-                if (_options.HoldPointer is PointerHold hold) WindowPointer.FeedHeld(runtime.Pointer, hold, firstFrame: frames == 0);
+                if (_options.Click is PointerClick click && click.Covers(frames)) WindowPointer.FeedClick(runtime.Pointer, click, frames);
+                else if (_options.HoldPointer is PointerHold hold) WindowPointer.FeedHeld(runtime.Pointer, hold, firstFrame: frames == 0);
                 else if (_options.Drag is PointerDrag drag) WindowPointer.FeedDrag(runtime.Pointer, drag, frames);
                 else WindowPointer.Feed(runtime.Pointer, area);
                 if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;

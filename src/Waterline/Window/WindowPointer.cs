@@ -88,4 +88,11 @@ internal static unsafe class WindowPointer
         if (action == Pressed) Heard.Press(PlayPoint(_area));
         else if (action == Released) Heard.Release(PlayPoint(_area));
     }
+
+    /// <summary>The scripted click's pointer on one of its two frames: down on the first, up on the second.</summary>
+    public static void FeedClick(PointerState pointer, PointerClick click, long frame)
+    {
+        var press = frame == click.Frame;
+        pointer.Feed(new Vec2(click.X, click.Y), wentDown: press, isHeld: press, wentUp: !press, 0f);
+    }
 }

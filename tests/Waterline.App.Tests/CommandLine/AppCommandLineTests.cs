@@ -28,6 +28,9 @@ public sealed class AppCommandLineTests
     [InlineData("--hold-pointer 3,x", "--hold-pointer takes X,Y")]
     [InlineData("--drag 1,2,3", "--drag takes X1,Y1,X2,Y2")]
     [InlineData("--drag 1,2,3,-4", "--drag takes X1,Y1,X2,Y2")]
+    [InlineData("--click 1,2", "--click takes X,Y,FRAME")]
+    [InlineData("--click 1,2,-5", "--click takes X,Y,FRAME")]
+    [InlineData("--levels /no/such/levels.json", "does not exist")]
     [InlineData("--bogus", "'--bogus'")]
     [InlineData("--frames 3 extra", "'extra'")]
     [InlineData("--screenshot shot.jpg", "ending in .png")]
@@ -77,7 +80,8 @@ public sealed class AppCommandLineTests
     public void Every_option_is_read_and_paths_are_made_absolute()
     {
         var shot = Path.Combine(Path.GetTempPath(), "shot.PNG");
-        var (outcome, _, error) = Parse($"--settings saves/mine.json --seed -42 --scene 2 --frames 5 --screenshot {shot} --window 1920x1080 --hold-pointer 12,34 --drag 1,2,300,400");
+        var levels = Path.GetTempFileName();
+        var (outcome, _, error) = Parse($"--settings saves/mine.json --seed -42 --scene 2 --frames 5 --screenshot {shot} --window 1920x1080 --hold-pointer 12,34 --drag 1,2,300,400 --click 5,6,70 --levels {levels}");
         var options = outcome.Options!;
 
         Assert.Equal("", error);
@@ -87,6 +91,8 @@ public sealed class AppCommandLineTests
         Assert.Equal(5, options.Frames);
         Assert.Equal(new PointerHold(12, 34), options.HoldPointer);
         Assert.Equal(new PointerDrag(1, 2, 300, 400), options.Drag);
+        Assert.Equal(new PointerClick(5, 6, 70), options.Click);
+        Assert.Equal(levels, options.LevelsPath);
         Assert.Equal(shot, options.ScreenshotPath);
         Assert.Equal(new WindowSize(1920, 1080), options.WindowSize);
     }

@@ -13,13 +13,14 @@ internal static class BalanceReport
         text.AppendLine();
         text.AppendLine("Written by `dotnet test tests/Waterline.Game.Tests --filter Category=Balance`: a scripted player plays");
         text.AppendLine("levels 1 to 10 from a fresh store, headless, once per strategy. Waves reached counts the wave in");
-        text.AppendLine("which the level ended; game seconds are the seconds of the waves themselves.");
+        text.AppendLine("which the level ended; game seconds are the seconds of the waves themselves. Strategy (c) has every");
+        text.AppendLine("unit type at level 1 from the lobby; units released counts the units its spawner pieces sent out.");
         text.AppendLine();
-        text.AppendLine("| strategy | level | result | waves reached | truck health left | game seconds |");
-        text.AppendLine("| --- | ---: | --- | ---: | ---: | ---: |");
+        text.AppendLine("| strategy | level | result | waves reached | truck health left | game seconds | units released |");
+        text.AppendLine("| --- | ---: | --- | ---: | ---: | ---: | ---: |");
         foreach (var r in results)
             text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {r.Strategy} | {r.Level} | {(r.Won ? "won" : "lost")} | {r.WavesReached} / {r.Waves} | {Math.Max(0f, r.TruckHealthLeft):0.#} / {r.TruckHealth:0.#} | {r.GameSeconds:0} |"));
+                $"| {r.Strategy} | {r.Level} | {(r.Won ? "won" : "lost")} | {r.WavesReached} / {r.Waves} | {Math.Max(0f, r.TruckHealthLeft):0.#} / {r.TruckHealth:0.#} | {r.GameSeconds:0} | {r.UnitsReleased} |"));
         text.AppendLine();
         text.AppendLine("![truck health left by level](balance.png)");
         return text.ToString();

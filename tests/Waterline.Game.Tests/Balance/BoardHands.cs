@@ -57,6 +57,15 @@ internal sealed class BoardHands(GameHost host)
         return !IsEmpty(cell);
     }
 
+    /// <summary>Buys a spawner piece from the market onto the cell, if one is offered and the purse allows. False when it cannot.</summary>
+    public bool PlaceSpawner(Cell cell)
+    {
+        var spawner = HostFixture.MarketPieces().Find(p => p.poolID != 0 && p.Owner.IsActiveInScene);
+        if (spawner is null || !Money.ObjectAffordable(spawner.cost)) return false;
+        host.Drag(spawner.Owner.Position.XY, new Vec2(cell.x, cell.y));
+        return !IsEmpty(cell);
+    }
+
     /// <summary>Merges a bought pipe onto the lowest piece of the line, when the market has its equal and the purse allows.</summary>
     public bool MergeOntoLowest(List<Cell> line)
     {

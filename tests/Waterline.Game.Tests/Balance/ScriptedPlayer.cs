@@ -27,10 +27,18 @@ internal sealed class ScriptedPlayer(IBuildStrategy strategy, int seed = 11)
         return results;
     }
 
+    // Units of the three types in the fight; a rise between two frames is a release.
+    private static int UnitsOut()
+    {
+        var pools = Waterline.Game.Scripts.board.ObjectPools.instance!.pools;
+        return pools[4].actives + pools[5].actives + pools[6].actives;
+    }
+
     private LevelResult PlayLevel(string settingsPath, int level)
     {
         var host = GameHost.CreateHeadless(new GameHostOptions { Seed = seed + level, StartScene = GameHost.LevelSceneIndex, SettingsPath = settingsPath });
         host.Settings.SetInt(SaveLoadManager.ActiveGameLevelKey, level - 1);
+        strategy.Prepare(host.Settings);
         host.Step();
         host.RunSeconds(0.5);
         var waves = WaveManager.instance!;
@@ -38,6 +46,7 @@ internal sealed class ScriptedPlayer(IBuildStrategy strategy, int seed = 11)
         var fullHealth = truck.health;
         var hands = new BoardHands(host);
         var frames = 0;
+        var released = 0;
         while (!waves.levelOver && !truck.IsDefeated)
         {
             strategy.Build(hands);
@@ -46,7 +55,9 @@ internal sealed class ScriptedPlayer(IBuildStrategy strategy, int seed = 11)
             var waveFrames = 0;
             while (!(waves.waveCounter > wave && !waves.isMoving && waves.newTreeSpawnable) && !truck.IsDefeated && waveFrames < WaveLimitSeconds * 60)
             {
+                var out_ = UnitsOut();
                 host.Step();
+                released += Math.Max(0, UnitsOut() - out_);
                 waveFrames++;
             }
             frames += waveFrames;
@@ -55,7 +66,7 @@ internal sealed class ScriptedPlayer(IBuildStrategy strategy, int seed = 11)
         }
         var won = waves.levelWon;
         var reached = Math.Min(waves.waveCounter, waves.waveLimit);
-        var result = new LevelResult(strategy.Name, level, won, reached, waves.waveLimit, truck.health, fullHealth, frames / 60.0);
+        var result = new LevelResult(strategy.Name, level, won, reached, waves.waveLimit, truck.health, fullHealth, frames / 60.0, released);
         waves.InvokeEnd(0f);
         host.Step(2);
         return result;

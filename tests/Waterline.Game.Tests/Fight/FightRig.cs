@@ -23,9 +23,9 @@ internal sealed class FightRig
     public ObjectPools Pools => Host.Find<ObjectPools>();
 
     /// <summary>The level with that stored index, started and run for half a second.</summary>
-    public static FightRig Start(int storedLevel = 0, int seed = 7, Action<GameHost>? beforeFirstFrame = null)
+    public static FightRig Start(int storedLevel = 0, int seed = 7, Action<GameHost>? beforeFirstFrame = null, string? levelsPath = null)
     {
-        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = seed, StartScene = GameHost.LevelSceneIndex });
+        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = seed, StartScene = GameHost.LevelSceneIndex, LevelsPath = levelsPath });
         host.Settings.SetInt(SaveLoadManager.ActiveGameLevelKey, storedLevel);
         beforeFirstFrame?.Invoke(host);
         host.Step();

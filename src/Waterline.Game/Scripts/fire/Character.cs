@@ -1,0 +1,231 @@
+using Waterline.Engine.Animation;
+using Waterline.Engine.Drawing;
+using Waterline.Engine.Mathematics;
+using Waterline.Engine.Particles;
+using Waterline.Engine.Routines;
+using Waterline.Engine.Scenes;
+using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.progress;
+
+namespace Waterline.Game.Scripts.fire;
+
+/// <summary>
+/// A fire fighter released by a spawner piece. It walks to the cannon's leftmost fire, stops at
+/// its stop distance and attacks on a cooldown, and is burned by that fire whenever it is within
+/// the fire's range. It dies when its health is gone and retires quietly when no wave is on;
+/// both hand it back to its pool. Type 5 throws a water ball that is only a show (the damage is
+/// the attack tick's); type 6 rains on every fire while it is out.
+/// </summary>
+public sealed class Character : Component
+{
+    public const string AttackFlag = "Attack";
+    public const int RangedId = 5;
+    public const int RainId = 6;
+
+    /// <summary>The water ball's speed, in scene units per second.</summary>
+    public const float ProjectileSpeed = 20f;
+
+    /// <summary>How near the fire the water ball bursts.</summary>
+    public const float ProjectileArrival = 0.1f;
+
+    /// <summary>Random extra stop distance, drawn once per unit, so a crowd spreads out.</summary>
+    public const float StopDistanceSpread = 0.5f;
+
+    public int maxHealth = 100;
+    public float currentHealth = 100f;
+    public float damageAmount = 1f;
+    public float moveSpeed = 0.0001f;
+    public float stopDistance = 0.5f;
+    public float damageCooldown = 1f;
+    public float burnCooldown = 1f;
+    public float attackTimer = 1f;
+    public float burnTimer = 1f;
+    public Extinguish? extinguish;
+    public FireManager? fireManager;
+    public AnimationFlags? animator;
+    public Fire? fire;
+    public ParticleEffect? attackParticle;
+    public ParticleEffect? expPartic;
+    public ParticleEffect? muzzlePartic;
+    public ObjectPools? objectPools_scr;
+    public Vec2 muzzlePoint;
+    public bool isShooting;
+    public bool rangerParticle_bool;
+    public int id;
+    public int level;
+    public Material? mat;
+
+    protected override void OnCreate()
+    {
+        animator = Owner.Get<AnimationFlags>();
+        attackParticle = Owner.GetInChildren<ParticleEffect>(includeInactive: true);
+    }
+
+    protected override void OnEnabled()
+    {
+        if (id == RangedId) GetRangerValues();
+        currentHealth = maxHealth;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        extinguish = Extinguish.instance;
+        objectPools_scr = ObjectPools.instance;
+        fireManager = FireManager.instance;
+        stopDistance = Random.Range(stopDistance, stopDistance + StopDistanceSpread);
+        mat = Owner.GetInChildren<SpriteRenderer>(includeInactive: true)?.Material;
+        GetCharacterDamage();
+    }
+
+    protected override void OnFrame()
+    {
+        fire = extinguish?.closestFire;
+        if (fire is null || fireManager is null || fireManager.waveFireCounter <= 0)
+        {
+            Retire();
+            return;
+        }
+        var distance = Vec2.Distance(Owner.Position.XY, fire.Owner.Position.XY);
+        if (distance > stopDistance) Walk();
+        else Attack();
+        TakeDamage(distance);
+    }
+
+    private void GetRangerValues()
+    {
+        if (attackParticle is not null)
+        {
+            muzzlePoint = attackParticle.Owner.LocalPosition.XY;
+            StartRoutine(BulletMover());
+        }
+        expPartic = Owner.GetChild(1).Get<ParticleEffect>();
+        muzzlePartic = Owner.GetChild(2).Get<ParticleEffect>();
+    }
+
+    private void GetCharacterDamage()
+    {
+        level = SaveLoadManager.instance!.LoadCharacterLevel(id);
+        damageAmount *= level;
+        maxHealth = unchecked(maxHealth * level);
+    }
+
+    private void Walk()
+    {
+        if (id == RangedId)
+        {
+            rangerParticle_bool = false;
+            attackParticle?.Stop();
+            ProjectileToMuzzle();
+        }
+        isShooting = false;
+        animator?.SetBool(AttackFlag, false);
+        mat?.SetFloat(Material.FlashAmount, 0f);
+        var step = DirectionTo(Owner.Position, fire!.Owner.Position) * (moveSpeed * Clock.DeltaTime);
+        var at = Owner.Position;
+        Owner.Position = new Vec3(at.x + step.x, at.y + step.y, at.z);
+    }
+
+    private void Attack()
+    {
+        if (id == RainId) attackParticle?.Play(withChildren: true);
+        if (id == RangedId && !rangerParticle_bool)
+        {
+            attackParticle?.Play(withChildren: true);
+            rangerParticle_bool = true;
+        }
+        animator?.SetBool(AttackFlag, true);
+        GiveDamage();
+        isShooting = true;
+    }
+
+    /// <summary>The attack tick: one hit on the fire each time the timer has reached the cooldown.</summary>
+    private void GiveDamage()
+    {
+        if (attackTimer < damageCooldown)
+        {
+            attackTimer += Clock.DeltaTime;
+            return;
+        }
+        attackTimer = 0f;
+        fire!.TakeDamage(damageAmount);
+    }
+
+    /// <summary>The burn tick: the fire hits when its range reaches; with no health left the unit dies.</summary>
+    private void TakeDamage(float distance)
+    {
+        if (currentHealth > 0f)
+        {
+            if (burnTimer > burnCooldown)
+            {
+                currentHealth = fire!.GiveDamage(currentHealth, distance, mat);
+                burnTimer = 0f;
+            }
+            else burnTimer += Clock.DeltaTime;
+            return;
+        }
+        if (fireManager!.characterDeathPartic is { } death)
+        {
+            death.Owner.Position = Owner.Position;
+            death.Play();
+        }
+        LeaveTheFight();
+    }
+
+    private void Retire()
+    {
+        if (id == RangedId) ProjectileToMuzzle();
+        LeaveTheFight();
+    }
+
+    private void LeaveTheFight()
+    {
+        var pools = objectPools_scr ?? ObjectPools.instance;
+        if (pools is not null) pools.pools[id].actives--;
+        Owner.SetActive(false);
+    }
+
+    private void ProjectileToMuzzle()
+    {
+        if (attackParticle is not null) attackParticle.Owner.LocalPosition = new Vec3(muzzlePoint.x, muzzlePoint.y, 0f);
+    }
+
+    /// <summary>The water ball: it flies at the fire while the unit attacks and bursts there, and the next one leaves the muzzle.</summary>
+    public IEnumerator<Wait> BulletMover()
+    {
+        while (true)
+        {
+            if (fire is not null && isShooting && attackParticle is { } projectile)
+            {
+                var from = projectile.Owner.Position;
+                var to = fire.Owner.Position;
+                if (Vec2.Distance(from.XY, to.XY) > ProjectileArrival)
+                {
+                    var step = DirectionTo(from, to) * (ProjectileSpeed * Clock.DeltaTime);
+                    projectile.Owner.Position = new Vec3(from.x + step.x, from.y + step.y, from.z);
+                }
+                else
+                {
+                    if (expPartic is not null)
+                    {
+                        expPartic.Owner.Position = from;
+                        expPartic.Play();
+                    }
+                    projectile.Stop();
+                    ProjectileToMuzzle();
+                    projectile.Play();
+                    muzzlePartic?.Play();
+                }
+            }
+            yield return Wait.ForFrame;
+        }
+    }
+
+    // The way from one point to another in all three axes, so a unit that stands deeper in the
+    // picture than the fire covers less ground a second; nothing when the two meet.
+    private static Vec3 DirectionTo(Vec3 from, Vec3 to)
+    {
+        var way = to - from;
+        var length = way.Length;
+        return length <= 1e-5f ? Vec3.Zero : way * (1f / length);
+    }
+}
