@@ -36,13 +36,19 @@ public sealed class SettingsStore
         _mainFileBytes = loaded.MainFileBytes;
     }
 
-    /// <summary>Opens the settings file at <paramref name="filePath"/> and loads it at once; null <paramref name="fileSystem"/> means the real disk.</summary>
+    /// <summary>
+    /// Opens the settings file at <paramref name="filePath"/> and loads it at once; null
+    /// <paramref name="fileSystem"/> means the real disk. When the path (or its backup) is not a
+    /// regular file, the store keeps everything in memory and never touches it.
+    /// </summary>
     public static SettingsStore Open(string filePath, GameLog log, IFileSystem? fileSystem = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
-        var files = new SettingsFiles(fileSystem ?? DiskFileSystem.Instance, Path.GetFullPath(filePath));
-        return new SettingsStore(log, files, SettingsLoader.Load(files, log));
+        var files = SettingsLoader.Locate(fileSystem ?? DiskFileSystem.Instance, Path.GetFullPath(filePath), log);
+        return files is null
+            ? new SettingsStore(log, null, LoadedSettings.Fresh())
+            : new SettingsStore(log, files, SettingsLoader.Load(files, log));
     }
 
     /// <summary>A store that never touches a disk, for tests and tools.</summary>
@@ -52,7 +58,7 @@ public sealed class SettingsStore
         return new SettingsStore(log, null, LoadedSettings.Fresh());
     }
 
-    /// <summary>The settings file's absolute path; null for a store in memory.</summary>
+    /// <summary>The settings file's absolute path, links followed; null for a store in memory.</summary>
     public string? FilePath => _files?.MainPath;
 
     public int GetInt(string key, int defaultValue)

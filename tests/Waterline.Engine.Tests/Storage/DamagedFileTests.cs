@@ -238,7 +238,7 @@ public class DamagedFileTests
     public void A_file_that_cannot_be_read_is_moved_aside_and_the_backup_loads()
     {
         var disk = RecordingFileSystem.With(Bytes(Good), Bytes(GoodBackup));
-        disk.Fault = (operation, path) => operation == "ReadAllBytes" && path == RecordingFileSystem.SettingsPath
+        disk.Fault = (operation, path) => operation == "ReadAtMost" && path == RecordingFileSystem.SettingsPath
             ? new IOException("input/output error") : null;
         var log = new GameLog();
 
