@@ -8,7 +8,7 @@ namespace Waterline.Engine.Storage;
 
 /// <summary>
 /// The settings file format: one JSON object of whole numbers, indented, keys in ordinal order,
-/// UTF-8, so a player can read and edit it by hand.
+/// UTF-8, so a player can read and edit it by hand. One size limit holds for reading and writing.
 /// </summary>
 internal static class SettingsJson
 {
@@ -17,12 +17,22 @@ internal static class SettingsJson
 
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
+    /// <summary>
+    /// Indented for whoever opens the file; compact when the indented form would pass the size
+    /// limit, so that whatever was read within the limit can be written back within it.
+    /// </summary>
     public static byte[] Serialize(IReadOnlyDictionary<string, int> values)
+    {
+        var indented = Serialize(values, indented: true);
+        return indented.Length <= MaxFileBytes ? indented : Serialize(values, indented: false);
+    }
+
+    private static byte[] Serialize(IReadOnlyDictionary<string, int> values, bool indented)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions
         {
-            Indented = true,
+            Indented = indented,
             NewLine = "\n",
             // Keep non-ASCII key names legible for whoever opens the file; this is never
             // embedded in a web page, which is all the stricter escaping guards against.
