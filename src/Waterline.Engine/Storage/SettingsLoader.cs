@@ -105,13 +105,16 @@ internal static class SettingsLoader
             return null;
         }
 
-        if (parsed.EntryProblems.Count == 0)
+        if (parsed.EntryProblemCount == 0)
         {
             cleanBytes = bytes;
             return parsed.Values;
         }
         foreach (var entryProblem in parsed.EntryProblems)
             log.Warning($"{label} {path}: {entryProblem}");
+        var undescribed = parsed.EntryProblemCount - parsed.EntryProblems.Count;
+        if (undescribed > 0)
+            log.Warning($"{label} {path}: {undescribed} more entries are repeated keys or hold no whole number; they were handled the same way");
         log.Warning($"{label} {path} will be rewritten without those entries; {CopyAside(files, path, bytes!)}");
         return parsed.Values;
     }

@@ -77,7 +77,7 @@ public class CrashSafetyTests(ITestOutputHelper output)
     private static int ReadWholeFile(string settingsPath, string because)
     {
         var parsed = SettingsJson.Parse(File.ReadAllBytes(settingsPath));
-        Assert.True(parsed.FileProblem is null && parsed.EntryProblems.Count == 0 && parsed.Values!.Count == 1,
+        Assert.True(parsed.FileProblem is null && parsed.EntryProblemCount == 0 && parsed.Values!.Count == 1,
             $"{because}: the settings file is damaged: {parsed.FileProblem}{string.Join("; ", parsed.EntryProblems)}");
         return parsed.Values["n"];
     }
