@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using BenchmarkDotNet.Attributes;
 using Waterline.Game.Art;
 
@@ -8,5 +9,6 @@ namespace Waterline.Bench;
 public class ArtBenchmarks
 {
     [Benchmark]
+    [SuppressMessage("Performance", "CA1822", Justification = "The benchmark runner measures instance methods only.")]
     public GameArt BuildAllArt() => GameArt.Build();
 }

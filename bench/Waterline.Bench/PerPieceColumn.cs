@@ -5,8 +5,8 @@ using BenchmarkDotNet.Running;
 
 namespace Waterline.Bench;
 
-/// <summary>The mean time divided by the pieces of the benchmark's snake line, so boards of any size compare.</summary>
-internal sealed class PerPieceColumn : IColumn
+/// <summary>The mean time divided by the pieces on the benchmark's board, so boards of any size compare.</summary>
+internal sealed class PerPieceColumn(Func<int, int> piecesOfSize) : IColumn
 {
     public string Id => nameof(PerPieceColumn);
     public string ColumnName => "ns/piece";
@@ -15,7 +15,7 @@ internal sealed class PerPieceColumn : IColumn
     public int PriorityInCategory => 10;
     public bool IsNumeric => true;
     public UnitType UnitType => UnitType.Dimensionless;
-    public string Legend => "Mean time per piece of the line searched";
+    public string Legend => "Mean time per piece on the board";
 
     public bool IsAvailable(Summary summary) => true;
     public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
@@ -28,6 +28,6 @@ internal sealed class PerPieceColumn : IColumn
         if (report?.ResultStatistics is null) return "-";
         var size = benchmarkCase.Parameters.Items.FirstOrDefault(p => p.Name == nameof(WaterFlowBenchmarks.Size))?.Value;
         if (size is not int n) return "-";
-        return (report.ResultStatistics.Mean / SnakeBoard.PieceCount(n)).ToString("0.0", CultureInfo.InvariantCulture);
+        return (report.ResultStatistics.Mean / piecesOfSize(n)).ToString("0.0", CultureInfo.InvariantCulture);
     }
 }

@@ -2,7 +2,12 @@ using BenchmarkDotNet.Configs;
 
 namespace Waterline.Bench;
 
-internal sealed class PerPieceConfig : ManualConfig
+/// <summary>Adds the time per piece of the snake line the search benchmarks walk.</summary>
+internal class PerPieceConfig : ManualConfig
 {
-    public PerPieceConfig() => AddColumn(new PerPieceColumn());
+    public PerPieceConfig() : this(SnakeBoard.PieceCount)
+    {
+    }
+
+    protected PerPieceConfig(Func<int, int> piecesOfSize) => AddColumn(new PerPieceColumn(piecesOfSize));
 }

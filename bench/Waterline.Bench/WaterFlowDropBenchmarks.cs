@@ -7,41 +7,80 @@ using Waterline.Game.Scripts.water;
 namespace Waterline.Bench;
 
 /// <summary>
-/// One whole drop on a full 6 x 6 board (the tank, a hydrant and 34 working pipes): the drop
-/// decision (a pipe released on its own cell, which sends it back), the water search and the
-/// redraw of every piece's shape, line and warning icon. Target: no bytes per drop.
+/// One whole drop on a full board (the tank on (0, 0), a hydrant in the far corner and a working
+/// pipe on every other cell): the drop decision (a pipe released on its own cell, which sends it
+/// back), the water search and the redraw of every piece's shape, line and warning icon; next to
+/// it the bare breadth-first search over an int array of the same board. Targets: no bytes per
+/// drop, and a time per piece that stays flat from 6 x 6 to 100 x 100.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(FullBoardPerPieceConfig))]
 public class WaterFlowDropBenchmarks
 {
-    private GameHost _host = null!;
     private PipeBehaviour _pipe = null!;
     private Vec2 _cell;
-    private string _layoutPath = "";
+    private GridSearchFloor _floor = null!;
+
+    [Params(6, 32, 100)]
+    public int Size { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        var pipes = new List<string>();
-        for (var row = 0; row < 6; row++)
-            for (var col = 0; col < 6; col++)
-                if ((col, row) is not ((0, 0) or (5, 5))) pipes.Add($"[{col},{row}]");
-        _layoutPath = Path.Combine(Path.GetTempPath(), $"waterline-full-board-{Environment.ProcessId}.json");
-        File.WriteAllText(_layoutPath, "{\"levels\":[{\"tank\":[0,0],\"hydrants\":[[5,5]],\"pipes\":[" + string.Join(',', pipes) + "]}]}");
+        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = 1, StartScene = GameHost.LevelSceneIndex });
+        host.Step();
+        host.RunSeconds(0.5);
+        var board = GridManager._instance!;
+        board.gridPointPrefab = null;
+        board.gridValues = new Cell(Size, Size);
+        board.gridSize = Size * Size;
+        board.gridPositions = new Vec2[Size * Size];
+        board._objectIDs.Clear();
+        board._PipeScriptsList.Clear();
+        board.GenerateGridPoints();
 
-        _host = GameHost.CreateHeadless(new GameHostOptions { Seed = 1, StartScene = GameHost.LevelSceneIndex, LevelsPath = _layoutPath });
-        _host.Step();
-        _host.RunSeconds(0.5);
-        _cell = new Vec2(3, 3);
-        _pipe = GridManager._instance!._PipeScriptsList[_cell]!;
+        _floor = new GridSearchFloor(Size, Size);
+        var tank = new Cell(0, 0);
+        var hydrant = new Cell(Size - 1, Size - 1);
+        Register(board, tank, GridManager.TankId, null);
+        Register(board, hydrant, GridManager.HydrantId, null);
+        for (var row = 0; row < Size; row++)
+        {
+            for (var col = 0; col < Size; col++)
+            {
+                var cell = new Cell(col, row);
+                if (cell == tank || cell == hydrant) continue;
+                var copy = board.Owner.Scene.Copy(board.pipePrefab!, new Vec3(col, row, 0f), board.Owner);
+                copy.Get<ObjectDragging>()!.snapped = true;
+                copy.Get<PipeBehaviour>()!.priceTag?.Owner.SetActive(false);
+                Register(board, cell, GridManager.PieceId, copy.Get<PipeBehaviour>());
+            }
+        }
+        var flow = WaterFlowManager.instance!;
+        flow.waterTankPosition = tank;
+        for (var i = 0; i < 4; i++) flow.tankSpouts[i] = tank + flow.directions[i];
+        flow.gotTankPos = true;
+        host.Step();
+
+        _cell = new Vec2(Size / 2, Size / 2);
+        _pipe = board._PipeScriptsList[_cell]!;
         WaterFlowBenchmarks.WarmUp(Drop);
-        if (WaterFlowManager.instance!.workingPipeLines.Count != 34)
-            throw new InvalidOperationException($"Expected 34 working pipes, found {WaterFlowManager.instance.workingPipeLines.Count}.");
+        WaterFlowBenchmarks.WarmUp(() => FloorSearch());
+        var pieces = Size * Size - 2;
+        if (flow.workingPipeLines.Count != pieces || FloorSearch() != pieces)
+            throw new InvalidOperationException($"Expected {pieces} working pipes, found {flow.workingPipeLines.Count}.");
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => File.Delete(_layoutPath);
 
     [Benchmark]
     public void Drop() => _pipe.MergeChangeAndSnap(_cell, snapped: true);
+
+    [Benchmark(Baseline = true)]
+    public int FloorSearch() => _floor.Search(0, 0);
+
+    private void Register(GridManager board, Cell cell, int id, PipeBehaviour? piece)
+    {
+        board._objectIDs[cell.Centre] = id;
+        board._PipeScriptsList[cell.Centre] = piece;
+        _floor.Set(cell.x, cell.y, id);
+    }
 }

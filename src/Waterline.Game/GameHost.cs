@@ -21,19 +21,26 @@ public sealed class GameHost
     public const int ShowcaseSceneIndex = 2;
     public const double FrameSeconds = 1.0 / 60.0;
 
+    /// <summary>Log entries the window keeps in memory; every one still reaches its sink.</summary>
+    public const int WindowLogEntriesKept = 500;
+
     private readonly bool _scripted;
 
     private GameHost(GameHostOptions options, Action<LogLevel, string>? logSink, bool scripted)
     {
         GameStatics.Reset();
         _scripted = scripted;
-        var log = new GameLog(logSink);
+        var log = scripted ? new GameLog(logSink) : new GameLog(logSink, WindowLogEntriesKept);
         var settings = options.SettingsPath is null ? SettingsStore.InMemory(log) : SettingsStore.Open(options.SettingsPath, log);
         Runtime = new Runtime(settings, log, options.Seed, options.ScreenWidth, options.ScreenHeight);
-        Runtime.RegisterScene(LobbySceneIndex, "Lobby", LobbyScene.Build);
+        Runtime.SceneUnloaded += static _ => GameStatics.ForgetScene();
+        Art = options.ArtCacheFolder is string folder
+            ? ArtCache.LoadOrBuild(new CacheFile(DiskFileSystem.Instance, folder, ArtCache.FileName), log, ArtCache.BuildKey)
+            : GameArt.Shared;
+        Runtime.RegisterScene(LobbySceneIndex, "Lobby", scene => LobbyScene.Build(scene, Art));
         var layouts = LevelLayoutReader.Read(options.LevelsPath ?? DefaultLevelsPath, LevelScene.BoardSize, log);
         Runtime.RegisterScene(LevelSceneIndex, "Level", scene => LevelScene.Build(scene, Art, layouts));
-        Runtime.RegisterScene(ShowcaseSceneIndex, "Showcase", ShowcaseScene.Build);
+        Runtime.RegisterScene(ShowcaseSceneIndex, "Showcase", scene => ShowcaseScene.Build(scene, Art));
         Runtime.LoadScene(Runtime.HasScene(options.StartScene) ? options.StartScene : LobbySceneIndex);
     }
 
@@ -56,7 +63,7 @@ public sealed class GameHost
     public SettingsStore Settings => Runtime.Settings;
 
     /// <summary>The sprites every scene draws with; the window uploads its atlas.</summary>
-    public GameArt Art => GameArt.Shared;
+    public GameArt Art { get; }
 
     /// <summary>The scripted pointer of a headless host, in screen pixels of the play area.</summary>
     public ScriptedPointer Pointer { get; } = new();

@@ -18,6 +18,12 @@ public sealed record GameHostOptions
     /// <summary>The file of authored level layouts; null takes the one shipped with the game.</summary>
     public string? LevelsPath { get; init; }
 
+    /// <summary>
+    /// The folder where the drawn art is kept between runs (the window passes the player's cache
+    /// folder); null draws it in memory once per process and keeps nothing (tests).
+    /// </summary>
+    public string? ArtCacheFolder { get; init; }
+
     /// <summary>The scene loaded at the first frame: 0 the lobby, 1 the level.</summary>
     public int StartScene { get; init; }
 }

@@ -32,6 +32,9 @@ public sealed class ScriptedPointer
         _wentUp = true;
     }
 
+    /// <summary>The button comes up with no release reaching the game, as when a window loses a release.</summary>
+    public void LoseRelease() => _held = false;
+
     public void Scroll(float turns) => _wheel += turns;
 
     internal void FeedInto(PointerState pointer)

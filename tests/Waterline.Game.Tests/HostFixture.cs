@@ -5,9 +5,9 @@ namespace Waterline.Game.Tests;
 internal static class HostFixture
 {
     /// <summary>A headless host with its first scene loaded and one frame run.</summary>
-    public static GameHost Started(int scene = GameHost.LobbySceneIndex, Action<GameHost>? beforeFirstFrame = null, string? layoutsPath = null, int seed = 7)
+    public static GameHost Started(int scene = GameHost.LobbySceneIndex, Action<GameHost>? beforeFirstFrame = null, string? layoutsPath = null, int seed = 7, string? settingsPath = null)
     {
-        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = seed, StartScene = scene, LevelsPath = layoutsPath });
+        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = seed, StartScene = scene, LevelsPath = layoutsPath, SettingsPath = settingsPath });
         beforeFirstFrame?.Invoke(host);
         host.Step();
         return host;

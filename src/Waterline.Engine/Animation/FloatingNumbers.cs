@@ -47,6 +47,9 @@ public sealed class FloatingNumbers : ISceneSystem
     /// <summary>Takes every number off at once, as when the view changes.</summary>
     public void Clear() => _count = 0;
 
+    /// <summary>The scene is gone: so are its numbers.</summary>
+    public void End() => Clear();
+
     /// <summary>Called once a frame with scaled seconds: moves, fades and retires the numbers.</summary>
     public void Advance(float deltaTime)
     {

@@ -65,14 +65,42 @@ public sealed class SpriteAtlas
             sprite.Pixels!.BleedIntoClear();
             sprite.Pixels.CopyTo(page, rect.x, rect.y);
             RepeatEdges(page, rect, padding);
-            sprite.Rect = rect;
-            sprite.UvMin = new Vec2((float)rect.x / width, (float)rect.y / height);
-            sprite.UvMax = new Vec2((float)rect.Right / width, (float)rect.Bottom / height);
+            PlaceOnPage(sprite, rect, width, height);
         }
 
         var atlas = new SpriteAtlas(page, padding, packed, own);
         foreach (var sprite in packed) sprite.Atlas = atlas;
         return atlas;
+    }
+
+    /// <summary>
+    /// An atlas packed in an earlier run, from its page and each packed sprite's rectangle on it;
+    /// the repeating sprites keep their own pixels. Null when a rectangle leaves the page.
+    /// </summary>
+    public static SpriteAtlas? Restore(PixelCanvas page, int padding, IReadOnlyList<(Sprite Sprite, PixelRect Rect)> packed, IReadOnlyList<Sprite> ownTextures)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(padding);
+        var pageRect = new PixelRect(0, 0, page.Width, page.Height);
+        foreach (var (_, rect) in packed)
+            if (rect.x < 0 || rect.y < 0 || rect.Right > pageRect.Right || rect.Bottom > pageRect.Bottom) return null;
+        var sprites = new Sprite[packed.Count];
+        for (var i = 0; i < sprites.Length; i++)
+        {
+            sprites[i] = packed[i].Sprite;
+            PlaceOnPage(sprites[i], packed[i].Rect, page.Width, page.Height);
+        }
+        var own = ownTextures.ToArray();
+        foreach (var sprite in own) SetOwnTexture(sprite);
+        var atlas = new SpriteAtlas(page, padding, sprites, own);
+        foreach (var sprite in sprites) sprite.Atlas = atlas;
+        return atlas;
+    }
+
+    private static void PlaceOnPage(Sprite sprite, PixelRect rect, int width, int height)
+    {
+        sprite.Rect = rect;
+        sprite.UvMin = new Vec2((float)rect.x / width, (float)rect.y / height);
+        sprite.UvMax = new Vec2((float)rect.Right / width, (float)rect.Bottom / height);
     }
 
     private static (int width, int height) ChoosePage((int width, int height)[] sizes, (int x, int y)[] places)

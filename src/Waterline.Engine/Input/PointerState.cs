@@ -5,7 +5,11 @@ namespace Waterline.Engine.Input;
 /// <summary>
 /// The primary pointer as plain data for one frame: where it is (screen pixels, origin top left,
 /// y down) and whether its button went down, is held or went up this frame, plus the wheel.
-/// The window or a test script writes it before each frame; the game only reads it.
+/// The window or a test script writes it before each frame; the game only reads it, and the
+/// edges and the wheel last that one frame.
+/// <para>Both edges in one frame always mean a press and then its release (a tap), never a
+/// release and a new press; readers treat such a frame as a click. The window hands one edge a
+/// frame (see <see cref="PointerEventQueue"/>); a script may hand a tap in one frame.</para>
 /// </summary>
 public sealed class PointerState
 {

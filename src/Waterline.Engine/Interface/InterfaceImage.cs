@@ -1,6 +1,7 @@
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
+using Waterline.Engine.Tweens;
 
 namespace Waterline.Engine.Interface;
 
@@ -9,7 +10,7 @@ namespace Waterline.Engine.Interface;
 /// sprite the window fills the rectangle with the colour, its corners rounded by
 /// <see cref="CornerRadius"/>.
 /// </summary>
-public sealed class InterfaceImage : Component
+public sealed class InterfaceImage : Component, IColorTarget
 {
     public Sprite? Sprite { get; set; }
     public Rgba Color { get; set; } = Rgba.White;

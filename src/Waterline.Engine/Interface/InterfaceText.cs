@@ -1,6 +1,7 @@
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
+using Waterline.Engine.Tweens;
 
 namespace Waterline.Engine.Interface;
 
@@ -9,7 +10,7 @@ namespace Waterline.Engine.Interface;
 /// <see cref="Align"/>, centred vertically. <see cref="Version"/> rises only when the text really
 /// changes, so the window re-measures a label only then. Text never blocks the pointer.
 /// </summary>
-public sealed class InterfaceText : Component, ITextHolder
+public sealed class InterfaceText : Component, ITextHolder, IColorTarget
 {
     private VersionedText _text;
 

@@ -22,14 +22,6 @@ public readonly record struct Vec2(float x, float y)
     public static float Dot(Vec2 a, Vec2 b) => a.x * b.x + a.y * b.y;
     public static Vec2 Lerp(Vec2 a, Vec2 b, float t) => new(a.x + (b.x - a.x) * t, a.y + (b.y - a.y) * t);
 
-    /// <summary>Moves from <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="maxStep"/>, never past it.</summary>
-    public static Vec2 MoveTowards(Vec2 current, Vec2 target, float maxStep)
-    {
-        var delta = target - current;
-        var distance = delta.Length;
-        return distance <= maxStep || distance < 1e-12f ? target : current + delta * (maxStep / distance);
-    }
-
     public static Vec2 operator +(Vec2 a, Vec2 b) => new(a.x + b.x, a.y + b.y);
     public static Vec2 operator -(Vec2 a, Vec2 b) => new(a.x - b.x, a.y - b.y);
     public static Vec2 operator -(Vec2 a) => new(-a.x, -a.y);

@@ -29,5 +29,8 @@ public sealed class ParticleRunner : ISceneSystem
         }
     }
 
+    /// <summary>Forgets every effect: their scene is gone.</summary>
+    public void End() => _effects.Clear();
+
     internal void Register(ParticleEffect effect) => _effects.Add(effect);
 }

@@ -12,26 +12,31 @@ public sealed class SharedRandom
 
     public SharedRandom(int? seed = null) => Reseed(seed);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "Without a seed the game's one random source starts from the system's entropy.")]
     public void Reseed(int? seed)
     {
         _state = seed.HasValue ? (ulong)(uint)seed.Value * 0x9E3779B97F4A7C15UL + Increment : (ulong)Random.Shared.NextInt64();
         NextUInt();
     }
 
-    /// <summary>A uniform integer in [0, n); 0 when n is 0 or less.</summary>
+    /// <summary>
+    /// A uniform integer in [0, n); 0 when n is 1 or less. Every call draws, also when the
+    /// answer is known, so a seeded run makes the same number of draws whatever the ranges are.
+    /// </summary>
     public int Range(int n)
     {
+        var value = NextUInt();
         if (n <= 1) return 0;
-        // Rejection sampling keeps every value equally likely.
+        // Rejection sampling keeps every value equally likely: the lowest 2^32 mod n raw values
+        // would otherwise make the smallest results come up once more than the others.
         var bound = (uint)n;
-        var threshold = (uint)(-bound % bound);
-        uint value;
-        do value = NextUInt(); while (value < threshold);
+        var threshold = unchecked(0u - bound) % bound;
+        while (value < threshold) value = NextUInt();
         return (int)(value % bound);
     }
 
-    /// <summary>A uniform integer in [min, max); min when the range is empty.</summary>
-    public int Range(int min, int max) => max <= min ? min : min + Range(max - min);
+    /// <summary>A uniform integer in [min, max); min when the range is empty. Draws as <see cref="Range(int)"/> does.</summary>
+    public int Range(int min, int max) => min + Range(max <= min ? 0 : max - min);
 
     /// <summary>A uniform float in the closed range [min, max].</summary>
     public float Range(float min, float max)

@@ -83,6 +83,13 @@ internal sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Stops every routine; the scene is ending.</summary>
+    public void StopAll()
+    {
+        foreach (var index in _running)
+            if (_slots[index].Alive) Finish(_slots[index]);
+    }
+
     public void ResumeAfterFixedStep()
     {
         var count = _running.Count;

@@ -41,8 +41,12 @@ public abstract class Component
 
     internal bool IsCreated { get; set; }
 
-    /// <summary>Set when its object is destroyed; the scene drops it from its lists at the end of the frame.</summary>
-    internal bool IsDestroyed { get; set; }
+    /// <summary>
+    /// True once its object is destroyed or its scene unloaded: the component is gone and is
+    /// never called again, so whoever still holds it should let it go. The scene drops it from
+    /// its lists at the end of the frame.
+    /// </summary>
+    public bool IsDestroyed { get; internal set; }
 
     internal bool IsEnabled
     {

@@ -8,4 +8,7 @@ public interface ISceneSystem
 {
     /// <summary>Called once a frame with that frame's scaled seconds.</summary>
     void Advance(float deltaTime);
+
+    /// <summary>Called once when its scene is unloaded: whatever still runs stops, and nothing completes.</summary>
+    void End();
 }

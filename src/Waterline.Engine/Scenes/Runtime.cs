@@ -11,8 +11,10 @@ namespace Waterline.Engine.Scenes;
 /// the pointer, the screen, the scene list and the frame loop. One frame (<see cref="Frame"/>),
 /// in this order, the same in tests and in the window:
 /// <list type="number">
-/// <item>a scene change asked for in an earlier frame: the old scene is unloaded (its active
-/// components disabled), the new one built, created and enabled;</item>
+/// <item>a scene change asked for in an earlier frame: the old scene is unloaded (see
+/// <see cref="Scenes.Scene"/>: its active components disabled, its routines, delayed calls and
+/// systems ended, everything in it destroyed), <see cref="SceneUnloaded"/> is raised, and the new
+/// scene is built, created and enabled;</item>
 /// <item>first frames of components that are active and have not had one;</item>
 /// <item>the fixed steps the scaled time owes, each followed by the routines waiting for it;</item>
 /// <item>every-frame steps, then routines waiting a frame or seconds, then delayed calls, then
@@ -43,6 +45,13 @@ public sealed class Runtime
 
     /// <summary>The loaded scene, or null before the first frame has loaded one.</summary>
     public Scene? Scene { get; private set; }
+
+    /// <summary>
+    /// Raised when a scene has been unloaded, before the next one is built: whoever keeps
+    /// references to a scene's objects outside it (static fields above all) lets them go here,
+    /// so nothing of an old scene outlives it and the next scene starts afresh.
+    /// </summary>
+    public event Action<Scene>? SceneUnloaded;
 
     /// <summary>Tells the runtime how to build the scene with that index.</summary>
     public void RegisterScene(int index, string name, Action<Scene> build) => _sceneBuilders[index] = (name, build);
@@ -92,7 +101,18 @@ public sealed class Runtime
 
     private void SwitchTo(int index)
     {
-        Scene?.Unload();
+        if (Scene is { } old)
+        {
+            old.Unload();
+            try
+            {
+                SceneUnloaded?.Invoke(old);
+            }
+            catch (Exception error)
+            {
+                Log.Error($"Letting go of scene {old.Index} ({old.Name}) failed: {error}");
+            }
+        }
         var (name, build) = _sceneBuilders[index];
         var scene = new Scene(this, index, name);
         Scene = scene;

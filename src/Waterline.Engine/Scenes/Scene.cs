@@ -8,6 +8,13 @@ namespace Waterline.Engine.Scenes;
 /// One loaded scene: its object trees, templates, components in creation order, routines,
 /// delayed calls and per-scene systems. Built by a scene builder while <see cref="IsLive"/> is
 /// false; then every component is created, then the active ones enabled.
+/// <para>
+/// Unloading ends it for good, in this order: every active component is disabled (parents
+/// first), every routine and delayed call is dropped, every system ends (tweens stop where they
+/// stand, effects and floating numbers vanish), and then every object and component reads as
+/// destroyed, so whoever still holds one sees that it is gone. Objects made or copied into an
+/// unloaded scene, or under a destroyed parent, come back destroyed, with a warning.
+/// </para>
 /// </summary>
 public sealed class Scene
 {
@@ -19,6 +26,7 @@ public sealed class Scene
     private List<Component> _stillPending = [];
     private readonly List<ISceneSystem> _systems = [];
     private List<Component>? _collectingCopy;
+    private readonly Stack<List<SceneObject>> _spareSnapshots = new();
 
     internal Scene(Runtime runtime, int index, string name)
     {
@@ -36,6 +44,15 @@ public sealed class Scene
     /// <summary>False while the scene is being built and after it is unloaded.</summary>
     public bool IsLive { get; private set; }
 
+    /// <summary>True once the scene has been replaced: everything in it is gone.</summary>
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>
+    /// Rises whenever a component joins or leaves the scene or an object joins, leaves or moves
+    /// in its trees; whoever keeps lists drawn from the scene collects them again when it changes.
+    /// </summary>
+    public int StructureVersion { get; private set; }
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Every live component, in creation order.</summary>
@@ -51,6 +68,11 @@ public sealed class Scene
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var item = new SceneObject(this, name, parent?.IsTemplate ?? false);
+        if (RefusesNewObject(name, parent))
+        {
+            item.Destroy();
+            return item;
+        }
         item.AttachInitialParent(parent);
         item.RefreshActive();
         return item;
@@ -80,6 +102,11 @@ public sealed class Scene
             _collectingCopy = outer;
         }
         root.Position = position;
+        if (RefusesNewObject(root.Name, parent))
+        {
+            root.Destroy();
+            return root;
+        }
         foreach (var component in components) component.RunAfterCopy(map);
         if (IsLive)
         {
@@ -121,6 +148,7 @@ public sealed class Scene
 
     internal void Register(Component component)
     {
+        StructureVersion++;
         _components.Add(component);
         var overrides = LifecycleOverrides.Of(component.GetType());
         if (overrides.Frame) _frameReceivers.Add(component);
@@ -162,14 +190,61 @@ public sealed class Scene
         // Components created during this pass (by a creation step making copies) are created by that copy itself.
         var count = _components.Count;
         for (var i = 0; i < count; i++) Create(_components[i]);
-        for (var i = 0; i < _roots.Count; i++) _roots[i].RefreshActive();
+        RefreshRoots();
     }
 
     internal void Unload()
     {
         IsLive = false;
-        for (var i = 0; i < _roots.Count; i++) _roots[i].RefreshActive();
+        RefreshRoots();
+        Routines.StopAll();
+        DelayedCalls.Clear();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].End();
+        IsUnloaded = true;
+        foreach (var root in _roots) root.MarkUnloaded();
+        StructureVersion++;
     }
+
+    // Enabling and disabling steps may add, move or destroy roots meanwhile; see SceneObject.
+    private void RefreshRoots()
+    {
+        var roots = RentSnapshot(_roots);
+        try
+        {
+            foreach (var root in roots)
+                if (root.Parent is null && !root.IsDestroyed) root.RefreshActive();
+        }
+        finally
+        {
+            ReturnSnapshot(roots);
+        }
+    }
+
+    private bool RefusesNewObject(string name, SceneObject? parent)
+    {
+        if (IsUnloaded)
+        {
+            Runtime.Log.Warning($"'{name}' not made: its scene '{Name}' is unloaded.");
+            return true;
+        }
+        return parent is { IsDestroyed: true } && parent.WarnIfDestroyed($"given '{name}' as a child");
+    }
+
+    /// <summary>A copy of <paramref name="objects"/> to walk while callbacks may change the original; give it back with <see cref="ReturnSnapshot"/>.</summary>
+    internal List<SceneObject> RentSnapshot(List<SceneObject> objects)
+    {
+        var snapshot = _spareSnapshots.Count > 0 ? _spareSnapshots.Pop() : [];
+        snapshot.AddRange(objects);
+        return snapshot;
+    }
+
+    internal void ReturnSnapshot(List<SceneObject> snapshot)
+    {
+        snapshot.Clear();
+        _spareSnapshots.Push(snapshot);
+    }
+
+    internal void NoteStructureChange() => StructureVersion++;
 
     internal void RunFirstFrames()
     {
@@ -277,6 +352,7 @@ public sealed class Scene
 
     internal void Unregister(Component component)
     {
+        StructureVersion++;
         component.IsDestroyed = true;
         _hasDestroyed = true;
     }

@@ -6,6 +6,19 @@ namespace Waterline.Engine.Scenes;
 /// A node of a scene: a name, a parent and ordered children, a local position, rotation about z
 /// (degrees, counter-clockwise) and scale, an on/off switch and its components. It is active in
 /// the scene while it and every parent are switched on; template objects never are.
+/// <para>
+/// Switching on or off walks the tree at once, parents before children and children in order.
+/// Enabling and disabling steps may change the tree while it is walked, with this outcome: the
+/// walk covers the children an object has once its own components have been told; a child that
+/// leaves meanwhile (moved elsewhere or destroyed) is skipped, as the call that moved it already
+/// settled it, and a child added meanwhile was settled by the call that added it. Each object is
+/// settled from its parent's state when it is visited, so a switch made by a callback holds.
+/// </para>
+/// <para>
+/// A destroyed object, and every object of an unloaded scene, is gone: <see cref="IsDestroyed"/>
+/// is true, its components read as destroyed, and switching, moving or adding components to it
+/// is ignored with a warning in the log.
+/// </para>
 /// </summary>
 public sealed class SceneObject
 {
@@ -93,6 +106,13 @@ public sealed class SceneObject
     {
         if (component.Owner is not null) throw new InvalidOperationException($"{component.GetType().Name} is already on '{component.Owner.Name}'.");
         component.Owner = this;
+        if (IsDestroyed)
+        {
+            // It stays off the object and the scene: none of its steps ever runs.
+            component.IsDestroyed = true;
+            Scene.Runtime.Log.Warning($"{component.GetType().Name} not added to '{Name}': the object is destroyed.");
+            return component;
+        }
         _components.Add(component);
         if (!IsTemplate) Scene.Register(component);
         return component;
@@ -132,23 +152,16 @@ public sealed class SceneObject
         foreach (var child in _children) child.GetAllInChildren(results, includeInactive);
     }
 
-    /// <summary>The first child of that name, or null.</summary>
-    public SceneObject? FindChild(string name)
-    {
-        foreach (var child in _children)
-            if (child.Name == name) return child;
-        return null;
-    }
-
     /// <summary>Switches the object on or off; enabling and disabling run at once down the tree.</summary>
     public void SetActive(bool on)
     {
         if (ActiveSelf == on) return;
+        if (WarnIfDestroyed(on ? "switched on" : "switched off")) return;
         ActiveSelf = on;
         RefreshActive();
     }
 
-    /// <summary>True once <see cref="Destroy"/> has removed the object from its scene.</summary>
+    /// <summary>True once <see cref="Destroy"/> has removed the object from its scene, or its scene was unloaded.</summary>
     public bool IsDestroyed { get; private set; }
 
     /// <summary>
@@ -161,17 +174,22 @@ public sealed class SceneObject
         if (IsDestroyed) return;
         IsDestroyed = true;
         RefreshActive();
-        for (var i = _children.Count - 1; i >= 0; i--) _children[i].Destroy();
+        // Each destroyed child leaves this list itself, last first.
+        while (_children.Count > 0) _children[^1].Destroy();
         DetachFromParent();
         Parent = null;
         foreach (var component in _components) Scene.Unregister(component);
     }
 
-    /// <summary>Moves the object under another parent (null: to the scene's root), keeping its world position unless told otherwise.</summary>
+    /// <summary>
+    /// Moves the object under another parent (null: to the scene's root), last among its new
+    /// siblings, keeping its world position and rotation unless told otherwise.
+    /// </summary>
     public void SetParent(SceneObject? parent, bool keepWorldPosition = true)
     {
         if (parent == Parent) return;
-        if (IsDestroyed || parent?.IsDestroyed == true) throw new InvalidOperationException($"'{Name}' cannot move: destroyed.");
+        if (WarnIfDestroyed("moved")) return;
+        if (parent is { IsDestroyed: true } && parent.WarnIfDestroyed($"given '{Name}' as a child")) return;
         if (parent is not null && (parent.Scene != Scene || parent.IsTemplate != IsTemplate))
             throw new InvalidOperationException($"'{Name}' cannot move under '{parent.Name}': another scene or template.");
         for (var node = parent; node is not null; node = node.Parent)
@@ -180,9 +198,7 @@ public sealed class SceneObject
         var world = Position;
         var worldRotation = Rotation;
         DetachFromParent();
-        Parent = parent;
-        if (parent is null) Scene.AddRoot(this);
-        else parent._children.Add(this);
+        AttachInitialParent(parent);
         if (keepWorldPosition)
         {
             Position = world;
@@ -196,6 +212,7 @@ public sealed class SceneObject
         Parent = parent;
         if (parent is null) Scene.AddRoot(this);
         else parent._children.Add(this);
+        Scene.NoteStructureChange();
     }
 
     internal void AttachCloned(Component clone)
@@ -216,13 +233,40 @@ public sealed class SceneObject
             if (active) Scene.EnableComponents(this);
             else Scene.DisableComponents(this);
         }
-        foreach (var child in _children) child.RefreshActive();
+        if (_children.Count == 0) return;
+        var children = Scene.RentSnapshot(_children);
+        try
+        {
+            foreach (var child in children)
+                if (child.Parent == this && !child.IsDestroyed) child.RefreshActive();
+        }
+        finally
+        {
+            Scene.ReturnSnapshot(children);
+        }
+    }
+
+    /// <summary>Marks this object, its components and everything below it as gone; its scene is being unloaded.</summary>
+    internal void MarkUnloaded()
+    {
+        IsDestroyed = true;
+        foreach (var component in _components) component.IsDestroyed = true;
+        foreach (var child in _children) child.MarkUnloaded();
+    }
+
+    /// <summary>Logs a warning and answers true when the object is destroyed.</summary>
+    internal bool WarnIfDestroyed(string what)
+    {
+        if (!IsDestroyed) return false;
+        Scene.Runtime.Log.Warning($"'{Name}' not {what}: the object is destroyed.");
+        return true;
     }
 
     private void DetachFromParent()
     {
         if (Parent is null) Scene.RemoveRoot(this);
         else Parent._children.Remove(this);
+        Scene.NoteStructureChange();
     }
 
     private static Vec3 Scale(Vec3 point, Vec3 scale) => new(point.x * scale.x, point.y * scale.y, point.z * scale.z);

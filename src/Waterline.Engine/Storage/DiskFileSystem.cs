@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 namespace Waterline.Engine.Storage;
 
 /// <summary>The real disk.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030", Justification = "The one place the game touches files and folders.")]
 public sealed class DiskFileSystem : IFileSystem
 {
     public static readonly DiskFileSystem Instance = new();

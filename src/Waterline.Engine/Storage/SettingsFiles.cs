@@ -25,11 +25,14 @@ internal sealed class SettingsFiles
         BackupSuffix.Length + AsideMark.Length + StampFormat.Length + 1 + MaxAsideAttempts.ToString(CultureInfo.InvariantCulture).Length;
 
     private readonly IFileSystem _fileSystem;
+    private readonly TimeProvider _wallClock;
     private readonly string _fileName;
 
-    public SettingsFiles(IFileSystem fileSystem, string mainPath)
+    /// <param name="wallClock">Dates the damaged files set aside; null means the system's clock.</param>
+    public SettingsFiles(IFileSystem fileSystem, string mainPath, TimeProvider? wallClock = null)
     {
         _fileSystem = fileSystem;
+        _wallClock = wallClock ?? TimeProvider.System;
         MainPath = mainPath;
         Folder = Path.GetDirectoryName(mainPath) ?? throw new ArgumentException($"{mainPath} has no folder", nameof(mainPath));
         _fileName = Path.GetFileName(mainPath);
@@ -129,7 +132,7 @@ internal sealed class SettingsFiles
     /// </summary>
     private string ClaimAsideName(string path, Action<string> moveTo)
     {
-        var stamp = DateTime.UtcNow.ToString(StampFormat, CultureInfo.InvariantCulture);
+        var stamp = _wallClock.GetUtcNow().ToString(StampFormat, CultureInfo.InvariantCulture);
         for (var n = 1; n <= MaxAsideAttempts; n++)
         {
             var candidate = $"{path}{AsideMark}{stamp}-{n}";

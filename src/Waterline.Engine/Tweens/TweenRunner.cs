@@ -17,7 +17,7 @@ namespace Waterline.Engine.Tweens;
 /// <item>Runs advance in the order they were made, so of two runs on one property the later wins.</item>
 /// </list>
 /// Timelines are pooled: after warm-up, making, playing and ending runs allocates nothing. The
-/// runner lives and dies with its scene, so a scene change simply stops every run of the old one.
+/// runner lives and dies with its scene: unloading the scene stops every run where it stands.
 /// </summary>
 public sealed class TweenRunner : ISceneSystem
 {
@@ -81,6 +81,14 @@ public sealed class TweenRunner : ISceneSystem
                 Retire(timeline);
             }
         }
+        ReturnEndedToPool();
+    }
+
+    /// <summary>Called when the scene is unloaded: every run stops where it stands, as a plain kill, and none completes.</summary>
+    public void End()
+    {
+        foreach (var index in _running)
+            if (IsLive(_slots[index].State)) Retire(_slots[index]);
         ReturnEndedToPool();
     }
 

@@ -13,11 +13,16 @@ public sealed class GameArt
 {
     private readonly IReadOnlyDictionary<string, Sprite> _byName;
 
-    private GameArt(ArtBook book)
+    private GameArt(ArtBook book) : this(book.Sprites, book.ByName, SpriteAtlas.Pack(book.Sprites))
     {
-        _byName = book.ByName;
-        Sprites = book.Sprites;
-        Atlas = SpriteAtlas.Pack(book.Sprites);
+    }
+
+    /// <summary>Art whose sprites are already on their atlas (drawn in an earlier run and kept in the cache).</summary>
+    internal GameArt(IReadOnlyList<Sprite> sprites, IReadOnlyDictionary<string, Sprite> byName, SpriteAtlas atlas)
+    {
+        _byName = byName;
+        Sprites = sprites;
+        Atlas = atlas;
         PipeShapes = SpriteNames.PipeShapes.Select(Get).ToArray();
         FireFrames = SpriteNames.FireFrames.Select(Get).ToArray();
         TreeLooks = SpriteNames.TreeLooks.Select(Get).ToArray();
@@ -43,6 +48,7 @@ public sealed class GameArt
         UnitArt.Draw(book);
         IconArt.Draw(book);
         InterfaceArt.Draw(book);
+        LobbyArt.Draw(book);
         ParticleArt.Draw(book);
         BackdropArt.Draw(book);
         return new GameArt(book);
@@ -57,7 +63,7 @@ public sealed class GameArt
     public IReadOnlyList<Sprite> PipeShapes { get; }
 
     /// <summary>The tint of each pipe level, index = level.</summary>
-    public IReadOnlyList<Rgba> PipeColors => PipeLevelColors.All;
+    public IReadOnlyList<Rgba> PipeColors { get; } = PipeLevelColors.All;
 
     public IReadOnlyList<Sprite> FireFrames { get; }
 

@@ -56,6 +56,11 @@ public static class SpriteNames
     public const string BarBack = "bar_back";
     public const string BarFill = "bar_fill";
 
+    public const string LobbyTab = "lobby_tab";
+    public const string LobbyTabSelected = "lobby_tab_selected";
+    public const string TrackStep = "track_step";
+    public const string IconCheck = "icon_check";
+
     public const string ParticleSoft = "particle_soft";
 
     public const string BackdropSky = "backdrop_sky";

@@ -11,6 +11,7 @@ namespace Waterline.Game.Grid;
 /// The arrays grow to cover the largest cell stored. Enumeration allocates nothing and visits
 /// cells row by row from (0, 0), then the other keys.
 /// </summary>
+[SuppressMessage("Naming", "CA1710", Justification = "The board calls its registries of cells maps; a Dictionary suffix would add nothing.")]
 public sealed class CellMap<T> : IReadOnlyDictionary<Vec2, T>
 {
     // Larger cells than this go to the dictionary instead of growing the arrays.

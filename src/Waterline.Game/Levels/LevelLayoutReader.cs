@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Mathematics;
+using Waterline.Engine.Storage;
 using Waterline.Game.Scripts.board;
 
 namespace Waterline.Game.Levels;
@@ -9,32 +10,37 @@ namespace Waterline.Game.Levels;
 /// <summary>
 /// Reads the authored level layouts shipped with the game. The file is a JSON object whose
 /// "levels" array holds, in level order, objects with "tank": [x, y], "hydrants": [[x, y], ...]
-/// and "pipes": [[x, y], ...]. A file that is missing, unreadable or malformed is reported once
+/// and "pipes": [[x, y], ...]; the hydrant list must be there but may be empty, the pipe list may
+/// be left out. A file that is missing, unreadable or malformed is reported once
 /// and gives no layouts; a single level that is malformed, has a cell outside the board or puts
 /// two objects on one cell is reported and left empty (null), so that level is randomized and
 /// the levels after it keep their numbers.
 /// </summary>
 public static class LevelLayoutReader
 {
-    private const long MaxFileBytes = 1 << 20;
+    private const int MaxFileBytes = 1 << 20;
 
-    public static List<LevelData?> Read(string path, Cell gridValues, GameLog log)
+    /// <summary>The layouts in the file at <paramref name="path"/>; null <paramref name="fileSystem"/> means the real disk.</summary>
+    public static List<LevelData?> Read(string path, Cell gridValues, GameLog log, IFileSystem? fileSystem = null)
     {
+        var files = fileSystem ?? DiskFileSystem.Instance;
         string text;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (!files.FileExists(path))
             {
                 log.Warning($"Level layouts not found at {path}; every level gets a random layout.");
                 return [];
             }
-            if (info.Length > MaxFileBytes)
+            var bytes = files.ReadAtMost(path, MaxFileBytes + 1);
+            if (bytes.Length > MaxFileBytes)
             {
                 log.Warning($"Level layouts at {path} are larger than {MaxFileBytes} bytes; every level gets a random layout.");
                 return [];
             }
-            text = File.ReadAllText(path, new UTF8Encoding(false, throwOnInvalidBytes: true));
+            // Read as the disk's own text reader would: a byte order mark is skipped, a bad byte is an error.
+            using var reader = new StreamReader(new MemoryStream(bytes), new UTF8Encoding(false, throwOnInvalidBytes: true), detectEncodingFromByteOrderMarks: true);
+            text = reader.ReadToEnd();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
@@ -123,11 +129,6 @@ public static class LevelLayoutReader
                 return false;
             }
             into.Add(cell);
-        }
-        if (required && into.Count == 0)
-        {
-            problem = $"\"{name}\" is empty";
-            return false;
         }
         return true;
     }

@@ -1,3 +1,4 @@
+using Waterline.Engine.Animation;
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
@@ -21,9 +22,21 @@ internal static class LevelScene
     public const int RerollCost = 30;
     public static readonly Cell BoardSize = new(6, 6);
 
-    // The build view looks at the 6 x 6 board (cells 0..5) from above its centre.
-    private static readonly Vec3 BuildView = new(2.5f, 3.4f, -10f);
+    // The build view looks at the 6 x 6 board (cells 0..5) from above its centre. The camera is
+    // placed one unit higher: the wave manager takes it down to the build view as the level starts.
+    public static readonly Vec3 BuildView = new(2.5f, 3.4f, -10f);
     private const float ViewSize = 7f;
+
+    // The view must reach the market tray's sides and its bottom edge (offsets from the camera, which
+    // only ever moves up and down); on a screen too narrow for that it widens, but never past the limit.
+    private static readonly Vec2[] ViewMarkers = [new(-3.8f, 0f), new(3.8f, 0f), new(0f, -6.5f)];
+    private const float ViewSizeLimit = 14f;
+
+    // Backdrop speeds in picture widths per second: the further the layer, the slower.
+    private const float SkySpeed = 0.004f;
+    private const float FarHillsSpeed = 0.01f;
+    private const float NearHillsSpeed = 0.025f;
+    private const float NearHillsStart = 0.35f;
 
     // Pool sizes cap how many pieces and units can be out at once: every cell plus the market row for pipes.
     private const int PipePoolSize = 40;
@@ -33,18 +46,24 @@ internal static class LevelScene
     public static void Build(Scene scene, GameArt art, IReadOnlyList<LevelData?> layouts)
     {
         var camera = SceneKit.AddCamera(scene, ViewSize, Palette.Night);
-        camera.Owner.LocalPosition = BuildView;
-        scene.CreateObject("SaveLoadManager").Add(new SaveLoadManager());
+        camera.Owner.LocalPosition = BuildView + new Vec3(0f, 1f, 0f);
+        scene.AddSystem(new FloatingNumbers());
+        var save = scene.CreateObject("SaveLoadManager").Add(new SaveLoadManager());
         scene.CreateObject("MoneyManager").Add(new MoneyManager());
 
         var waterLine = new Material(ShaderKind.WaterLine, "Pipe Water");
         scene.CreateObject("WaterFlowManager").Add(new WaterFlowManager { pipeWaterShaderMat = waterLine });
-        scene.CreateObject("Fire Spawner").Add(new FireManager());
 
         AddBackdrop(scene, art);
+        var fight = LevelFight.Build(scene, art);
         var canvas = InterfaceKit.AddCanvas(scene);
-        var market = AddMarket(scene, art, canvas.Owner, out var rerollButton);
-        AddTopBar(scene, art, canvas.Owner);
+        var overlay = InterfaceKit.AddRect(scene, "Overlay", canvas.Owner, Vec2.Zero, Vec2.Zero, Vec2.Zero);
+        overlay.Anchor(Vec2.Zero, Vec2.One, new Vec2(0.5f, 0.5f));
+        var market = AddMarket(scene, art, overlay.Owner, out var rerollButton);
+        var topBar = AddTopBar(scene, art, overlay.Owner);
+        AddCameraFit(scene, art, camera, canvas, topBar);
+        var waves = AddWaves(scene, art, canvas.Owner, overlay.Owner, market.Owner.Parent!, fight);
+        var goControl = AddGoControl(scene, art, waves);
 
         var board = scene.CreateObject("Board");
         scene.CreateObject("Market Holder", board);
@@ -64,6 +83,8 @@ internal static class LevelScene
             gridPointPrefab = LevelTemplates.GridPoint(scene, art),
             marketObjectTransform = market,
             savedLevels = [.. layouts],
+            tutorialHand = LevelTemplates.TutorialHand(scene, art),
+            goButton = goControl,
         });
 
         var pools = scene.CreateObject("Object Pools");
@@ -84,7 +105,47 @@ internal static class LevelScene
         // The reroll control's first frame comes after the board's: it is made after the board.
         var reroll = rerollButton.Owner.Add(new RerollButton());
         rerollButton.AddClickHandler(() => reroll.RerollMarket(RerollCost));
+        AddTutorialClose(scene, art, canvas.Owner, board.Get<GridManager>()!);
+        save.sceneTransition = LobbyScene.AddCover(scene, canvas.Owner);
     }
+
+    /// <summary>The control that puts the tutorial hand away; it shows only on a level with the hand, and goes with it.</summary>
+    private static void AddTutorialClose(Scene scene, GameArt art, SceneObject canvas, GridManager grid)
+    {
+        var close = InterfaceKit.AddButton(scene, "Close Tutorial", canvas, new Vec2(0f, 1f), new Vec2(150f, -340f), new Vec2(240f, 84f), art.Get(SpriteNames.Button), Palette.Navy600);
+        InterfaceKit.AddImage(scene, "Hand Icon", close.Owner, new Vec2(0f, 0.5f), new Vec2(44f, 6f), new Vec2(60f, 60f), art.Get(SpriteNames.Hand), Rgba.White, blocksPointer: false);
+        InterfaceKit.AddText(scene, "Close Label", close.Owner, new Vec2(0.5f, 0.5f), new Vec2(24f, 3f), new Vec2(170f, 64f), "SKIP", 44f, Palette.Cream);
+        close.AddClickHandler(grid.CloseTutorialHand);
+        close.AddClickHandler(() => close.Owner.SetActive(false));
+        close.Owner.Add(new TutorialOnly());
+    }
+
+    /// <summary>
+    /// The camera's fit to the screen, the holder of the fire widgets it scales, the markers the
+    /// view must reach, and the speed control with its "x1" / "x2" answer.
+    /// </summary>
+    private static void AddCameraFit(Scene scene, GameArt art, Camera camera, InterfaceCanvas canvas, SceneObject topBarControls)
+    {
+        // The holder is a point just under the top bar; its children are laid out in its own units, which the scaler sets.
+        var fireUi = InterfaceKit.AddRect(scene, "Fire UI", canvas.Owner, new Vec2(0.5f, 1f), new Vec2(0f, -260f), Vec2.Zero);
+        var scaler = camera.Owner.Add(new CameraScaler { canvas = canvas, fire_UI = fireUi.Owner });
+
+        var fit = camera.Owner.Add(new FitToCamera { mainCamera = camera, maxSize = ViewSizeLimit });
+        for (var i = 0; i < ViewMarkers.Length; i++)
+            fit.triangles.Add(SceneKit.AddBox(scene, "View Marker " + (i + 1), ViewMarkers[i], new Vec2(0.1f, 0.1f), Rgba.Clear, DrawOrder.Backdrop, camera.Owner));
+
+        // Among the top bar's pictures and before its texts, so drawing it costs no extra texture change.
+        var speed = InterfaceKit.AddButton(scene, "Speed", topBarControls, new Vec2(0.5f, 0.5f), new Vec2(20f, 0f), new Vec2(130f, 90f), art.Get(SpriteNames.Button), Palette.PanelEdge);
+        var answer = InterfaceKit.AddText(scene, "Speed Label", speed.Owner, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(120f, 80f), NormalSpeedText, 50f, Palette.Cream);
+        speed.AddClickHandler(() =>
+        {
+            scaler.TimeScaler();
+            answer.Text = scaler.timeScaleToggled ? DoubleSpeedText : NormalSpeedText;
+        });
+    }
+
+    private const string NormalSpeedText = "x1";
+    private const string DoubleSpeedText = "x2";
 
     /// <summary>
     /// The night sky, the hills and the road above the board, where the truck stands. The play
@@ -93,19 +154,77 @@ internal static class LevelScene
     private static void AddBackdrop(Scene scene, GameArt art)
     {
         const float road = 6.1f;
-        SceneKit.AddSprite(scene, "Sky", art.Get(SpriteNames.BackdropSky), new Vec2(2.5f, 8.2f), new Vec2(8.2f, 4.8f), DrawOrder.Backdrop);
+        // The sky reaches to the top of the fight view.
+        var sky = SceneKit.AddSprite(scene, "Sky", art.Get(SpriteNames.BackdropSky), new Vec2(2.5f, 10.2f), new Vec2(8.2f, 8.8f), DrawOrder.Backdrop);
         var far = SceneKit.AddSprite(scene, "Far Hills", art.Get(SpriteNames.BackdropHillsFar), new Vec2(2.5f, road - 0.1f), new Vec2(8.2f, 2.1f), DrawOrder.Backdrop + 1);
-        far.Material = new Material(ShaderKind.ScrollingBackdrop, "Far Hills") ;
-        far.OwnsMaterial = true;
         var near = SceneKit.AddSprite(scene, "Near Hills", art.Get(SpriteNames.BackdropHillsNear), new Vec2(2.5f, road - 0.3f), new Vec2(8.2f, 1.5f), DrawOrder.Backdrop + 2);
-        near.Material = new Material(ShaderKind.ScrollingBackdrop, "Near Hills") { MainTextureOffset = new Vec2(0.35f, 0f) };
-        near.OwnsMaterial = true;
+        scene.CreateObject("Parallax Manager").Add(new ParallaxManager
+        {
+            parallaxes =
+            [
+                sky.Owner.Add(new ParallaxBG { speed = SkySpeed }),
+                far.Owner.Add(new ParallaxBG { speed = FarHillsSpeed }),
+                // The near hills start a little along, so their crests do not line up with the far ones.
+                near.Owner.Add(new ParallaxBG { speed = NearHillsSpeed, distance = NearHillsStart }),
+            ],
+        });
         SceneKit.AddBox(scene, "Road", new Vec2(2.5f, road - 0.25f), new Vec2(8.2f, 0.5f), Palette.Navy700, DrawOrder.Backdrop + 3);
-        SceneKit.AddSprite(scene, "Tree", art.TreeLooks[1], new Vec2(5.4f, road - 0.1f), art.TreeLooks[1].WorldSize, DrawOrder.Backdrop + 4);
-        SceneKit.AddSprite(scene, "Truck", art.Get(SpriteNames.Truck), new Vec2(0.6f, road - 0.45f), art.Get(SpriteNames.Truck).WorldSize, 5);
         // The market tray lies in the world, under the pieces waiting on it.
         SceneKit.AddBox(scene, "Market Tray", new Vec2(2.5f, -2.12f), new Vec2(7.6f, 2.1f), Palette.Panel, DrawOrder.Ground - 1);
     }
+
+    /// <summary>
+    /// The wave manager with its counters and panels: the wave counter under the top bar, the
+    /// fire counter beside it (seen in both views), and the victory and defeat panels over the
+    /// overlay they hide.
+    /// </summary>
+    private static WaveManager AddWaves(Scene scene, GameArt art, SceneObject canvas, SceneObject overlay, SceneObject marketRow, LevelFight.Parts fight)
+    {
+        var top = new Vec2(0.5f, 1f);
+        var waveCounter = LevelPanels.AddCounter(scene, art, overlay, "Wave Counter", top, new Vec2(-270f, -230f), SpriteNames.IconPlay, Palette.Go);
+        var fireCounter = LevelPanels.AddCounter(scene, art, overlay, "Fire Counter", top, new Vec2(270f, -230f), SpriteNames.IconCrash, Palette.FireOrange);
+        fight.Spawner.fireCounterParent = fireCounter;
+        var middle = InterfaceKit.AddRect(scene, "Middle Panel", overlay, Vec2.Zero, Vec2.Zero, Vec2.Zero);
+        middle.Anchor(Vec2.Zero, Vec2.One, new Vec2(0.5f, 0.5f));
+
+        var waves = scene.CreateObject("WaveManager").Add(new WaveManager
+        {
+            moveAmount = FightTuning.MoveAmount,
+            treeMoveSpeed = FightTuning.TreeMoveSpeed,
+            cameraMoveSpeed = FightTuning.CameraMoveSpeed,
+            middlePanel = middle.Owner,
+            marketPanel = marketRow,
+            fireRangeRenderer = fight.BurnLineDrawing,
+            canvas_Overlay = overlay,
+            trees = [.. art.TreeLooks],
+            waveEndMoney = FightTuning.WaveEndMoney,
+            waveLimit = FightTuning.AddedWaves,
+            lobbyMoneyOnWaveEnd = FightTuning.LobbyMoneyOnWaveEnd,
+            waveCounterParent = waveCounter,
+            shadowRenderer = fight.TreeShadow,
+        });
+        var (victory, victoryReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Victory Panel", LevelPanels.VictoryTitle, Palette.Gold, waves);
+        var (defeat, loseReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Defeat Panel", LevelPanels.DefeatTitle, Palette.FireRed, waves);
+        waves.victoryPanel = victory;
+        waves.victoryReward = victoryReward;
+        waves.loseReward = loseReward;
+        fight.Truck.losePanel = defeat;
+        fight.Truck.canvas_Overlay = overlay;
+        return waves;
+    }
+
+    /// <summary>The go control of the build view, on its middle panel: it brings in the next wave.</summary>
+    private static SceneObject AddGoControl(Scene scene, GameArt art, WaveManager waves)
+    {
+        var middle = waves.middlePanel!;
+        var go = InterfaceKit.AddButton(scene, "Go", middle, new Vec2(1f, 1f), new Vec2(-190f, -420f), new Vec2(300f, 130f), art.Get(SpriteNames.Button), Palette.Go);
+        InterfaceKit.AddImage(scene, "Go Icon", go.Owner, new Vec2(0f, 0.5f), new Vec2(70f, 0f), new Vec2(80f, 80f), art.Get(SpriteNames.IconPlay), Rgba.White, blocksPointer: false);
+        InterfaceKit.AddText(scene, "Go Label", go.Owner, new Vec2(0.5f, 0.5f), new Vec2(35f, 0f), new Vec2(180f, 110f), GoLabel, 64f, Rgba.White);
+        go.AddClickHandler(waves.GoButton);
+        return go.Owner;
+    }
+
+    public const string GoLabel = "GO";
 
     /// <summary>The market row along the bottom: four slots (its children, in order) and the reroll control.</summary>
     private static InterfaceRect AddMarket(Scene scene, GameArt art, SceneObject canvas, out InterfaceButton reroll)
@@ -122,16 +241,19 @@ internal static class LevelScene
         return slots;
     }
 
-    /// <summary>The level number on the left, the in-game purse on the right.</summary>
-    private static void AddTopBar(Scene scene, GameArt art, SceneObject canvas)
+    /// <summary>The level number on the left, the in-game purse on the right; returns the holder for controls hung below the bar.</summary>
+    private static SceneObject AddTopBar(Scene scene, GameArt art, SceneObject canvas)
     {
         var top = new Vec2(0.5f, 1f);
         var bar = InterfaceKit.AddImage(scene, "Top Bar", canvas, top, new Vec2(0f, -90f), new Vec2(1040f, 140f), art.Get(SpriteNames.Panel), Rgba.White);
         // Pictures before texts: the interface is drawn in tree order, and each switch between the atlas and the font costs a texture change.
         InterfaceKit.AddImage(scene, "Coin", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-330f, 0f), new Vec2(84f, 84f), art.Get(SpriteNames.IconCoin), Rgba.White);
+        // Controls that hang below the bar are put here, among its pictures.
+        var controls = scene.CreateObject("Bar Controls", bar.Owner);
         var level = InterfaceKit.AddText(scene, "Level Label", bar.Owner, new Vec2(0f, 0.5f), new Vec2(200f, 0f), new Vec2(340f, 90f), "", 64f, Palette.Cream);
         level.Owner.Add(new TextDisplayer { textType = TextType.gameLevel, textToChanged = level });
         var money = InterfaceKit.AddText(scene, "Money Label", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-160f, 0f), new Vec2(240f, 90f), "", 64f, Palette.Gold);
         money.Owner.Add(new TextDisplayer { textType = TextType.inGameMoney, textToChanged = money });
+        return controls;
     }
 }

@@ -3,6 +3,7 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
+using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.water;
 
 namespace Waterline.Game.Scenes;
@@ -83,6 +84,22 @@ internal static class LevelTemplates
     {
         var template = scene.CreateTemplate("Unit " + sprite);
         template.Root.Add(new SpriteRenderer { Sprite = art.Get(sprite), Size = new Vec2(0.9f, 0.9f), SortingOrder = 40 });
+        return template;
+    }
+
+    /// <summary>
+    /// The tutorial hand: its root moves and turns, the picture is a child turned so the hand
+    /// points a little up of left while it slides, and at the go control from above and left of
+    /// it once the root turns to point.
+    /// </summary>
+    public static Template TutorialHand(Scene scene, GameArt art)
+    {
+        var template = scene.CreateTemplate("Tutorial Hand");
+        template.Root.Add(new MovePingPong());
+        var picture = scene.CreateObject("Hand", template.Root);
+        picture.LocalRotation = 75f;
+        var hand = art.Get(SpriteNames.Hand);
+        picture.Add(new SpriteRenderer { Sprite = hand, Size = hand.WorldSize * 0.95f, SortingOrder = DrawOrder.Overlay + 10 });
         return template;
     }
 

@@ -1,4 +1,5 @@
 using Waterline.Engine.Drawing;
+using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
@@ -7,26 +8,160 @@ using Waterline.Game.Scripts.progress;
 
 namespace Waterline.Game.Scenes;
 
-/// <summary>The lobby (scene 0): the purse the player spends between levels, and the way into the next level.</summary>
+/// <summary>
+/// The lobby (scene 0): the truck on its road under the night sky, the purse in the top bar, and
+/// three pages behind a tab bar along the bottom: the fire crew's cards, the next level with the
+/// play control (selected at start) and the truck's upgrade track. Interface places are in
+/// 1080 x 1920 reference units with y up; the world shows 16 units of height around the origin.
+/// </summary>
 internal static class LobbyScene
 {
-    public static void Build(Scene scene)
+    public const int CrewTab = 0;
+    public const int PlayTab = 1;
+    public const int TruckTab = 2;
+
+    private const float Road = 2.9f;
+
+    public static void Build(Scene scene, GameArt art)
     {
-        var art = GameArt.Shared;
         SceneKit.AddCamera(scene, size: 8f, Palette.Night);
         var save = scene.CreateObject("SaveLoadManager").Add(new SaveLoadManager());
         scene.CreateObject("MoneyManager").Add(new MoneyManager());
+        AddRoad(scene, art);
 
-        SceneKit.AddLabel(scene, "Title", new Vec2(0f, 5.2f), "WATERLINE", 1.1f, Palette.Water, 2);
-        SceneKit.AddBox(scene, "Purse Panel", new Vec2(0f, 3f), new Vec2(6.4f, 1.6f), Palette.Panel, 0);
-        SceneKit.AddSprite(scene, "Coin", art.Get(SpriteNames.IconCoin), new Vec2(-2.2f, 3f), new Vec2(0.9f, 0.9f), 1);
-        var money = SceneKit.AddLabel(scene, "Lobby Money", new Vec2(0.5f, 3f), "", 0.9f, Palette.Cream, 2);
+        var canvas = InterfaceKit.AddCanvas(scene).Owner;
+        AddTopBar(scene, art, canvas);
+        LobbyTruckPage.AddTruckLevels(scene, art, canvas);
+        var pages = InterfaceKit.AddRect(scene, "Pages", canvas, new Vec2(0.5f, 0f), new Vec2(0f, 215f), new Vec2(1080f, 950f));
+        pages.Pivot = new Vec2(0.5f, 0f);
+        SceneObject[] pageObjects =
+        [
+            LobbyCrewPage.Add(scene, art, pages.Owner),
+            AddPlayPage(scene, art, pages.Owner, save, out var reset),
+            LobbyTruckPage.Add(scene, art, pages.Owner),
+        ];
+        for (var i = 0; i < pageObjects.Length; i++) pageObjects[i].SetActive(i == PlayTab);
+        AddTabBar(scene, art, canvas, pageObjects);
+        reset.confirmation = AddResetQuestion(scene, art, canvas, reset);
+        save.sceneTransition = AddCover(scene, canvas);
+    }
+
+    /// <summary>A full-screen cover over everything else, for the scene-transition fade.</summary>
+    public static SceneObject AddCover(Scene scene, SceneObject canvas)
+    {
+        var cover = Fill(InterfaceKit.AddImage(scene, "Scene Cover", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, Palette.Night));
+        cover.Owner.Add(new CoverFade());
+        return cover.Owner;
+    }
+
+    /// <summary>Stretches an interface piece over the whole of its parent.</summary>
+    public static T Fill<T>(T piece) where T : Component
+    {
+        var rect = piece.Owner.Get<InterfaceRect>()!;
+        rect.AnchorMin = Vec2.Zero;
+        rect.AnchorMax = Vec2.One;
+        rect.Size = Vec2.Zero;
+        rect.AnchoredPosition = Vec2.Zero;
+        return piece;
+    }
+
+    private static void AddRoad(Scene scene, GameArt art)
+    {
+        SceneKit.AddSprite(scene, "Sky", art.Get(SpriteNames.BackdropSky), new Vec2(0f, 5.9f), new Vec2(9.4f, 4.8f), DrawOrder.Backdrop);
+        SceneKit.AddSprite(scene, "Far Hills", art.Get(SpriteNames.BackdropHillsFar), new Vec2(0f, Road - 0.1f), new Vec2(9.4f, 2.1f), DrawOrder.Backdrop + 1);
+        SceneKit.AddSprite(scene, "Near Hills", art.Get(SpriteNames.BackdropHillsNear), new Vec2(0.8f, Road - 0.3f), new Vec2(9.4f, 1.5f), DrawOrder.Backdrop + 2);
+        SceneKit.AddBox(scene, "Road", new Vec2(0f, Road - 0.25f), new Vec2(9.4f, 0.5f), Palette.Navy700, DrawOrder.Backdrop + 3);
+        for (var i = 0; i < 6; i++)
+            SceneKit.AddBox(scene, "Road Mark", new Vec2(-3.9f + 1.6f * i, Road - 0.3f), new Vec2(0.6f, 0.06f), Palette.Cream.WithAlpha(0.35f), DrawOrder.Backdrop + 4);
+        SceneKit.AddBox(scene, "Ground", new Vec2(0f, -2.8f), new Vec2(9.4f, 10.4f), Palette.Navy900, DrawOrder.Backdrop + 3);
+        SceneKit.AddSprite(scene, "Tree", art.TreeLooks[0], new Vec2(-3.4f, Road - 0.1f), art.TreeLooks[0].WorldSize * 0.9f, DrawOrder.Backdrop + 5);
+        SceneKit.AddSprite(scene, "Tree", art.TreeLooks[1], new Vec2(3.5f, Road - 0.1f), art.TreeLooks[1].WorldSize, DrawOrder.Backdrop + 5);
+        var truck = art.Get(SpriteNames.Truck);
+        SceneKit.AddSprite(scene, "Truck", truck, new Vec2(0f, Road - 0.42f), truck.WorldSize * 1.45f, 5);
+    }
+
+    private static void AddTopBar(Scene scene, GameArt art, SceneObject canvas)
+    {
+        var bar = InterfaceKit.AddImage(scene, "Top Bar", canvas, new Vec2(0.5f, 1f), new Vec2(0f, -85f), new Vec2(1040f, 130f), art.Get(SpriteNames.Panel), Rgba.White);
+        var purse = InterfaceKit.AddImage(scene, "Purse", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-205f, 0f), new Vec2(350f, 94f), null, Palette.Navy900.WithAlpha(0.85f));
+        purse.CornerRadius = 47f;
+        // Pictures before texts: each switch between the atlas and the font costs a texture change.
+        InterfaceKit.AddImage(scene, "Coin", purse.Owner, new Vec2(0f, 0.5f), new Vec2(50f, 0f), new Vec2(84f, 84f), art.Get(SpriteNames.IconCoin), Rgba.White);
+        var money = InterfaceKit.AddText(scene, "Lobby Money", purse.Owner, new Vec2(0.5f, 0.5f), new Vec2(30f, 0f), new Vec2(240f, 90f), "", 62f, Palette.Gold);
         money.Owner.Add(new TextDisplayer { textType = TextType.lobbyMoney, textToChanged = money });
+        InterfaceKit.AddText(scene, "Title", bar.Owner, new Vec2(0f, 0.5f), new Vec2(225f, 0f), new Vec2(400f, 90f), "WATERLINE", 64f, Palette.WaterLight, TextAlign.Left);
+    }
 
-        // Below the middle of the screen, out of the purse's way: the start of the next level.
-        var canvas = InterfaceKit.AddCanvas(scene);
-        var play = InterfaceKit.AddButton(scene, "Play", canvas.Owner, new Vec2(0.5f, 0f), new Vec2(0f, 520f), new Vec2(560f, 190f), art.Get(SpriteNames.Button), Palette.Go);
-        InterfaceKit.AddText(scene, "Play Label", play.Owner, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(520f, 150f), "PLAY", 88f, Rgba.White);
+    private static SceneObject AddPlayPage(Scene scene, GameArt art, SceneObject pages, SaveLoadManager save, out ResetButton reset)
+    {
+        var page = Fill(InterfaceKit.AddRect(scene, "Play Page", pages, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner;
+        var next = InterfaceKit.AddImage(scene, "Next Level", page, new Vec2(0.5f, 1f), new Vec2(0f, -175f), new Vec2(900f, 290f), art.Get(SpriteNames.Panel), Rgba.White);
+        InterfaceKit.AddText(scene, "Next Caption", next.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 85f), new Vec2(800f, 60f), "NEXT UP", 42f, Palette.Water);
+        var level = InterfaceKit.AddText(scene, "Level Label", next.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 0f), new Vec2(800f, 120f), "", 110f, Palette.Cream);
+        level.Owner.Add(new TextDisplayer { textType = TextType.gameLevel, textToChanged = level });
+        InterfaceKit.AddText(scene, "Hint", next.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, -92f), new Vec2(820f, 56f), "Link the hydrants to the tank", 38f, Palette.Cream.WithAlpha(0.7f));
+
+        var play = InterfaceKit.AddButton(scene, "Play", page, new Vec2(0.5f, 0.5f), new Vec2(0f, -60f), new Vec2(620f, 210f), art.Get(SpriteNames.Button), Palette.Go);
+        InterfaceKit.AddImage(scene, "Play Icon", play.Owner, new Vec2(0.5f, 0.5f), new Vec2(-165f, 4f), new Vec2(120f, 120f), art.Get(SpriteNames.IconPlay), Rgba.White, blocksPointer: false);
+        InterfaceKit.AddText(scene, "Play Label", play.Owner, new Vec2(0.5f, 0.5f), new Vec2(45f, 4f), new Vec2(360f, 150f), "PLAY", 104f, Rgba.White);
         play.AddClickHandler(() => save.LoadScene(GameHost.LevelSceneIndex));
+
+        var resetControl = InterfaceKit.AddButton(scene, "Reset", page, new Vec2(0.5f, 0f), new Vec2(0f, 70f), new Vec2(460f, 96f), art.Get(SpriteNames.Button), Palette.Navy600);
+        InterfaceKit.AddText(scene, "Reset Label", resetControl.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 3f), new Vec2(420f, 70f), "Reset progress", 40f, Palette.Cream.WithAlpha(0.85f));
+        reset = resetControl.Owner.Add(new ResetButton());
+        resetControl.AddClickHandler(reset.AskToReset);
+        return page;
+    }
+
+    private static void AddTabBar(Scene scene, GameArt art, SceneObject canvas, SceneObject[] pages)
+    {
+        var bar = InterfaceKit.AddImage(scene, "Tab Bar", canvas, new Vec2(0.5f, 0f), new Vec2(0f, 105f), new Vec2(1080f, 210f), null, Palette.Ink);
+        (string Name, string Label, Sprite Icon, Vec2 IconSize)[] tabs =
+        [
+            ("Crew Tab", "CREW", art.Get(SpriteNames.UnitMelee), new Vec2(100f, 100f)),
+            ("Play Tab", "PLAY", art.Get(SpriteNames.IconPlay), new Vec2(96f, 96f)),
+            ("Truck Tab", "TRUCK", art.Get(SpriteNames.Truck), new Vec2(150f, 75f)),
+        ];
+        var buttons = new InterfaceButton[tabs.Length];
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            // Tab 0 carries the plain look and tab 1 the selected one: the bar takes both looks from them.
+            var sprite = art.Get(i == PlayTab ? SpriteNames.LobbyTabSelected : SpriteNames.LobbyTab);
+            var tab = InterfaceKit.AddButton(scene, tabs[i].Name, bar.Owner, new Vec2(0.5f, 0f), new Vec2(-350f + 350f * i, 8f), new Vec2(336f, 180f), sprite, UIManager.DefaultTint);
+            tab.Owner.Get<InterfaceRect>()!.Pivot = new Vec2(0.5f, 0f);
+            InterfaceKit.AddImage(scene, "Icon", tab.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 24f), tabs[i].IconSize, tabs[i].Icon, Rgba.White, blocksPointer: false);
+            InterfaceKit.AddText(scene, "Label", tab.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, -52f), new Vec2(320f, 56f), tabs[i].Label, 42f, Palette.Cream);
+            buttons[i] = tab;
+        }
+        var manager = bar.Owner.Add(new UIManager());
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var button = buttons[i];
+            var index = i;
+            button.AddClickHandler(() => manager.OnButtonClick(button));
+            button.AddClickHandler(() => ShowPage(pages, index));
+        }
+    }
+
+    private static void ShowPage(SceneObject[] pages, int index)
+    {
+        for (var i = 0; i < pages.Length; i++) pages[i].SetActive(i == index);
+    }
+
+    private static SceneObject AddResetQuestion(Scene scene, GameArt art, SceneObject canvas, ResetButton reset)
+    {
+        var shade = Fill(InterfaceKit.AddImage(scene, "Reset Question", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, Palette.Ink.WithAlpha(0.8f)));
+        var panel = InterfaceKit.AddImage(scene, "Question Panel", shade.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(900f, 600f), art.Get(SpriteNames.Panel), Rgba.White);
+        var confirm = InterfaceKit.AddButton(scene, "Confirm Reset", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(-200f, -175f), new Vec2(360f, 140f), art.Get(SpriteNames.Button), Palette.FireRed);
+        var cancel = InterfaceKit.AddButton(scene, "Cancel Reset", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(200f, -175f), new Vec2(360f, 140f), art.Get(SpriteNames.Button), Palette.Navy500);
+        InterfaceKit.AddText(scene, "Question", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 185f), new Vec2(820f, 100f), "Start over?", 84f, Palette.Cream);
+        InterfaceKit.AddText(scene, "Warning 1", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(820f, 60f), "Your money, crew and truck upgrades", 40f, Palette.Cream.WithAlpha(0.8f));
+        InterfaceKit.AddText(scene, "Warning 2", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 5f), new Vec2(820f, 60f), "all go back to the very start.", 40f, Palette.Cream.WithAlpha(0.8f));
+        InterfaceKit.AddText(scene, "Confirm Label", confirm.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 4f), new Vec2(320f, 100f), "RESET", 62f, Rgba.White);
+        InterfaceKit.AddText(scene, "Cancel Label", cancel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 4f), new Vec2(320f, 100f), "KEEP", 62f, Rgba.White);
+        confirm.AddClickHandler(reset.ConfirmReset);
+        cancel.AddClickHandler(reset.CancelReset);
+        shade.Owner.SetActive(false);
+        return shade.Owner;
     }
 }

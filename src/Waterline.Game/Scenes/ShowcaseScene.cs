@@ -36,10 +36,9 @@ internal static class ShowcaseScene
     private const float Ground = -0.8f;
     private const float PipeRow = -3f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameArt art)
     {
         SceneKit.AddCamera(scene, size: 8f, Palette.Night);
-        var art = GameArt.Shared;
         Backdrop(scene, art);
         Title(scene);
         Embers(scene, art);

@@ -27,8 +27,7 @@ internal sealed class InterfacePass : IRenderPass
     private readonly Painter _painter;
     private readonly List<InterfaceCanvas> _canvases = [];
     private readonly Dictionary<InterfaceText, LabelLayout> _layouts = [];
-    private Scene? _scene;
-    private int _componentCount = -1;
+    private readonly SceneStructureWatch _watch = new();
 
     // This frame's play area and the scissor now in force, in window pixels.
     private PlayRect _area;
@@ -57,15 +56,10 @@ internal sealed class InterfacePass : IRenderPass
 
     private void Collect(Scene scene)
     {
-        if (!ReferenceEquals(scene, _scene))
+        var change = _watch.Check(scene);
+        if (change == SceneChange.NewScene) _layouts.Clear();
+        if (change != SceneChange.None)
         {
-            _scene = scene;
-            _layouts.Clear();
-            _componentCount = -1;
-        }
-        if (scene.Components.Count != _componentCount)
-        {
-            _componentCount = scene.Components.Count;
             _canvases.Clear();
             scene.FindAll(_canvases);
         }
@@ -173,12 +167,12 @@ internal sealed class InterfacePass : IRenderPass
         for (var k = 1; k <= CornerSteps; k++)
         {
             var (sin1, cos1) = MathF.SinCos((fromDegrees + 90f * k / CornerSteps) * MathF.PI / 180f);
-            _painter.Vertex(centre, uv.x, uv.y);
-            _painter.Vertex(centre + new Vector2(cos1, sin1) * radius, uv.x, uv.y);
-            _painter.Vertex(centre + new Vector2(cos0, sin0) * radius, uv.x, uv.y);
+            Painter.Vertex(centre, uv.x, uv.y);
+            Painter.Vertex(centre + new Vector2(cos1, sin1) * radius, uv.x, uv.y);
+            Painter.Vertex(centre + new Vector2(cos0, sin0) * radius, uv.x, uv.y);
             (sin0, cos0) = (sin1, cos1);
         }
-        _painter.EndTriangles();
+        Painter.EndTriangles();
     }
 
     private void DrawText(InterfaceText text, InterfacePlacement placement, float left, float top, float right, float bottom)

@@ -86,15 +86,13 @@ internal sealed class Painter
         Rlgl.SetTexture(_texture);
     }
 
-    public void SetColor(Color color) => Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-
-    public void Vertex(Vector2 position, float u, float v)
+    public static void Vertex(Vector2 position, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(position.X, position.Y);
     }
 
-    public void EndTriangles() => Rlgl.End();
+    public static void EndTriangles() => Rlgl.End();
 
     /// <summary>A line of text whose top-left corner is at <paramref name="position"/>, <paramref name="pixelHeight"/> high.</summary>
     public unsafe void Text(TextFont font, LabelLayout layout, Vector2 position, float pixelHeight, Color color)

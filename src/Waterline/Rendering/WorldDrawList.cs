@@ -8,7 +8,7 @@ namespace Waterline.Rendering;
 
 /// <summary>
 /// The scene's sprites, labels, lines, particle effects and rings in drawing order: by sorting order, then creation order.
-/// The list is collected again only when the scene or its number of components changes; each
+/// The list is collected again only when the scene or its structure changes; each
 /// frame it only re-reads the sorting orders and re-sorts in place, which costs next to nothing
 /// while the order holds still.
 /// </summary>
@@ -16,8 +16,7 @@ internal sealed class WorldDrawList
 {
     private readonly List<WorldDrawable> _items = [];
     private readonly Dictionary<TextLabel, LabelLayout> _layouts = [];
-    private Scene? _scene;
-    private int _componentCount = -1;
+    private readonly SceneStructureWatch _watch = new();
 
     /// <summary>The scene's camera: the first one in creation order, looked for once per scene load.</summary>
     public Camera? Camera { get; private set; }
@@ -29,14 +28,13 @@ internal sealed class WorldDrawList
 
     public void Update(Scene scene)
     {
-        if (!ReferenceEquals(scene, _scene))
+        var change = _watch.Check(scene);
+        if (change == SceneChange.NewScene)
         {
-            _scene = scene;
             _layouts.Clear();
             Camera = null;
-            _componentCount = -1;
         }
-        if (scene.Components.Count != _componentCount) Collect(scene);
+        if (change != SceneChange.None) Collect(scene);
 
         var items = Items;
         for (var i = 0; i < items.Length; i++)
@@ -48,7 +46,6 @@ internal sealed class WorldDrawList
     {
         Collections++;
         var components = scene.Components;
-        _componentCount = components.Count;
         Camera ??= scene.Find<Camera>();
         _items.Clear();
         for (var i = 0; i < components.Count; i++)

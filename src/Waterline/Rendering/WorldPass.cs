@@ -90,7 +90,8 @@ internal sealed class WorldPass : IRenderPass
     {
         var owner = renderer.Owner;
         var size = renderer.Size;
-        if (!(size.x != 0f && size.y != 0f)) return;
+        // A fully clear sprite (a marker the game only measures) would cost a draw and maybe a texture change for nothing.
+        if (!(size.x != 0f && size.y != 0f) || renderer.Color.a <= 0f) return;
         var picture = renderer.Sprite;
         var pivot = picture?.Pivot ?? new Vec2(0.5f, 0.5f);
 
@@ -178,8 +179,8 @@ internal sealed class WorldPass : IRenderPass
         {
             var part = triangles.Slice(start, Math.Min(chunk, triangles.Length - start));
             _painter.BeginTriangles(part.Length, color);
-            foreach (var vertex in part) _painter.Vertex(vertex.Position, uvMin.x + vertex.U * uvSpan.x, uvMin.y + vertex.V * uvSpan.y);
-            _painter.EndTriangles();
+            foreach (var vertex in part) Painter.Vertex(vertex.Position, uvMin.x + vertex.U * uvSpan.x, uvMin.y + vertex.V * uvSpan.y);
+            Painter.EndTriangles();
         }
         _painter.Stats.CountDrawn();
     }
@@ -241,15 +242,15 @@ internal sealed class WorldPass : IRenderPass
             var b = centre + new Vector2(cos0 * outer, -sin0 * outer);
             var c = centre + new Vector2(cos1 * outer, -sin1 * outer);
             var d = centre + new Vector2(cos1 * inner, -sin1 * inner);
-            _painter.Vertex(a, uv.x, uv.y);
-            _painter.Vertex(b, uv.x, uv.y);
-            _painter.Vertex(c, uv.x, uv.y);
-            _painter.Vertex(a, uv.x, uv.y);
-            _painter.Vertex(c, uv.x, uv.y);
-            _painter.Vertex(d, uv.x, uv.y);
+            Painter.Vertex(a, uv.x, uv.y);
+            Painter.Vertex(b, uv.x, uv.y);
+            Painter.Vertex(c, uv.x, uv.y);
+            Painter.Vertex(a, uv.x, uv.y);
+            Painter.Vertex(c, uv.x, uv.y);
+            Painter.Vertex(d, uv.x, uv.y);
             (sin0, cos0) = (sin1, cos1);
         }
-        _painter.EndTriangles();
+        Painter.EndTriangles();
     }
 
     private void DrawLabel(TextLabel label, LabelLayout layout)

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Waterline.CommandLine;
 using Waterline.Engine.Logging;
+using Waterline.Engine.Storage;
 using Waterline.Game;
 using Waterline.Rendering;
 
@@ -33,19 +34,25 @@ internal sealed class GameWindow
     private int Run()
     {
         // Without a display the drawing library crashes instead of failing, so ask first.
-        if (OperatingSystem.IsLinux() && !HasDisplay())
+        using (var display = DisplayCheck.Connect())
         {
-            _error.WriteLine("waterline: no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set); try xvfb-run.");
-            return ExitCodes.Failure;
+            if (display.Problem is string problem)
+            {
+                _error.WriteLine("Waterline: " + problem + ".");
+                return ExitCodes.Failure;
+            }
+            DrawingLibraryLog.RouteTo(_error);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            DrawingLibraryLog.OpeningWindow = true;
+            Raylib.InitWindow(_options.WindowSize.Width, _options.WindowSize.Height, Title);
+            DrawingLibraryLog.OpeningWindow = false;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.WindowSize.Width, _options.WindowSize.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            _error.WriteLine("waterline: the window could not be opened; is a display available?");
+            _error.WriteLine("Waterline: the window could not be opened; it needs OpenGL 3.3 on an X display (a desktop, or xvfb-run).");
             return ExitCodes.Failure;
         }
+        if (!WindowPointer.Listen()) _error.WriteLine("Waterline: warning: the mouse button's events cannot be heard one by one; very quick clicks may be missed.");
         // Escape is too easy to hit by accident to be the way out; closing the window is.
         Raylib.SetExitKey(KeyboardKey.Null);
         try
@@ -68,6 +75,7 @@ internal sealed class GameWindow
             StartScene = _options.StartScene,
             ScreenWidth = Math.Max(1, start.Width),
             ScreenHeight = Math.Max(1, start.Height),
+            ArtCacheFolder = CacheFolder.Resolve(),
         }, WriteLog);
 
         using var font = TextFont.Load(host.GameLog);
@@ -117,10 +125,6 @@ internal sealed class GameWindow
         }
         return exitCode;
     }
-
-    private static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private void ApplyFrameRate(int asked)
     {

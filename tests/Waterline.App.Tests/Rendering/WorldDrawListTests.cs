@@ -84,6 +84,33 @@ public sealed class WorldDrawListTests
     }
 
     [Fact]
+    public void One_sprite_destroyed_and_one_added_in_the_same_frame_are_both_followed()
+    {
+        var fixture = new Fixture();
+        fixture.Order();
+
+        fixture.Sprites["middle"].Owner.Destroy();
+        fixture.Host.Scene.CreateObject("replacement").Add(new SpriteRenderer { SortingOrder = 2 });
+        fixture.Host.Step();
+
+        Assert.Equal(["back", "also back", "label", "replacement", "front"], fixture.Order());
+    }
+
+    [Fact]
+    public void A_steady_scene_with_moving_pieces_is_not_collected_again()
+    {
+        var fixture = new Fixture();
+        fixture.Order();
+        fixture.Sprites["back"].Owner.LocalPosition = new Waterline.Engine.Mathematics.Vec3(3f, 1f, 0f);
+        fixture.Sprites["front"].Owner.SetActive(false);
+        fixture.Host.Step(3);
+
+        fixture.Order();
+
+        Assert.Equal(1, fixture.List.Collections);
+    }
+
+    [Fact]
     public void A_new_scene_is_collected_afresh_with_its_own_camera()
     {
         var fixture = new Fixture();

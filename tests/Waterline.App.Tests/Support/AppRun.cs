@@ -5,7 +5,13 @@ namespace Waterline.App.Tests.Support;
 /// <summary>Runs the built app as a player would start it and collects what it printed.</summary>
 public static class AppRun
 {
-    public static AppResult Start(string display, params string[] args)
+    public static AppResult Start(string display, params string[] args) => Start(display, new Dictionary<string, string?>(), null, args);
+
+    /// <summary>
+    /// Runs the app with <paramref name="environment"/> changed (a null value removes a variable),
+    /// calling <paramref name="meanwhile"/> on another thread as soon as the process is started.
+    /// </summary>
+    public static AppResult Start(string display, IReadOnlyDictionary<string, string?> environment, Action? meanwhile, params string[] args)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "Waterline.dll");
         // The SDK tells test hosts which dotnet started them; outside it the one on PATH serves.
@@ -19,17 +25,26 @@ public static class AppRun
         start.ArgumentList.Add(app);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display;
+        // The program keeps its drawn art in the cache folder: give the runs one of their own, not the player's.
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "waterline-app-tests-cache");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
 
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
+        var helper = meanwhile is null ? Task.CompletedTask : Task.Run(meanwhile);
         if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
         {
             process.Kill();
             process.WaitForExit();
             return new AppResult(-1, output.Result, error.Result + "\n(the app did not finish within 90 s and was stopped)");
         }
+        helper.Wait();
         return new AppResult(process.ExitCode, output.Result, error.Result);
     }
 }

@@ -12,15 +12,15 @@ namespace Waterline.App.Tests.Window;
 [Collection(RealWindowCollection.Name)]
 public sealed class ScreenshotTests : IDisposable
 {
-    private static readonly (byte R, byte G, byte B) Night = (0x14, 0x18, 0x3A);
-    private static readonly (byte R, byte G, byte B) Cream = (0xFF, 0xF4, 0xDC);
+    private static readonly (byte R, byte G, byte B) Ground = (0x0A, 0x12, 0x29);
+    private static readonly (byte R, byte G, byte B) Gold = (0xFF, 0xC8, 0x3A);
     private static readonly (byte R, byte G, byte B) Bars = (6, 7, 12);
 
-    // The lobby money label: the digits sit in this band of the purse panel.
-    private const double MoneyTop = 273 / 960.0, MoneyBottom = 327 / 960.0, MoneyLeft = 190 / 540.0, MoneyRight = 430 / 540.0;
+    // The lobby money label: the digits sit in this band of the purse in the top bar.
+    private const double MoneyTop = 25 / 960.0, MoneyBottom = 60 / 960.0, MoneyLeft = 395 / 540.0, MoneyRight = 490 / 540.0;
 
-    // Between the purse and the play button the lobby is all backdrop.
-    private const double EmptyBelow = 400 / 960.0, EmptyAbove = 600 / 960.0;
+    // Between the next level's panel and the play button the lobby is all ground.
+    private const double EmptyBelow = 545 / 960.0, EmptyAbove = 585 / 960.0;
 
     private readonly XDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-window-").FullName;
@@ -41,13 +41,13 @@ public sealed class ScreenshotTests : IDisposable
 
         Assert.Equal((windowWidth, windowHeight), (shot.Width, shot.Height));
         var scale = area.Height / 960.0;
-        var cream = Count(shot, area, MoneyLeft, MoneyTop, MoneyRight, MoneyBottom, Cream, 40);
-        Assert.True(cream >= 400 * scale * scale, $"only {cream} cream text pixels in the money band");
-        // The band holds text, not a cream block.
+        var gold = Count(shot, area, MoneyLeft, MoneyTop, MoneyRight, MoneyBottom, Gold, 40);
+        Assert.True(gold >= 300 * scale * scale, $"only {gold} gold text pixels in the money band");
+        // The band holds text, not a gold block.
         var band = (MoneyRight - MoneyLeft) * (MoneyBottom - MoneyTop) * area.Width * area.Height;
-        Assert.True(cream < band / 2, $"{cream} cream pixels fill more than half the money band");
+        Assert.True(gold < band / 2, $"{gold} gold pixels fill more than half the money band");
 
-        AssertAll(shot, area.X + 2, Y(area, EmptyBelow), area.X + area.Width - 3, Y(area, EmptyAbove), Night, "the empty band below the purse");
+        AssertAll(shot, area.X + 2, Y(area, EmptyBelow), area.X + area.Width - 3, Y(area, EmptyAbove), Ground, "the empty band above the play button");
         if (area.X > 0)
         {
             AssertAll(shot, 0, 0, area.X - 2, windowHeight - 1, Bars, "the left bar");
@@ -64,7 +64,7 @@ public sealed class ScreenshotTests : IDisposable
     public void The_stored_lobby_money_is_what_the_lobby_shows()
     {
         var stored = Settings(4321);
-        Skip.IfNot(ReadsBack(stored, 4321), "the settings store does not keep values in its file yet");
+        Assert.True(ReadsBack(stored, 4321), "the settings store did not keep the lobby money in its file");
 
         var rich = Shoot(stored);
         var fresh = Shoot(Path.Combine(_folder, "fresh.json"));

@@ -9,7 +9,7 @@ namespace Waterline.App.Tests.Window;
 /// scene description fixes: 60 pixels a world unit, the origin at (270, 480), y down.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
-public sealed partial class ShowcaseTests : IDisposable
+public sealed partial class ShowcaseTests : IClassFixture<ShowcaseRuns>
 {
     // World (-3.2, 5) and (-1.8, 5): the centres of the red ember and its flashed twin.
     private static readonly (int X, int Y) RedEmber = (78, 180);
@@ -23,11 +23,13 @@ public sealed partial class ShowcaseTests : IDisposable
     private const int ButtonLeft = 64, ButtonRight = 236, ButtonTop = 806, ButtonBottom = 864;
 
     private readonly XDisplay _display;
-    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-showcase-").FullName;
+    private readonly ShowcaseRuns _runs;
 
-    public ShowcaseTests(XDisplay display) => _display = display;
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public ShowcaseTests(XDisplay display, ShowcaseRuns runs)
+    {
+        _display = display;
+        _runs = runs;
+    }
 
     [SkippableFact]
     public void The_red_sprite_is_red_and_its_flashed_twin_is_white()
@@ -117,11 +119,7 @@ public sealed partial class ShowcaseTests : IDisposable
     private (PngImage Shot, string Output) Shoot(int frames, params string[] extra)
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
-        var path = Path.Combine(_folder, $"shot-{Guid.NewGuid():N}.png");
-        string[] args = ["--settings", Path.Combine(_folder, "settings.json"), "--scene", "2", "--seed", "7", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", path, .. extra];
-        var result = AppRun.Start(_display.Name!, args);
-        Assert.True(result.ExitCode == 0, result.ToString());
-        return (PngImage.Read(path), result.Output);
+        return _runs.Get(_display.Name!, frames, extra);
     }
 
     private static int Distance((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>

@@ -13,14 +13,14 @@ public class InterfaceAllocationTests
         var ui = new InterfaceFixture((ui, scene) =>
         {
             var root = scene.Roots[0];
-            for (var i = 0; i < 4; i++) ui.ButtonAt(root, "tab", 100f + 220f * i, 1700f, 200f, 150f).AddClickHandler(() => clicks++);
+            for (var i = 0; i < 4; i++) InterfaceFixture.ButtonAt(root, "tab", 100f + 220f * i, 1700f, 200f, 150f).AddClickHandler(() => clicks++);
             var viewport = scene.CreateObject("viewport", root);
             InterfaceFixture.RectAt(viewport, 100f, 100f, 800f, 1000f);
             viewport.Add(new InterfaceImage());
             view = viewport.Add(new InterfaceScrollView());
             var content = scene.CreateObject("content", viewport);
             view.Content = content.Add(new InterfaceRect { AnchorMin = new Vec2(0f, 1f), AnchorMax = Vec2.One, Pivot = new Vec2(0.5f, 1f), Size = new Vec2(0f, 3000f) });
-            for (var i = 0; i < 8; i++) ui.ButtonAt(content, "step", 100f, 50f + 333f * i, 600f, 250f).AddClickHandler(() => clicks++);
+            for (var i = 0; i < 8; i++) InterfaceFixture.ButtonAt(content, "step", 100f, 50f + 333f * i, 600f, 250f).AddClickHandler(() => clicks++);
             var label = scene.CreateObject("label", root);
             InterfaceFixture.RectAt(label, 0f, 0f, 500f, 80f);
             label.Add(new InterfaceText { Text = "Level 1" });

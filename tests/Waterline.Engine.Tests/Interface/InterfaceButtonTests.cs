@@ -8,8 +8,8 @@ public class InterfaceButtonTests
     // Two buttons side by side; "over" overlaps the right half of "left" and comes later, so it is on top.
     private static InterfaceFixture TwoButtons(List<string> clicks) => new((ui, scene) =>
     {
-        ui.ButtonAt(scene.Roots[0], "left", 100f, 100f, 200f, 100f, clicks);
-        ui.ButtonAt(scene.Roots[0], "over", 200f, 100f, 200f, 100f, clicks);
+        InterfaceFixture.ButtonAt(scene.Roots[0], "left", 100f, 100f, 200f, 100f, clicks);
+        InterfaceFixture.ButtonAt(scene.Roots[0], "over", 200f, 100f, 200f, 100f, clicks);
     });
 
     public static TheoryData<string, string[]> Gestures => new()
@@ -67,7 +67,7 @@ public class InterfaceButtonTests
     {
         var clicks = new List<string>();
         InterfaceButton button = null!;
-        var ui = new InterfaceFixture((ui, scene) => button = ui.ButtonAt(scene.Roots[0], "locked", 100f, 100f, 200f, 100f, clicks));
+        var ui = new InterfaceFixture((ui, scene) => button = InterfaceFixture.ButtonAt(scene.Roots[0], "locked", 100f, 100f, 200f, 100f, clicks));
         button.Interactable = false;
 
         ui.Press(150f, 150f);
@@ -88,9 +88,9 @@ public class InterfaceButtonTests
         var ui = new InterfaceFixture((ui, scene) =>
         {
             var root = scene.Roots[0];
-            ui.ButtonAt(root, "under", 100f, 100f, 200f, 200f, clicks);
+            InterfaceFixture.ButtonAt(root, "under", 100f, 100f, 200f, 200f, clicks);
             // A button's child image is part of the button: a press on it clicks the button.
-            var withIcon = ui.ButtonAt(root, "iconic", 500f, 100f, 200f, 200f, clicks);
+            var withIcon = InterfaceFixture.ButtonAt(root, "iconic", 500f, 100f, 200f, 200f, clicks);
             var icon = scene.CreateObject("icon", withIcon.Owner);
             InterfaceFixture.RectAt(icon, 50f, 50f, 100f, 100f);
             icon.Add(new InterfaceImage());
@@ -98,7 +98,7 @@ public class InterfaceButtonTests
             cover = scene.CreateObject("cover", root);
             InterfaceFixture.RectAt(cover, 100f, 100f, 100f, 200f);
             cover.Add(new InterfaceImage());
-            hidden = ui.ButtonAt(root, "hidden", 500f, 100f, 200f, 200f, clicks).Owner;
+            hidden = InterfaceFixture.ButtonAt(root, "hidden", 500f, 100f, 200f, 200f, clicks).Owner;
             hidden.SetActive(false);
         });
 
@@ -115,7 +115,7 @@ public class InterfaceButtonTests
     public void Pressed_and_hovered_follow_the_pointer_for_the_look()
     {
         InterfaceButton button = null!;
-        var ui = new InterfaceFixture((ui, scene) => button = ui.ButtonAt(scene.Roots[0], "b", 100f, 100f, 200f, 100f));
+        var ui = new InterfaceFixture((ui, scene) => button = InterfaceFixture.ButtonAt(scene.Roots[0], "b", 100f, 100f, 200f, 100f));
 
         ui.Hover(150f, 150f);
         Assert.Equal((true, false), (button.IsHovered, button.IsPressed));
@@ -136,7 +136,7 @@ public class InterfaceButtonTests
     {
         var calls = new List<string>();
         InterfaceButton button = null!;
-        var ui = new InterfaceFixture((ui, scene) => button = ui.ButtonAt(scene.Roots[0], "b", 100f, 100f, 200f, 100f));
+        var ui = new InterfaceFixture((ui, scene) => button = InterfaceFixture.ButtonAt(scene.Roots[0], "b", 100f, 100f, 200f, 100f));
         Action second = () => calls.Add("second");
         button.AddClickHandler(() => calls.Add("first"));
         button.AddClickHandler(() => throw new InvalidOperationException("broken"));

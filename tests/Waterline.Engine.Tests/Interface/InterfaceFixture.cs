@@ -29,7 +29,7 @@ internal sealed class InterfaceFixture
     public static InterfaceRect RectAt(SceneObject item, float x, float y, float w, float h) =>
         item.Add(new InterfaceRect { AnchorMin = new Vec2(0f, 1f), AnchorMax = new Vec2(0f, 1f), Pivot = new Vec2(0f, 1f), Size = new Vec2(w, h), AnchoredPosition = new Vec2(x, -y) });
 
-    public InterfaceButton ButtonAt(SceneObject parent, string name, float x, float y, float w, float h, List<string>? clicks = null)
+    public static InterfaceButton ButtonAt(SceneObject parent, string name, float x, float y, float w, float h, List<string>? clicks = null)
     {
         var item = parent.Scene.CreateObject(name, parent);
         RectAt(item, x, y, w, h);

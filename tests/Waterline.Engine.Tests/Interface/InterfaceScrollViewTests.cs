@@ -35,8 +35,8 @@ public class InterfaceScrollViewTests
                 AnchorMin = new Vec2(0f, 1f), AnchorMax = new Vec2(1f, 1f), Pivot = new Vec2(0.5f, 1f), Size = new Vec2(0f, 1500f),
             });
             track.View.Content = track.Content;
-            ui.ButtonAt(content, "top", 50f, 50f, 300f, 100f, track.Clicks);
-            ui.ButtonAt(content, "deep", 50f, 800f, 300f, 100f, track.Clicks);
+            InterfaceFixture.ButtonAt(content, "top", 50f, 50f, 300f, 100f, track.Clicks);
+            InterfaceFixture.ButtonAt(content, "deep", 50f, 800f, 300f, 100f, track.Clicks);
         }, width, height);
         return track;
     }

@@ -30,6 +30,34 @@ public class SceneObjectTests
         Assert.Equal(localY, child.LocalPosition.y, 4);
     }
 
+    [Theory]
+    [InlineData(true, 2f, 2f, 90f)]
+    [InlineData(false, -2f, 1f, 0f)]
+    public void Moving_to_another_parent_leaves_the_old_one_and_keeps_the_world_place_when_asked(bool keepWorld, float worldX, float worldY, float worldRotation)
+    {
+        var fixture = new EngineFixture(_ => { });
+        fixture.Step();
+        var from = fixture.Scene.CreateObject("from");
+        from.LocalPosition = new Vec3(2f, 0f, 0f);
+        from.LocalRotation = 90f;
+        from.LocalScale = new Vec3(2f, 2f, 1f);
+        fixture.Scene.CreateObject("stays", from);
+        var to = fixture.Scene.CreateObject("to");
+        to.LocalPosition = new Vec3(-3f, 1f, 0f);
+        var item = fixture.Scene.CreateObject("item", from);
+        item.LocalPosition = new Vec3(1f, 0f, 0f);
+
+        item.SetParent(to, keepWorld);
+
+        Assert.Equal(1, from.ChildCount);
+        Assert.Equal("stays", from.GetChild(0).Name);
+        Assert.Same(to, item.Parent);
+        Assert.Same(item, to.GetChild(0));
+        Assert.Equal(worldX, item.Position.x, 4);
+        Assert.Equal(worldY, item.Position.y, 4);
+        Assert.Equal(worldRotation, item.Rotation, 4);
+    }
+
     [Fact]
     public void Lookups_find_components_depth_first_and_skip_switched_off_branches_unless_asked()
     {
@@ -81,32 +109,5 @@ public class SceneObjectTests
     public void Positions_round_to_cells_with_halves_going_to_the_even_integer(float coordinate, int expected)
     {
         Assert.Equal(new Cell(expected, expected), Cell.FromPosition(new Vec2(coordinate, coordinate)));
-    }
-}
-
-public class DestroyTests
-{
-    [Fact]
-    public void A_destroyed_tree_is_disabled_at_once_leaves_the_scene_and_is_never_called_again()
-    {
-        var journal = new List<string>();
-        SceneObject? parent = null;
-        var fixture = new EngineFixture(scene =>
-        {
-            parent = scene.CreateObject("parent");
-            parent.Add(new Probe { Journal = journal, Label = "p", RecordFixed = false });
-            scene.CreateObject("child", parent).Add(new Probe { Journal = journal, Label = "c", RecordFixed = false });
-        });
-        fixture.Step(2);
-        journal.Clear();
-
-        parent!.Destroy();
-        fixture.Step(3);
-
-        Assert.Equal(["p:disable", "c:disable"], journal);
-        Assert.True(parent.IsDestroyed);
-        Assert.Empty(fixture.Scene.Roots);
-        Assert.Null(fixture.Scene.Find<Probe>());
-        Assert.Empty(fixture.Scene.Components);
     }
 }

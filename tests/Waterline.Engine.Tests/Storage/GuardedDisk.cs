@@ -9,7 +9,7 @@ namespace Waterline.Engine.Tests.Storage;
 /// </summary>
 internal sealed class GuardedDisk(string fence) : IFileSystem
 {
-    private readonly IFileSystem _disk = DiskFileSystem.Instance;
+    private readonly DiskFileSystem _disk = DiskFileSystem.Instance;
 
     public string Fence { get; } = fence;
 

@@ -39,6 +39,29 @@ public class LevelLayoutReaderTests
         Assert.Equal("", log.Text);
     }
 
+    [Fact]
+    public void A_level_without_hydrants_is_valid_and_plays_dry()
+    {
+        var log = new GameLog();
+        var levels = LevelLayoutReader.Parse("""{"levels":[{"tank":[0,0],"hydrants":[],"pipes":[[1,0]]}]}""", "test", Board, log);
+
+        var level = Assert.Single(levels)!;
+        Assert.Empty(level.hydrantPositions);
+        Assert.Equal([new Cell(1, 0)], level.pipePositions);
+        Assert.Equal("", log.Text);
+
+        var rig = Waterline.Game.Tests.Water.LevelRig.Start(Waterline.Game.Tests.Water.BoardLayout.Of((0, 0), [], (1, 0)));
+        Assert.Equal(0, rig.Board.hydrantCount);
+        Assert.Empty(rig.Board.hydrantPositions);
+        Assert.Equal(Waterline.Game.Tests.Water.GridManagerIds.Tank, rig.Board._objectIDs[new Vec2(0f, 0f)]);
+        var market = rig.MarketPipe();
+        rig.Drop(market, 2, 0);
+        Assert.Same(market, rig.PieceAt(2, 0));
+        Assert.Equal(0, rig.Flow.pipeCounter);
+        Assert.True(market.warningIcon!.ActiveSelf);
+        Assert.Equal("", rig.Host.Log);
+    }
+
     public static TheoryData<string, string> BadLevels => new()
     {
         { """{"tank":[6,0],"hydrants":[[1,1]]}""", "cell (6, 0) is outside the 6 x 6 board" },
@@ -47,7 +70,6 @@ public class LevelLayoutReaderTests
         { """{"tank":[0,0],"hydrants":[[1,1]],"pipes":[[3,3],[3,3]]}""", "two objects on cell (3, 3)" },
         { """{"hydrants":[[1,1]]}""", "no \"tank\" cell" },
         { """{"tank":[0,0]}""", "no \"hydrants\" list" },
-        { """{"tank":[0,0],"hydrants":[]}""", "\"hydrants\" is empty" },
         { """{"tank":[0,0.5],"hydrants":[[1,1]]}""", "[0,0.5] is not a cell [x, y]" },
         { """{"tank":"a1","hydrants":[[1,1]]}""", "\"a1\" is not a cell [x, y]" },
         { """{"tank":[0,0],"hydrants":[[1,1]],"pipes":7}""", "\"pipes\" is not a list" },
@@ -90,6 +112,23 @@ public class LevelLayoutReaderTests
             Assert.Empty(LevelLayoutReader.Read(path, Board, log));
             Assert.Equal(1, log.Count(LogLevel.Warning));
             Assert.Contains(problem, log.Text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void A_file_that_opens_with_a_byte_order_mark_reads_its_levels()
+    {
+        var log = new GameLog();
+        var path = Path.Combine(Path.GetTempPath(), $"waterline-levels-{Guid.NewGuid():N}.json");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("""{"levels":[{"tank":[3,4],"hydrants":[[0,0]],"pipes":[]}]}""")]);
+        try
+        {
+            Assert.Equal(new Cell(3, 4), Assert.Single(LevelLayoutReader.Read(path, Board, log))!.tankPosition);
+            Assert.Equal("", log.Text);
         }
         finally
         {

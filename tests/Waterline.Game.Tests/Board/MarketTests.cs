@@ -1,7 +1,9 @@
+using System.Globalization;
 using Waterline.Engine.Randomness;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
+using Waterline.Game.Tests.Water;
 
 namespace Waterline.Game.Tests.Board;
 
@@ -26,7 +28,7 @@ public class MarketTests
     [InlineData(new[] { 4, 5, 6 }, new[] { 3, 2, 1 })]
     public void Only_unlocked_unit_types_offer_their_spawner_pools(int[] unlocked, int[] expectedPools)
     {
-        Level(unlocked.Select(type => (type.ToString(), 1)).ToArray());
+        Level(unlocked.Select(type => (type.ToString(CultureInfo.InvariantCulture), 1)).ToArray());
 
         Assert.Equal(expectedPools, GridManager._instance!.availableInitSpawnerPoolIds);
     }
@@ -43,7 +45,7 @@ public class MarketTests
         Assert.Equal(expected, market.Select(p => p.pipeLevel));
         Assert.All(market, p => Assert.Equal(0, p.poolID));
         Assert.All(market, p => Assert.Equal(p.pipeLevel == 0 ? "10" : "20", p.priceTag!.Text));
-        Assert.All(market, p => Assert.Equal((p.pipeLevel + 1).ToString(), p.levelText!.Text));
+        Assert.All(market, p => Assert.Equal((p.pipeLevel + 1).ToString(CultureInfo.InvariantCulture), p.levelText!.Text));
         Assert.All(market, p => Assert.False(p.warningIcon!.ActiveSelf));
         Assert.Contains(1, expected);
     }
@@ -51,18 +53,24 @@ public class MarketTests
     [Fact]
     public void An_unlocked_type_turns_high_draws_into_its_spawner_piece_until_its_pool_is_spent()
     {
-        Level(("4", 1));
-        var replay = new SharedRandom(Seed);
+        var host = Level(("4", 1));
+        // A twin of the seeded source, read only through draws in [0, 100): each slot draws once,
+        // and a spawner choice among the one unlocked type draws once more though its answer is
+        // always that type.
+        var twin = new SharedRandom(Seed);
         var expected = new List<int>();
         for (var i = 0; i < 4; i++)
         {
-            if (replay.Range(100) < 75) expected.Add(0);
+            if (twin.Range(100) < 75) expected.Add(0);
             else
             {
-                replay.Range(1);
+                twin.Range(100);
                 expected.Add(1);
             }
         }
+        Assert.Contains(1, expected);
+        // The market made exactly the twin's draws: the game's source goes on where the twin does.
+        Assert.Equal(twin.Range(1_000_000), host.Runtime.Random.Range(1_000_000));
 
         Assert.Equal(expected, HostFixture.MarketPieces().Select(p => p.poolID));
         Assert.All(HostFixture.MarketPieces().Where(p => p.poolID == 1), p => Assert.Equal("10", p.priceTag!.Text));
@@ -88,15 +96,22 @@ public class MarketTests
         var host = Level();
         var money = MoneyManager.instance!;
         money.BuyObject(1000 - purse);
+        // A refill hands back the same copies in the same slots, so they are marked: a copy that
+        // goes back to its pool and comes out again is priced anew.
         var before = HostFixture.MarketPieces().Where(p => p.Owner.ActiveSelf).ToList();
+        foreach (var piece in before) piece.cost = -1;
 
         RerollButton.instance!.RerollMarket(30);
         host.Step();
 
         var after = HostFixture.MarketPieces().Where(p => p.Owner.ActiveSelf).ToList();
         Assert.Equal(4, after.Count);
-        Assert.Equal(refilled ? "0" : purse.ToString(), money.InGameMoneyString());
-        if (!refilled) Assert.Equal(before, after);
+        Assert.Equal(refilled ? "0" : purse.ToString(CultureInfo.InvariantCulture), money.InGameMoneyString());
+        Assert.All(after, p => Assert.Equal(refilled, p.cost != -1));
+        // With nothing unlocked a fill draws once a slot; a refused reroll draws nothing.
+        var twin = new SharedRandom(Seed);
+        for (var i = 0; i < (refilled ? 8 : 4); i++) twin.Range(100);
+        Assert.Equal(twin.Range(1_000_000), host.Runtime.Random.Range(1_000_000));
         Assert.Equal(4, ObjectPools.instance!.pools[0].actives + ObjectPools.instance.pools[1].actives);
         Assert.Equal("", host.Log);
     }
@@ -121,5 +136,45 @@ public class MarketTests
         Assert.True(button.Click());
 
         Assert.Equal("970", MoneyManager.instance!.InGameMoneyString());
+    }
+
+    [Fact]
+    public void Fills_that_meet_in_one_frame_keep_every_pool_count_equal_to_the_copies_out()
+    {
+        var rig = LevelRig.Start(unlockSpawners: true, seed: Seed);
+        var reroll = RerollButton.instance!;
+
+        // A second fill in the frame of the first switches off copies that have not had a frame
+        // yet, as a reroll does when it falls in the frame of the opening fill; repeated, a count
+        // that drifted would soon read the pool as spent.
+        for (var race = 0; race < 12; race++)
+        {
+            reroll.RerollMarket(0);
+            reroll.RerollMarket(0);
+            rig.Host.Step();
+        }
+
+        for (var id = 0; id <= 1; id++) Assert.Equal(rig.ActiveCopies(id), rig.Pools.pools[id].actives);
+        Assert.Equal(4, rig.ActiveCopies(0) + rig.ActiveCopies(1));
+        Assert.Equal("", rig.Host.Log);
+    }
+
+    [Fact]
+    public void A_click_on_the_reroll_control_in_the_levels_first_frame_is_ignored()
+    {
+        // Where the control stands, seen from a level already running; every level lays it out alike.
+        var seen = HostFixture.Started(GameHost.LevelSceneIndex, seed: Seed);
+        var control = RerollButton.instance!.Owner.Get<Waterline.Engine.Interface.InterfaceRect>()!.ScreenRect.Centre;
+
+        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = Seed, StartScene = GameHost.LevelSceneIndex });
+        host.Pointer.Down(control);
+        host.Pointer.Up();
+        host.Step();
+        host.RunSeconds(0.5);
+
+        Assert.NotSame(seen.Scene, host.Scene);
+        Assert.Equal("", host.Log);
+        Assert.Equal("1000", MoneyManager.instance!.InGameMoneyString());
+        Assert.Equal(4, HostFixture.MarketPieces().Count(p => p.Owner.ActiveSelf));
     }
 }

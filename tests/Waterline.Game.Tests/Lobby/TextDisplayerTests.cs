@@ -31,22 +31,3 @@ public class TextDisplayerTests
         Assert.Equal("-250", host.FindOn<InterfaceText>("Money Label").Text);
     }
 }
-
-public class LobbyTests
-{
-    [Fact]
-    public void Pressing_play_in_the_lobby_starts_the_level()
-    {
-        var host = HostFixture.Started();
-        var play = host.FindOn<Waterline.Engine.Interface.InterfaceButton>("Play");
-        var centre = play.Owner.Get<Waterline.Engine.Interface.InterfaceRect>()!.ScreenPivot;
-
-        host.Pointer.Down(centre);
-        host.Step();
-        host.Pointer.Up();
-        host.Step(2);
-
-        Assert.Equal(GameHost.LevelSceneIndex, host.Scene.Index);
-        Assert.Equal("", host.Log);
-    }
-}

@@ -95,7 +95,7 @@ public class MoneyManagerTests
     {
         var (host, money) = Lobby(250);
         host.Step(3);
-        var label = host.FindOn<Waterline.Engine.Drawing.TextLabel>("Lobby Money");
+        var label = host.FindOn<Waterline.Engine.Interface.InterfaceText>("Lobby Money");
         Assert.Equal("250", label.Text);
 
         money.BuyUpgrade(300);

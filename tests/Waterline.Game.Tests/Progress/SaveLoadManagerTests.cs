@@ -84,7 +84,10 @@ public class SaveLoadManagerTests
     {
         var host = HostFixture.Started();
         var scene = host.Scene;
-        Assert.False(SaveLoadManager.entrance);
+        // The lobby, first scene of this run, hid its own cover; forget that to try the rule afresh.
+        Assert.False(host.FindOn<Waterline.Engine.Interface.InterfaceImage>("Scene Cover").Owner.ActiveSelf);
+        Assert.True(SaveLoadManager.entrance);
+        SaveLoadManager.entrance = false;
 
         // A scene whose cover is empty leaves the flag down, so the next scene with a cover hides it ...
         var first = WithCover(scene, out var firstCover);

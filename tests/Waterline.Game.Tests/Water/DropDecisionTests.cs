@@ -1,3 +1,4 @@
+using System.Globalization;
 using Waterline.Engine.Mathematics;
 using Waterline.Game.Scripts.water;
 
@@ -112,7 +113,7 @@ public class DropDecisionTests
                 Assert.Equal(expectedLevel, piece.GetPipeLevel());
                 if (piece.poolID == 0)
                 {
-                    Assert.Equal((expectedLevel + 1).ToString(), piece.levelText!.Text);
+                    Assert.Equal((expectedLevel + 1).ToString(CultureInfo.InvariantCulture), piece.levelText!.Text);
                     Assert.Equal(rig.Board.pipeColorList[expectedLevel], piece.spriteRenderer!.Color);
                 }
                 if (row.Outcome == DropOutcome.Merged) Assert.False(before.Occupant!.Owner.IsActiveInScene);

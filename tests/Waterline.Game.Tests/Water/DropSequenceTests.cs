@@ -35,7 +35,7 @@ public class DropSequenceTests
             var hydrants = rig.Board.hydrantPositions.Select(h => h.Centre).ToHashSet();
             var tank = rig.Tank.Owner.Position.XY;
             var slots = rig.Board.objectOrigins;
-            Check(rig, hydrants, tank);
+            Check(rig, hydrants, tank, dropped: false);
 
             foreach (var step in play.Steps)
             {
@@ -61,7 +61,7 @@ public class DropSequenceTests
                 if (now == from) sentBack++;
 
                 Assert.Equal(expectedMoney, rig.Money);
-                Check(rig, hydrants, tank);
+                Check(rig, hydrants, tank, dropped: true);
             }
         }, iter: 100, threads: 1, print: p => $"level {p.Level}, spawners {p.Spawners}, money {p.Money}: {string.Join("; ", p.Steps)}");
 
@@ -78,7 +78,7 @@ public class DropSequenceTests
         return pieces;
     }
 
-    private static void Check(LevelRig rig, HashSet<Vec2> hydrants, Vec2 tank)
+    private static void Check(LevelRig rig, HashSet<Vec2> hydrants, Vec2 tank, bool dropped)
     {
         Assert.Equal("", rig.Host.Log);
         var board = rig.Board;
@@ -102,6 +102,17 @@ public class DropSequenceTests
                 : GridManagerIds.Empty;
             Assert.True(expected == board._objectIDs[cell], $"{cell} has id {board._objectIDs[cell]}, expected {expected}");
         }
+        // A cell works exactly when the last search listed it, and after a drop a piece warns
+        // exactly when it is not listed (the pieces of the layout show no warning before).
+        var working = rig.Flow.workingPipeLines.ToHashSet();
+        foreach (var cell in board.gridPositions)
+        {
+            var listed = working.Contains(Cell.FromPosition(cell));
+            Assert.True(listed == rig.Flow.IsPipeWorking(cell), $"{cell} listed {listed} but answered otherwise");
+            if (dropped && board._PipeScriptsList.TryGetValue(cell, out var piece) && piece is not null)
+                Assert.True(listed != piece.warningIcon!.ActiveSelf, $"the piece on {cell} warns while listed {listed}");
+        }
+        Assert.False(rig.Flow.IsPipeWorking(new Vec2(-1f, 0f)) || rig.Flow.IsPipeWorking(new Vec2(board.gridValues.x, 0f)));
         var registered = board._PipeScriptsList.Values.Where(p => p is not null).ToList();
         Assert.Equal(registered.Count, registered.Distinct().Count());
         // Whatever is not on the board waits in a market slot with its price shown.

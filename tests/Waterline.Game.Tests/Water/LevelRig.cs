@@ -20,11 +20,11 @@ internal sealed class LevelRig
     private LevelRig(GameHost host) => Host = host;
 
     public GameHost Host { get; }
-    public GridManager Board => GridManager._instance!;
-    public WaterFlowManager Flow => WaterFlowManager.instance!;
-    public WaterTankBehaviour Tank => WaterTankBehaviour.instance!;
-    public ObjectPools Pools => ObjectPools.instance!;
-    public int Money => int.Parse(MoneyManager.instance!.InGameMoneyString(), CultureInfo.InvariantCulture);
+    public GridManager Board => Host.Find<GridManager>();
+    public WaterFlowManager Flow => Host.Find<WaterFlowManager>();
+    public WaterTankBehaviour Tank => Host.Find<WaterTankBehaviour>();
+    public ObjectPools Pools => Host.Find<ObjectPools>();
+    public int Money => int.Parse(Host.Find<MoneyManager>().InGameMoneyString(), CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The level of <paramref name="layout"/> (or the shipped levels), started and run for half a
@@ -48,7 +48,8 @@ internal sealed class LevelRig
     /// <summary>The pieces waiting in the market, in slot order.</summary>
     public List<PipeBehaviour> MarketPieces()
     {
-        var pieces = HostFixture.MarketPieces();
+        var pieces = new List<PipeBehaviour>();
+        Board.marketHolderTransform!.GetAllInChildren(pieces);
         pieces.Sort((a, b) => a.Owner.Position.x.CompareTo(b.Owner.Position.x));
         return pieces;
     }

@@ -60,15 +60,36 @@ public class PipeShapeTests
         Assert.Equal(0f, pipe.levelText!.Owner.Rotation);
         Assert.Equal(0f, pipe.warningIcon!.Rotation);
 
-        // Counted as working, the same shape draws its line out of the openings.
-        rig.Flow.workingPipeLines.Add(centre);
-        pipe.pipeVisual.ChangePipeSpriteOrRotation();
-        Assert.Same(rig.Board.pipeSpriteList[sprite], pipe.spriteRenderer.Sprite);
-        Assert.Equal(rotation, pipe.Owner.Rotation);
-        Assert.Equal(Lines[sprite].Points, line.Points.ToArray());
-        Assert.Equal(Lines[sprite].Corners, line.CornerVertices);
-        Assert.Equal(Names(openings).Order(), Openings(line, centre).Order());
+        // A pipe without neighbours never carries water; the line of its shape is drawn for the
+        // pipes with one neighbour on the left or the right.
+        if (neighbours.Length == 0) return;
+
+        // Working, the same shape draws its line out of the openings: the tank and a hydrant
+        // stand next to the first neighbour, diagonal to the pipe or farther, so its shape stays.
+        var (tank, hydrant) = WaterNextTo(Names(neighbours)[0]);
+        var wet = LevelRig.Start(BoardLayout.Of(tank, [hydrant], [(centre.x, centre.y), .. around]));
+        var wetPipe = wet.PipeAt(centre.x, centre.y);
+        var wetLine = wetPipe.pipeVisual!.lineRenderer!;
+        var wetMarket = wet.MarketPieces()[0];
+        wet.Drop(wetMarket, wetMarket.Owner.Position.XY);
+
+        Assert.True(wet.Flow.IsPipeWorking(centre.Centre));
+        Assert.Same(wet.Board.pipeSpriteList[sprite], wetPipe.spriteRenderer!.Sprite);
+        Assert.Equal(rotation, wetPipe.Owner.Rotation);
+        Assert.Equal(Lines[sprite].Points, wetLine.Points.ToArray());
+        Assert.Equal(Lines[sprite].Corners, wetLine.CornerVertices);
+        Assert.Equal(Names(openings).Order(), Openings(wetLine, centre).Order());
+        Assert.False(wetPipe.warningIcon!.ActiveSelf);
     }
+
+    /// <summary>A tank and a hydrant cell beside the neighbour of (2, 2) on that side, neither an edge neighbour of (2, 2).</summary>
+    private static ((int, int) Tank, (int, int) Hydrant) WaterNextTo(string side) => side switch
+    {
+        "up" => ((2, 4), (1, 3)),
+        "left" => ((0, 2), (1, 1)),
+        "down" => ((2, 0), (3, 1)),
+        _ => ((4, 2), (3, 3)),
+    };
 
     [Fact]
     public void A_three_way_pipe_remembers_its_last_turn_and_later_shapes_leave_it()
@@ -89,7 +110,7 @@ public class PipeShapeTests
     private static string[] Names(string list) => list.Split(',', StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>The sides of the cell that the line's far points reach, in the world.</summary>
-    private static IEnumerable<string> Openings(Waterline.Engine.Drawing.LineDrawing line, Cell centre)
+    private static HashSet<string> Openings(Waterline.Engine.Drawing.LineDrawing line, Cell centre)
     {
         var world = new Vec2[line.PointCount];
         line.GetWorldPoints(world);

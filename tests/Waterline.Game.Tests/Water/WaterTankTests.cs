@@ -1,3 +1,4 @@
+using System.Globalization;
 using Waterline.Engine.Mathematics;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
@@ -22,7 +23,7 @@ public class WaterTankTests
         var tank = rig.Tank;
         Assert.Equal(waterLevel, tank.flowSpeedConstant);
         Assert.Equal(waterLevel, tank.waterFlow);
-        Assert.Equal(waterLevel.ToString(), tank.text!.Text);
+        Assert.Equal(waterLevel.ToString(CultureInfo.InvariantCulture), tank.text!.Text);
 
         // With no working line the tank steps once a second; at half a second a frame no frame holds two steps.
         rig.Host.Runtime.Clock.TimeScale = 30f;
@@ -57,6 +58,40 @@ public class WaterTankTests
         Assert.Equal(stepsBetweenFillings, stepsAtFilling[1] - stepsAtFilling[0]);
         Assert.Equal(stepsBetweenFillings, stepsAtFilling[2] - stepsAtFilling[1]);
         Assert.Equal("", rig.Host.Log);
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 2)]
+    [InlineData(1, 16)]
+    public void The_tank_takes_one_fill_step_a_second_and_one_more_for_each_unit_of_flow(int pipeLevel, int rate)
+    {
+        var rig = LevelRig.Start(TwoHydrants);
+        if (pipeLevel >= 0)
+        {
+            var pipe = rig.MarketPipe(pipeLevel);
+            rig.Drop(pipe, 1, 2);
+        }
+        Assert.Equal(rate, rig.Flow.pipeCounter);
+        // The tank reads the rate every 0.4 s.
+        rig.Host.RunSeconds(1.0);
+
+        var tank = rig.Tank;
+        var height = tank.waterSprite!.Size.y;
+        var steps = 0;
+        // Short frames, so that waiting for whole frames barely stretches a step.
+        const int seconds = 6;
+        const int framesPerSecond = 600;
+        for (var frame = 0; frame < seconds * framesPerSecond; frame++)
+        {
+            rig.Host.Frame(1.0 / framesPerSecond);
+            var now = tank.waterSprite.Size.y;
+            if (now != height) steps++;
+            height = now;
+        }
+
+        var expected = seconds * (rate + 1);
+        Assert.InRange(steps, expected * 0.95 - 1, expected * 1.05 + 1);
     }
 
     [Fact]

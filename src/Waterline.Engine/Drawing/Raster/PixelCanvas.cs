@@ -23,6 +23,23 @@ public sealed class PixelCanvas
         _pixels = new byte[width * height * 4];
     }
 
+    private PixelCanvas(int width, int height, byte[] pixels)
+    {
+        Width = width;
+        Height = height;
+        _pixels = pixels;
+    }
+
+    /// <summary>
+    /// A canvas over pixels kept from an earlier run (four bytes a pixel, top row first); the
+    /// array is taken over, not copied. Null when its length does not fit the size.
+    /// </summary>
+    public static PixelCanvas? FromBytes(int width, int height, byte[] rgba)
+    {
+        if (width <= 0 || height <= 0 || (long)width * height * 4 != rgba.LongLength) return null;
+        return new PixelCanvas(width, height, rgba);
+    }
+
     public int Width { get; }
     public int Height { get; }
 
@@ -83,10 +100,6 @@ public sealed class PixelCanvas
 
     /// <summary>A convex polygon; the points may run either way round.</summary>
     public void FillPolygon(ReadOnlySpan<Vec2> points, Paint paint) => Cover(new ConvexPolygonShape(points), paint);
-
-    /// <summary>The band of <paramref name="width"/> centred on the edge of a convex polygon.</summary>
-    public void StrokePolygon(ReadOnlySpan<Vec2> points, float width, Paint paint) =>
-        Cover(new OutlineShape<ConvexPolygonShape>(new ConvexPolygonShape(points), width), paint);
 
     /// <summary>A segment <paramref name="width"/> thick with round caps.</summary>
     public void DrawLine(Vec2 from, Vec2 to, float width, Paint paint) => Cover(new CapsuleShape(from, to, width * 0.5f), paint);

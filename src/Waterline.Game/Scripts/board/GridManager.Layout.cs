@@ -38,7 +38,6 @@ public sealed partial class GridManager
             var centre = cell.Centre;
             var copy = Scene.Copy(pipePrefab!, new Vec3(centre.x, centre.y, 0f));
             var piece = copy.Get<PipeBehaviour>()!;
-            piece.placedByLayout = true;
             copy.Get<ObjectDragging>()!.snapped = true;
             _objectIDs[centre] = PieceId;
             _PipeScriptsList.Add(centre, piece);
@@ -51,11 +50,6 @@ public sealed partial class GridManager
             hydrantPositions[i] = cell;
         }
         InitializeNonPipeObjects(tankPrefab!, GridIndexFinder(level.tankPosition), TankId);
-    }
-
-    /// <summary>Saving layouts belongs to the layout tool; in the game it does nothing.</summary>
-    public void SaveLevel()
-    {
     }
 
     /// <summary>The layout tool's preview: the grid points, then the active layout.</summary>

@@ -56,7 +56,7 @@ public sealed partial class GridManager : Component
     public List<Vec2> objectOrigins = [];
 
     /// <summary>The size of a cell in world units; pieces are picked up within half of it.</summary>
-    public float pipeSize => 1f;
+    public float pipeSize = 1f;
 
     protected override void OnCreate()
     {
@@ -80,6 +80,7 @@ public sealed partial class GridManager : Component
         gridPointHolderTransform = Owner.GetChild(2);
         CanvasToWorldPosition();
         GenerateGrid();
+        Tutorial();
     }
 
     /// <summary>Removes the layout tool's preview copies; the registries stay as they are during play.</summary>

@@ -8,7 +8,8 @@ namespace Waterline.Game.Scripts.board;
 /// <summary>
 /// Pools of switched-off copies, keyed by pool id: 0 pipe pieces, 1 to 3 spawner pieces, 4 to 6
 /// units. The pool with id k stands at position k of <see cref="pools"/>. Copies are never
-/// destroyed; they go back by being switched off, and their owners lower the pool's count.
+/// destroyed; they go back by being switched off, and their owners lower the pool's count through
+/// <see cref="GiveBack"/>, which counts each copy handed out back once, however early it returns.
 /// While a unit of pool 6 is out it rains.
 /// </summary>
 public sealed class ObjectPools : Component
@@ -22,14 +23,21 @@ public sealed class ObjectPools : Component
     public ParticleEffect? rain_ParticleSystem;
     public bool raining;
 
+    // The copies counted out and not yet given back.
+    private HashSet<SceneObject> _countedOut = new(ReferenceEqualityComparer.Instance);
+
     protected override void OnCreate()
     {
         instance = this;
         poolDictionary = [];
+        _countedOut = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
     }
 
     protected override void OnFirstFrame()
     {
+        var copies = 0;
+        foreach (var pool in pools) copies += Math.Max(0, pool.size);
+        _countedOut.EnsureCapacity(copies);
         foreach (var pool in pools)
         {
             var queue = new Queue<SceneObject>(Math.Max(0, pool.size));
@@ -80,12 +88,23 @@ public sealed class ObjectPools : Component
         copy.SetParent(parent, keepWorldPosition: true);
         copy.SetActive(true);
         pools[id].actives++;
+        _countedOut.Add(copy);
         if (id == RainUnitPoolId)
         {
             raining = true;
             rain_ParticleSystem?.Play(withChildren: true);
         }
         return copy;
+    }
+
+    /// <summary>
+    /// Lowers the count of pool <paramref name="id"/> when <paramref name="copy"/> was counted out
+    /// by it and has not been given back since; anything else (a copy never handed out, one
+    /// given back already, an object made outside the pools) changes nothing.
+    /// </summary>
+    public void GiveBack(int id, SceneObject copy)
+    {
+        if (_countedOut.Remove(copy)) pools[id].actives--;
     }
 
     /// <summary>True when every copy of the pool is out.</summary>

@@ -27,6 +27,8 @@ public sealed class RerollButton : Component
     /// <summary>Empties every slot and fills it anew, for <paramref name="cost"/> in-game money; nothing happens when that is not affordable.</summary>
     public void RerollMarket(int cost)
     {
+        // Until its first frame the control knows no board: a click that comes so early is ignored.
+        if (gridManager is null) return;
         var money = MoneyManager.instance!;
         if (!money.ObjectAffordable(cost)) return;
         ClearMarketObjects();

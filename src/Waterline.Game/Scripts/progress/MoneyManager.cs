@@ -24,17 +24,6 @@ public sealed class MoneyManager : Component
     private readonly MoneyText _inGameText = new();
     private readonly MoneyText _lobbyText = new();
 
-    public MoneyManager()
-    {
-    }
-
-    /// <summary>The starting purses as the scene data sets them.</summary>
-    public MoneyManager(int startingInGameMoney, int startingLobbyMoney)
-    {
-        inGameMoney = startingInGameMoney;
-        lobbyMoney = startingLobbyMoney;
-    }
-
     protected override void OnCreate() => instance = this;
 
     protected override void OnFirstFrame() => lobbyMoney = Settings.GetInt(LobbyMoneyKey, lobbyMoney);

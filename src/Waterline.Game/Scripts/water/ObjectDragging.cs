@@ -11,7 +11,11 @@ namespace Waterline.Game.Scripts.water;
 /// every frame: a press within half a cell of its centre picks it up (two pieces under one press
 /// are picked up together), it follows the pointer keeping the offset, and the release hands the
 /// drop to <see cref="PipeBehaviour.MergeChangeAndSnap"/>. A press that the interface takes (a
-/// button over the board) picks nothing up.
+/// button over the board) picks nothing up. A press and release in one frame (a tap) picks the
+/// piece up and drops it where it lies.
+/// <para>A drag whose release never comes (the button is up with no release, or a new press
+/// arrives while the drag is on) is dropped where the piece is, before the frame's new press is
+/// looked at, so the piece never stays stuck to the pointer.</para>
 /// </summary>
 public sealed class ObjectDragging : Component
 {
@@ -60,6 +64,7 @@ public sealed class ObjectDragging : Component
             gotPos = true;
             startPos = Owner.Position.XY;
         }
+        if (isDragging && (Pointer.WentDown || !Pointer.IsHeld && !Pointer.WentUp)) Drop();
         if (Pointer.WentDown && !IsTakenByInterface())
         {
             var pointer = GetMouseWorldPosition();
@@ -69,18 +74,14 @@ public sealed class ObjectDragging : Component
                 offset = Owner.Position.XY - pointer;
             }
         }
-        if (Pointer.IsHeld && isDragging)
+        // The release frame follows the pointer too, so a move and release quicker than a frame land where the release was.
+        if ((Pointer.IsHeld || Pointer.WentUp) && isDragging)
         {
             var pointer = GetMouseWorldPosition();
             Owner.Position = new Vec3(pointer.x + offset.x, pointer.y + offset.y, 0f);
             priceTag?.Owner.SetActive(false);
         }
-        if (Pointer.WentUp && isDragging)
-        {
-            isDragging = false;
-            gotPos = false;
-            pipeBehaviour!.MergeChangeAndSnap(startPos, snapped);
-        }
+        if (Pointer.WentUp && isDragging) Drop();
     }
 
     public bool IsSnapped(bool value) => snapped = value;
@@ -88,6 +89,13 @@ public sealed class ObjectDragging : Component
     public bool IsTouchingObject(Vec2 worldPosition) => Vec2.Distance(Owner.Position.XY, worldPosition) < pipeSize * 0.5f;
 
     public Vec2 GetMouseWorldPosition() => mainCamera!.ScreenToWorld(Pointer.Position);
+
+    private void Drop()
+    {
+        isDragging = false;
+        gotPos = false;
+        pipeBehaviour!.MergeChangeAndSnap(startPos, snapped);
+    }
 
     private bool IsTakenByInterface() => _interfaceInput is { PointerOverInterface: true };
 }

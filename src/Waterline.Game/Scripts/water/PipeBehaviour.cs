@@ -33,10 +33,6 @@ public sealed class PipeBehaviour : Component
     public TextLabel? priceTag;
     public SceneObject? warningIcon;
 
-    // Pieces laid out by the level come from their template, not from a pool, so going away
-    // must not lower a pool's count of copies that are out.
-    internal bool placedByLayout;
-
     protected override void OnCreate()
     {
         objectDragging = Owner.Get<ObjectDragging>();
@@ -66,10 +62,12 @@ public sealed class PipeBehaviour : Component
 
     protected override void OnDisabled()
     {
+        // A copy goes back to its pool even when switched off before its first frame (a reroll
+        // in the frame of a fill); a piece laid out by the level was never counted out.
+        ObjectPools.instance?.GiveBack(poolID, Owner);
         if (!HasFirstFrameRun) return;
         bought = false;
         cost = costConstant;
-        if (!placedByLayout) ObjectPools.instance!.pools[poolID].actives--;
         gridManager!._PipeScriptsList.Remove(Owner.Position.XY);
     }
 
@@ -103,7 +101,7 @@ public sealed class PipeBehaviour : Component
 
     public void WarningIconDisplayer() => warningIcon?.SetActive(PipeNotConnected());
 
-    public bool PipeNotConnected() => !waterFlowManager!.workingPipeLines.Contains(Cell.FromPosition(Owner.Position.XY));
+    public bool PipeNotConnected() => !waterFlowManager!.IsCellWorking(Cell.FromPosition(Owner.Position.XY));
 
     public int GetPipeLevel() => poolID != 0 ? 0 : pipeLevel;
 

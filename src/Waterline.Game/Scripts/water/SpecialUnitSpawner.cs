@@ -47,7 +47,7 @@ public sealed class SpecialUnitSpawner : Component
     protected override void OnFixedStep()
     {
         positionInt = Cell.FromPosition(Owner.Position.XY);
-        valid = flowManager!.workingPipeLines.Contains(positionInt);
+        valid = flowManager!.IsCellWorking(positionInt);
     }
 
     /// <summary>Joins the tank's list of spawner pieces, once.</summary>

@@ -11,7 +11,9 @@ namespace Waterline.Game.Scripts.water;
 /// next to the tank through cells holding pieces or hydrants. Every group that reaches a hydrant
 /// works; the flow rate is the number of hydrants reached times the sum of (level + 1)^3 over the
 /// working pieces. The search reuses its collections and allocates nothing per call; every look-up in it is
-/// constant time, so its cost grows with the pieces it walks and not with the board.
+/// constant time, so its cost grows with the pieces it walks and not with the board. Whether a
+/// cell is working is answered from a stamp by cell written as its line is listed, not by
+/// scanning the list, so the refresh of every piece after a drop stays linear too.
 /// </summary>
 public sealed class WaterFlowManager : Component
 {
@@ -36,6 +38,12 @@ public sealed class WaterFlowManager : Component
     private int[] visitedStamps = [];
     private int visitStamp;
 
+    // The cells of workingPipeLines, by cell index of the board the last computation ran on: a
+    // cell is working when its stamp equals that computation's visit stamp.
+    private int[] workingStamps = [];
+    private int stampColumns;
+    private int stampRows;
+
     // Sum of (level + 1)^3 over the pieces of the current spout's group, and over all working
     // groups; the rate is the latter times the hydrants reached, which in wrapping 32-bit
     // arithmetic equals adding each piece's weight times the hydrants one by one.
@@ -54,6 +62,9 @@ public sealed class WaterFlowManager : Component
         tankSpouts = new Cell[4];
         visitedStamps = [];
         visitStamp = 0;
+        workingStamps = [];
+        stampColumns = 0;
+        stampRows = 0;
         pipeline = [];
         queue = new Queue<Cell>();
     }
@@ -69,7 +80,12 @@ public sealed class WaterFlowManager : Component
     public Cell[] GetAdjacentDirections() => directions;
 
     /// <summary>True when the cell under <paramref name="pos"/> is part of a working line.</summary>
-    public bool IsPipeWorking(Vec2 pos) => workingPipeLines.Contains(Cell.FromPosition(pos));
+    public bool IsPipeWorking(Vec2 pos) => IsCellWorking(Cell.FromPosition(pos));
+
+    /// <summary>True when the cell is in <see cref="workingPipeLines"/>; constant time.</summary>
+    public bool IsCellWorking(Cell cell) =>
+        (uint)cell.x < (uint)stampColumns && (uint)cell.y < (uint)stampRows
+        && workingStamps[cell.x + cell.y * stampColumns] == visitStamp;
 
     public void CalculateWaterFlow()
     {
@@ -140,22 +156,28 @@ public sealed class WaterFlowManager : Component
         }
         if (!isConnected) return;
         workingPipeLines.AddRange(pipeline);
+        for (var i = 0; i < pipeline.Count; i++) workingStamps[pipeline[i].x + pipeline[i].y * columns] = visitStamp;
         workingWeight = unchecked(workingWeight + pipelineWeight);
         workingCounted |= pipelineCounted;
     }
 
-    /// <summary>Forgets the cells taken by the last computation; the stamps grow only with the board.</summary>
+    /// <summary>Forgets the cells taken and listed by the last computation; the stamps grow only with the board.</summary>
     private void BeginVisit()
     {
-        var cells = gridManager!.gridValues.x * gridManager.gridValues.y;
-        if (visitedStamps.Length != cells)
+        var columns = Math.Max(0, gridManager!.gridValues.x);
+        var rows = Math.Max(0, gridManager.gridValues.y);
+        if (columns != stampColumns || rows != stampRows)
         {
-            visitedStamps = new int[Math.Max(0, cells)];
+            visitedStamps = new int[columns * rows];
+            workingStamps = new int[columns * rows];
+            stampColumns = columns;
+            stampRows = rows;
             visitStamp = 0;
         }
         if (visitStamp == int.MaxValue)
         {
             Array.Clear(visitedStamps);
+            Array.Clear(workingStamps);
             visitStamp = 0;
         }
         visitStamp++;

@@ -1,0 +1,64 @@
+using Waterline.Engine.Mathematics;
+
+namespace Waterline.Game.Scenes;
+
+/// <summary>
+/// The tuned values of the fight, in one place. The road runs along y 6; the truck stands at
+/// the left, the tree with the fire spawner comes in at the right, and fires creep from the
+/// tree toward the truck. The balance report in docs/ is the check of these numbers.
+/// </summary>
+internal static class FightTuning
+{
+    // Where things stand on the road (world units).
+    public const float RoadTop = 6.1f;
+    public const float GroundY = 5.75f;
+    public static readonly Vec2 TruckAt = new(0.55f, GroundY - 0.05f);
+    public static readonly Vec2 TruckSize = new(2.3f, 1.15f);
+    public static readonly Vec2 NozzleOffset = new(0.55f, 0.72f);
+    public static readonly Vec2 TreeAt = new(5.75f, GroundY - 0.1f);
+    public static readonly Vec2 SpawnHeadOffset = new(0f, 0.12f);
+    public static readonly Vec2 LastBurnablePoint = new(2.15f, GroundY);
+
+    // The view: the build view looks at the board; the fight view is this much higher.
+    public const float MoveAmount = 3f;
+    public const float CameraMoveSpeed = 5f;
+    public const float TreeMoveSpeed = 0.1f;
+
+    // Waves and pay.
+    public const int WaveEndMoney = 50;
+    public const int AddedWaves = 5;
+    public const int LobbyMoneyOnWaveEnd = 10;
+    public const float EndDelay = 0.3f;
+
+    // The fire spawner.
+    public const float InsTime = 3f;
+    public const float SpawnRad = 0.6f;
+    // Shrinks by 0.308 over a level's 12 waves: it stays positive, so fires always creep toward the truck.
+    public const float XDecrement = 0.5f;
+    public const float KestoDamagePower = 2f;
+    public const int PoolSize = 10;
+
+    // A fire from the second level on (the first level always has 10 health and hits for 1).
+    public const float FireHealth = 12f;
+    public const float FireDamage = 1f;
+    public const float FireRange = 2.6f;
+
+    // The truck.
+    public const float TruckHealth = 30f;
+    public const float BurnCooldown = 1f;
+    public const float CrashDamage = 5f;
+    public const float BurnDamageRange = 0.9f;
+
+    // The cannon's spray: a thin jet up and to the right, pulled down by gravity, whose drops
+    // leave a puff of smoke where they end; the cannon steers reach and height from there.
+    public const float SprayAngle = 20f;
+    public const float SpraySpread = 3f;
+    public const float SpraySpeed = 5.5f;
+    public const float SprayLifetime = 0.6f;
+    public const float SprayStartRadial = 0f;
+    public const float SprayStartGravity = 0.9f;
+    public const float SprayConeRadius = 0.006f;
+    public const float SprayDropsPerBurst = 1f;
+    public const float SprayBurstInterval = 0.08f;
+    public const float StartExtinguishRadius = 0.45f;
+}

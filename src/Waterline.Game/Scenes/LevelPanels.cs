@@ -1,0 +1,51 @@
+using Waterline.Engine.Interface;
+using Waterline.Engine.Mathematics;
+using Waterline.Engine.Scenes;
+using Waterline.Game.Art;
+using Waterline.Game.Scripts.progress;
+using ArtPalette = Waterline.Game.Art.Palette;
+
+namespace Waterline.Game.Scenes;
+
+/// <summary>The fight's interface: the fire and wave counters, and the victory and defeat panels.</summary>
+internal static class LevelPanels
+{
+    public const string VictoryTitle = "VICTORY";
+    public const string DefeatTitle = "TRUCK BURNED DOWN";
+    public const string ContinueLabel = "CONTINUE";
+
+    /// <summary>
+    /// A counter: a bar (child 0, a slider), an icon (child 1) and a label (child 2), the layout
+    /// the fire spawner and the wave manager read.
+    /// </summary>
+    public static SceneObject AddCounter(Scene scene, GameArt art, SceneObject parent, string name, Vec2 anchor, Vec2 position, string icon, Rgba fillColor)
+    {
+        var group = InterfaceKit.AddRect(scene, name, parent, anchor, position, new Vec2(420f, 110f)).Owner;
+        var bar = InterfaceKit.AddImage(scene, name + " Bar", group, new Vec2(0.5f, 0.5f), new Vec2(30f, -28f), new Vec2(330f, 34f), art.Get(SpriteNames.BarBack), Rgba.White);
+        var fill = InterfaceKit.AddRect(scene, name + " Fill", bar.Owner, Vec2.Zero, Vec2.Zero, Vec2.Zero);
+        fill.Anchor(Vec2.Zero, Vec2.One, new Vec2(0.5f, 0.5f));
+        fill.Owner.Add(new InterfaceImage { Sprite = art.Get(SpriteNames.BarFill), Color = fillColor, BlocksPointer = false });
+        bar.Owner.Add(new InterfaceSlider { Fill = fill });
+        InterfaceKit.AddImage(scene, name + " Icon", group, new Vec2(0f, 0.5f), new Vec2(45f, 0f), new Vec2(80f, 80f), art.Get(icon), Rgba.White, blocksPointer: false);
+        InterfaceKit.AddText(scene, name + " Label", group, new Vec2(0.5f, 0.5f), new Vec2(30f, 22f), new Vec2(330f, 56f), "", 46f, ArtPalette.Cream);
+        return group;
+    }
+
+    /// <summary>
+    /// An end panel, off until the level ends: a title, the lobby money it pays, and a control
+    /// that ends the level after a short delay.
+    /// </summary>
+    public static (SceneObject Panel, InterfaceText Reward) AddEndPanel(Scene scene, GameArt art, SceneObject canvas, string name, string title, Rgba titleColor, WaveManager waves)
+    {
+        var panel = InterfaceKit.AddImage(scene, name, canvas, new Vec2(0.5f, 0.5f), new Vec2(0f, 80f), new Vec2(860f, 640f), art.Get(SpriteNames.Panel), Rgba.White);
+        var item = panel.Owner;
+        InterfaceKit.AddText(scene, name + " Title", item, new Vec2(0.5f, 1f), new Vec2(0f, -120f), new Vec2(800f, 110f), title, 76f, titleColor);
+        InterfaceKit.AddImage(scene, name + " Coin", item, new Vec2(0.5f, 0.5f), new Vec2(-110f, 30f), new Vec2(96f, 96f), art.Get(SpriteNames.IconCoin), Rgba.White, blocksPointer: false);
+        var reward = InterfaceKit.AddText(scene, name + " Reward", item, new Vec2(0.5f, 0.5f), new Vec2(40f, 30f), new Vec2(260f, 100f), "0", 80f, ArtPalette.Gold);
+        var button = InterfaceKit.AddButton(scene, name + " Continue", item, new Vec2(0.5f, 0f), new Vec2(0f, 130f), new Vec2(440f, 140f), art.Get(SpriteNames.Button), ArtPalette.Go);
+        InterfaceKit.AddText(scene, name + " Continue Label", button.Owner, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(420f, 120f), ContinueLabel, 60f, Rgba.White);
+        button.AddClickHandler(() => waves.InvokeEnd(FightTuning.EndDelay));
+        item.SetActive(false);
+        return (item, reward);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using Waterline.Engine.Drawing;
+using Waterline.Engine.Mathematics;
+using Waterline.Engine.Routines;
+using Waterline.Engine.Scenes;
+using Waterline.Engine.Tweens;
+using Waterline.Game.Scripts.progress;
+
+namespace Waterline.Game.Scripts.fire;
+
+/// <summary>
+/// The fire truck at the left of the fight. Once a burn tick it looks at the cannon's leftmost
+/// fire: past the burn line that fire sets the truck alight, hits it while within its range,
+/// and is rammed back with the truck's crash damage. At no health the defeat panel comes up.
+/// While no fire burns the truck drives.
+/// </summary>
+public sealed class Truck : Component
+{
+    public const float FlameTweenSeconds = 0.25f;
+
+    public static Truck? instance;
+
+    public float health = 10f;
+    public float burnCooldown = 1f;
+    public float crashDamageToFire = 5f;
+    public float burnDamageRange = 0.3f;
+    public SceneObject? fireRangeLine;
+    public SceneObject? truckFirepartic;
+    public SceneObject? losePanel;
+    public SceneObject? canvas_Overlay;
+
+    /// <summary>The leftmost fire, written by the cannon at every target choice.</summary>
+    public Fire? fire;
+
+    public FireManager? fireManager;
+    public TextLabel? truckHealthText;
+    public TweenAnimation? truckMoveAnim;
+    public Material? mat;
+    public bool truckBurning;
+    public bool truckmoving;
+
+    // The label is rewritten only when the health differs from the one shown.
+    private float _shownHealth = float.NaN;
+    private string _shownText = "";
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnFirstFrame()
+    {
+        mat = Owner.Get<SpriteRenderer>()?.Material;
+        var save = SaveLoadManager.instance!;
+        crashDamageToFire *= save.LoadTruckCrashDamageLevel();
+        health += unchecked(100 * save.LoadTruckHealthLevel());
+        WaveInfoDisplay();
+        fireManager = FireManager.instance;
+        StartRoutine(TakeDamage());
+        if (fireRangeLine is not null)
+        {
+            var line = fireRangeLine.Position;
+            fireRangeLine.Position = new Vec3(fireManager!.lastBurnablePoint!.Position.x + burnDamageRange, line.y, 0f);
+        }
+    }
+
+    /// <summary>True once the truck has burned down; such a level can no longer be won.</summary>
+    public bool IsDefeated => health <= 0f;
+
+    /// <summary>Shows the health on the label, if there is one, and returns what it shows.</summary>
+    public string WaveInfoDisplay()
+    {
+        if (truckHealthText is null) return "";
+        if (!health.Equals(_shownHealth))
+        {
+            _shownHealth = health;
+            _shownText = health.ToString(CultureInfo.InvariantCulture);
+        }
+        truckHealthText.Text = _shownText;
+        return _shownText;
+    }
+
+    private IEnumerator<Wait> TakeDamage()
+    {
+        while (true)
+        {
+            BurnTick();
+            yield return Wait.ForSeconds(burnCooldown);
+        }
+    }
+
+    private void BurnTick()
+    {
+        var burning = fire;
+        if (burning is null || !burning.Owner.IsActiveInScene)
+        {
+            if (truckmoving) return;
+            truckMoveAnim?.Play();
+            truckmoving = true;
+            return;
+        }
+        truckmoving = false;
+        WaveInfoDisplay();
+        var fireX = burning.Owner.Position.x;
+        if (fireRangeLine is not null && fireX < fireRangeLine.Position.x)
+        {
+            if (!truckBurning)
+            {
+                TweenFlames(1f);
+                truckBurning = true;
+            }
+            health = burning.GiveDamage(health, fireX - Owner.Position.x, mat);
+            burning.TakeDamage(crashDamageToFire);
+        }
+        else if (truckBurning)
+        {
+            TweenFlames(0f);
+            truckBurning = false;
+            mat?.SetFloat(Material.FlashAmount, 0f);
+        }
+        if (health <= 0f)
+        {
+            losePanel?.SetActive(true);
+            canvas_Overlay?.SetActive(false);
+        }
+    }
+
+    private void TweenFlames(float scaleY)
+    {
+        if (truckFirepartic is null) return;
+        Scene.Tweens().Play(TweenStep.ScaleY(truckFirepartic, scaleY, FlameTweenSeconds));
+    }
+}

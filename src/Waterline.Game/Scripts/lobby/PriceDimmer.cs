@@ -1,0 +1,41 @@
+using Waterline.Engine.Interface;
+using Waterline.Engine.Mathematics;
+using Waterline.Engine.Scenes;
+using Waterline.Game.Scripts.progress;
+
+namespace Waterline.Game.Scripts.lobby;
+
+/// <summary>
+/// Dims a price the lobby purse cannot pay: the price's face takes the dim tint and its coin
+/// fades, and both come back once the purse covers the price. Looked at every fixed step, as the
+/// money labels are.
+/// </summary>
+public sealed class PriceDimmer : Component
+{
+    public Func<int>? price;
+    public InterfaceImage? face;
+    public InterfaceImage? coin;
+    public Rgba affordableColor = Rgba.White;
+    public Rgba unaffordableColor = new(0.45f, 0.47f, 0.52f, 1f);
+    public float dimmedCoinAlpha = 0.45f;
+
+    private MoneyManager? _money;
+
+    protected override void OnFirstFrame()
+    {
+        _money = MoneyManager.instance;
+        Refresh();
+    }
+
+    protected override void OnFixedStep() => Refresh();
+
+    /// <summary>True when the purse covers the price now.</summary>
+    public bool Affordable => _money is not null && price is not null && _money.UpgradeAffordable(price());
+
+    private void Refresh()
+    {
+        var affordable = Affordable;
+        if (face is not null) face.Color = affordable ? affordableColor : unaffordableColor;
+        UpgradeSystem.SetImageAlpha(coin, affordable ? 1f : dimmedCoinAlpha);
+    }
+}

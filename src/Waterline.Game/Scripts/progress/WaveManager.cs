@@ -1,0 +1,291 @@
+using System.Globalization;
+using Waterline.Engine.Drawing;
+using Waterline.Engine.Interface;
+using Waterline.Engine.Mathematics;
+using Waterline.Engine.Routines;
+using Waterline.Engine.Scenes;
+using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.fire;
+
+namespace Waterline.Game.Scripts.progress;
+
+/// <summary>
+/// The waves of a level. Keeps the wave flag <see cref="moveUp"/>, slides the tree that carries
+/// the fire spawner in (the go control) and out (the spawner's end of wave), moves the camera
+/// between the build view and the fight view <see cref="moveAmount"/> above it, pays in-game
+/// money and refills the market at each wave's end, declares the victory after the last wave,
+/// and ends the level with its payout of lobby money.
+/// </summary>
+public sealed class WaveManager : Component
+{
+    public const int FirstLevelWaves = 2;
+    public const int MostWaves = 12;
+    public const int LastLevelWithAddedWaves = 7;
+    public const float ArrivalDistance = 0.01f;
+    public const float TreeArrivalDistance = 0.1f;
+    public const float TreeSlideDistance = 10f;
+    public const string WaveSuffix = " Wave";
+
+    public static WaveManager? instance;
+
+    /// <summary>True while a wave is on and the view is up at the fires.</summary>
+    public bool moveUp;
+
+    public float moveAmount = 1f;
+    public float treeMoveSpeed = 0.1f;
+    public float cameraMoveSpeed = 5f;
+    public SceneObject? middlePanel;
+    public SceneObject? marketPanel;
+    public SceneObject? fireRangeRenderer;
+    public SceneObject? victoryPanel;
+    public SceneObject? canvas_Overlay;
+    public Sprite[] trees = [];
+    public int waveEndMoney = 50;
+    public int waveLimit = 5;
+    public int lobbyMoneyOnWaveEnd = 5;
+    public int currentGameLevel;
+    public SceneObject? waveCounterParent;
+    public bool lastMoveUpState;
+    public bool isMoving;
+    public bool newTreeSpawnable = true;
+    public bool levelOver;
+    public bool levelWon;
+    public SpriteRenderer? treeRenderer;
+    public SpriteRenderer? shadowRenderer;
+    public float distanceToTravel;
+    public int moneyEarned;
+    public int waveCounter = 1;
+    public int treeSpriteCounter;
+    public Vec3 targetPosition;
+    public Vec3 fireStartPos;
+    public Vec3 treeStartPos;
+    public ParallaxManager? parallaxManager;
+    public RerollButton? rerollButtonScr;
+    public FireManager? fireManager;
+    public SceneObject? treeTransform;
+    public InterfaceSlider? slider;
+    public InterfaceText? waveText;
+    public InterfaceText? loseReward;
+    public InterfaceText? victoryReward;
+
+    /// <summary>The camera that moves between the views; the scene's camera when the scene data sets none.</summary>
+    public SceneObject? mainCamera;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnFirstFrame()
+    {
+        currentGameLevel = SaveLoadManager.instance!.LoadGameLevel();
+        slider = waveCounterParent?.GetChild(0).Get<InterfaceSlider>();
+        waveText = waveCounterParent?.GetChild(2).Get<InterfaceText>();
+        moneyEarned = lobbyMoneyOnWaveEnd;
+        lobbyMoneyOnWaveEnd /= 2;
+        ShowNumber(loseReward, moneyEarned);
+        if (slider is not null) slider.Value = 0f;
+        waveLimit = WavesOfLevel(currentGameLevel, waveLimit);
+        if (slider is not null) slider.MaxValue = waveLimit;
+        mainCamera ??= Scene.Find<Camera>()?.Owner;
+        var camera = mainCamera!;
+        camera.Position -= new Vec3(0f, 1f, 0f);
+        parallaxManager = ParallaxManager.instance;
+        targetPosition = camera.Position;
+        rerollButtonScr = RerollButton.instance;
+        fireManager = FireManager.instance;
+        lastMoveUpState = moveUp;
+        treeTransform = fireManager!.Owner.Parent;
+        fireStartPos = fireManager.Owner.Position;
+        treeStartPos = treeTransform!.Position;
+        treeRenderer = treeTransform.Get<SpriteRenderer>();
+        WaveInfoDisplay();
+    }
+
+    /// <summary>Waves of the level with that stored index: 2 on the first, then the added waves plus the index, at most 12.</summary>
+    public static int WavesOfLevel(int storedLevel, int addedWaves)
+    {
+        if (storedLevel <= 0) return FirstLevelWaves;
+        if (storedLevel <= LastLevelWithAddedWaves) return unchecked(storedLevel + addedWaves);
+        return MostWaves;
+    }
+
+    protected override void OnFrame()
+    {
+        var camera = mainCamera!;
+        if (moveUp != lastMoveUpState && !isMoving)
+        {
+            lastMoveUpState = moveUp;
+            if (waveCounter <= waveLimit)
+            {
+                float height;
+                if (moveUp) height = EnterFightView(camera);
+                else height = EnterBuildView(camera);
+                var at = camera.Position;
+                targetPosition = new Vec3(at.x, height, at.z);
+                isMoving = true;
+            }
+        }
+        else if (waveCounter > waveLimit && !levelOver && !TruckDefeated())
+        {
+            levelOver = true;
+            levelWon = true;
+            moneyEarned = unchecked(moneyEarned * 2);
+            victoryPanel?.SetActive(true);
+            canvas_Overlay?.SetActive(false);
+            ShowNumber(victoryReward, moneyEarned);
+        }
+        if (isMoving) MoveCamera(camera);
+    }
+
+    /// <summary>The go control: a tree starts from the right and slides in; its arrival starts the wave.</summary>
+    public void GoButton()
+    {
+        treeTransform!.Position = treeStartPos + new Vec3(TreeSlideDistance, 0f, 0f);
+        StartRoutine(MoveAnotherTreeIn());
+    }
+
+    /// <summary>Slides a tree in from where it stands.</summary>
+    public void CoroutineToVoid() => StartRoutine(MoveAnotherTreeIn());
+
+    /// <summary>The panels' control: the level ends after <paramref name="delay"/> seconds of game time.</summary>
+    public void InvokeEnd(float delay) => CallLater(LevelEnds, delay);
+
+    /// <summary>Writes "wave / waves Wave" into the counter label and returns it.</summary>
+    public string WaveInfoDisplay()
+    {
+        if (waveText is null) return "";
+        var culture = CultureInfo.InvariantCulture;
+        var text = waveCounter.ToString(culture) + " / " + waveLimit.ToString(culture) + WaveSuffix;
+        waveText.Text = text;
+        return text;
+    }
+
+    /// <summary>
+    /// Puts the tree's look for its count of slides on it. The count runs modulo one less than
+    /// the looks, so the last look is kept out of the turn; with fewer than two looks the first
+    /// (if any) is always shown.
+    /// </summary>
+    public Sprite? SpriteSelector()
+    {
+        if (trees.Length == 0) return null;
+        var index = trees.Length < 2 ? 0 : treeSpriteCounter % (trees.Length - 1);
+        if (index < 0) index += trees.Length - 1;
+        var look = trees[index];
+        if (treeRenderer is not null) treeRenderer.Sprite = look;
+        return look;
+    }
+
+    public IEnumerator<Wait> MoveAnotherTreeIn()
+    {
+        while (true)
+        {
+            if (treeRenderer is not null && treeRenderer.Sprite is null)
+            {
+                shadowRenderer?.Owner.SetActive(true);
+                SpriteSelector();
+            }
+            if (newTreeSpawnable)
+            {
+                if (treeTransform!.Position.x - fireStartPos.x <= TreeArrivalDistance)
+                {
+                    moveUp = true;
+                    newTreeSpawnable = false;
+                    yield break;
+                }
+                SlideTree();
+            }
+            yield return Wait.ForFrame;
+        }
+    }
+
+    public IEnumerator<Wait> MoveTreeOut()
+    {
+        while (true)
+        {
+            if (!newTreeSpawnable)
+            {
+                if (fireStartPos.x - treeTransform!.Position.x < TreeSlideDistance)
+                {
+                    moveUp = false;
+                    SlideTree();
+                }
+                else
+                {
+                    newTreeSpawnable = true;
+                    treeSpriteCounter++;
+                    if (trees.Length > 0) SpriteSelector();
+                    yield break;
+                }
+            }
+            yield return Wait.ForFrame;
+        }
+    }
+
+    private float EnterFightView(SceneObject camera)
+    {
+        fireRangeRenderer?.SetActive(true);
+        middlePanel?.SetActive(false);
+        marketPanel?.SetActive(false);
+        if (parallaxManager is not null) parallaxManager.move = false;
+        fireManager!.waveFireCounter = 0;
+        return camera.Position.y + moveAmount;
+    }
+
+    private float EnterBuildView(SceneObject camera)
+    {
+        moneyEarned = unchecked(moneyEarned + lobbyMoneyOnWaveEnd);
+        ShowNumber(loseReward, moneyEarned);
+        fireRangeRenderer?.SetActive(false);
+        waveCounter++;
+        WaveInfoDisplay();
+        if (slider is not null) slider.Value = waveCounter;
+        MoneyManager.instance?.CollectMoney(waveEndMoney);
+        if (parallaxManager is not null) parallaxManager.move = true;
+        rerollButtonScr?.RerollMarket(0);
+        return camera.Position.y - moveAmount;
+    }
+
+    private void MoveCamera(SceneObject camera)
+    {
+        var at = camera.Position;
+        var toTarget = targetPosition - at;
+        var distance = toTarget.Length;
+        var step = cameraMoveSpeed * Clock.DeltaTime;
+        camera.Position = distance <= step || distance == 0f ? targetPosition : at + toTarget * (step / distance);
+        if (Vec3.Distance(camera.Position, targetPosition) >= ArrivalDistance) return;
+        camera.Position = targetPosition;
+        isMoving = false;
+        if (moveUp) return;
+        middlePanel?.SetActive(true);
+        marketPanel?.SetActive(true);
+    }
+
+    private void SlideTree()
+    {
+        distanceToTravel += Clock.DeltaTime * treeMoveSpeed;
+        treeTransform!.Position -= new Vec3(distanceToTravel, 0f, 0f);
+    }
+
+    // A truck that has burned down loses the level, even if its last fires go out afterwards.
+    private static bool TruckDefeated() => Truck.instance is { } truck && truck.IsDefeated;
+
+    private static void ShowNumber(InterfaceText? label, int value)
+    {
+        if (label is not null) label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void LevelEnds()
+    {
+        var save = SaveLoadManager.instance;
+        var money = MoneyManager.instance;
+        if (levelWon)
+        {
+            save?.SaveActiveGameLevel();
+            money?.GetLobbyMoney(moneyEarned);
+        }
+        else if (TruckDefeated())
+        {
+            money?.GetLobbyMoney(moneyEarned);
+        }
+        Runtime.LoadScene(0);
+        Clock.TimeScale = 1f;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+using System.Text;
+
+namespace Waterline.Game.Tests.Balance;
+
+/// <summary>The balance table in Markdown and its plot: truck health left per level, one line per strategy.</summary>
+internal static class BalanceReport
+{
+    public static string Table(IReadOnlyList<LevelResult> results)
+    {
+        var text = new StringBuilder();
+        text.AppendLine("# Balance report");
+        text.AppendLine();
+        text.AppendLine("Written by `dotnet test tests/Waterline.Game.Tests --filter Category=Balance`: a scripted player plays");
+        text.AppendLine("levels 1 to 10 from a fresh store, headless, once per strategy. Waves reached counts the wave in");
+        text.AppendLine("which the level ended; game seconds are the seconds of the waves themselves.");
+        text.AppendLine();
+        text.AppendLine("| strategy | level | result | waves reached | truck health left | game seconds |");
+        text.AppendLine("| --- | ---: | --- | ---: | ---: | ---: |");
+        foreach (var r in results)
+            text.AppendLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {r.Strategy} | {r.Level} | {(r.Won ? "won" : "lost")} | {r.WavesReached} / {r.Waves} | {Math.Max(0f, r.TruckHealthLeft):0.#} / {r.TruckHealth:0.#} | {r.GameSeconds:0} |"));
+        text.AppendLine();
+        text.AppendLine("![truck health left by level](balance.png)");
+        return text.ToString();
+    }
+
+    public static void Plot(IReadOnlyList<LevelResult> results, string path)
+    {
+        var plot = new ScottPlot.Plot();
+        foreach (var group in results.GroupBy(r => r.Strategy))
+        {
+            var levels = group.Select(r => (double)r.Level).ToArray();
+            var share = group.Select(r => Math.Max(0.0, r.TruckHealthLeft) / r.TruckHealth * 100.0).ToArray();
+            var line = plot.Add.Scatter(levels, share);
+            line.LegendText = group.Key;
+            line.LineWidth = 2;
+            line.MarkerSize = 8;
+        }
+        plot.Title("Truck health left at the level's end");
+        plot.XLabel("level");
+        plot.YLabel("% of the truck's health");
+        plot.Axes.SetLimitsY(-5, 105);
+        plot.ShowLegend();
+        plot.SavePng(path, 800, 450);
+    }
+}

@@ -1,0 +1,33 @@
+namespace Waterline.Game.Tests.Balance;
+
+/// <summary>
+/// The balance check and report: run with --filter Category=Balance. It rewrites docs/balance.md
+/// and docs/balance.png.
+/// </summary>
+public sealed class BalanceReportTests
+{
+    [Fact]
+    [Trait("Category", "Balance")]
+    public void A_newcomers_line_wins_the_first_level_and_an_empty_board_loses_by_the_third()
+    {
+        IBuildStrategy[] strategies = [new NoPipes(), new StraightLine()];
+        var results = strategies.SelectMany(s => new ScriptedPlayer(s).PlayLevels(1, 10)).ToList();
+
+        var docs = Path.Combine(RepositoryRoot(), "docs");
+        File.WriteAllText(Path.Combine(docs, "balance.md"), BalanceReport.Table(results));
+        BalanceReport.Plot(results, Path.Combine(docs, "balance.png"));
+
+        var line = results.Where(r => r.Strategy == strategies[1].Name).ToList();
+        var empty = results.Where(r => r.Strategy == strategies[0].Name).ToList();
+        Assert.True(line[0].Won, "one line lost the first level");
+        Assert.True(line[0].TruckHealthLeft > line[0].TruckHealth / 2, $"one line won the first level with {line[0].TruckHealthLeft} of {line[0].TruckHealth}");
+        Assert.Contains(empty.Take(3), r => !r.Won);
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Directory.Packages.props"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("The repository root was not found.");
+    }
+}

@@ -1,0 +1,101 @@
+using Waterline.Engine.Animation;
+using Waterline.Engine.Drawing;
+using Waterline.Engine.Mathematics;
+using Waterline.Game.Scenes;
+
+namespace Waterline.Game.Tests.Fight;
+
+public sealed class FireTests
+{
+    private static readonly Vec2 FarRight = new(5.3f, 5.8f);
+
+    [Theory]
+    [InlineData(0, 10f, 1f)]
+    [InlineData(1, 2 * 1.25f * FightTuning.FireHealth, 2 * FightTuning.FireDamage)]
+    [InlineData(3, 4 * 1.25f * FightTuning.FireHealth, 4 * FightTuning.FireDamage)]
+    public void Stats_follow_the_level_and_the_first_level_ignores_the_template(int storedLevel, float health, float damage)
+    {
+        var rig = FightRig.Start(storedLevel);
+        var fire = rig.Light(FarRight);
+
+        Assert.Equal(health, fire.maxHealth, 4);
+        Assert.Equal(health, fire.currentHealth, 4);
+        Assert.Equal(damage, fire.damageAmount, 4);
+    }
+
+    [Fact]
+    public void A_hit_of_the_health_left_kills_and_the_reused_fire_starts_whole()
+    {
+        var rig = FightRig.Start();
+        var fire = rig.Light(FarRight);
+        var numbers = rig.Host.Scene.GetSystem<FloatingNumbers>()!;
+        var shown = numbers.Count;
+
+        fire.TakeDamage(0f);
+        fire.TakeDamage(4f);
+        Assert.Equal(6f, fire.currentHealth);
+        Assert.Equal(shown + 2, numbers.Count);
+
+        fire.TakeDamage(6f);
+        Assert.False(fire.Owner.ActiveSelf);
+        Assert.DoesNotContain(fire, rig.Spawner.activeFires);
+        Assert.Equal(fire.maxHealth, fire.currentHealth);
+        Assert.True(rig.Spawner.fireDeathPartic!.IsPlaying);
+        Assert.Equal(fire.Owner.Position.XY, rig.Spawner.fireDeathPartic.Owner.Position.XY);
+
+        var again = rig.Light(FarRight);
+        Assert.Same(fire, again);
+        Assert.Equal(10f, again.currentHealth);
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(2.29f, true)]
+    [InlineData(FightTuning.FireRange, false)]
+    [InlineData(3f, false)]
+    public void A_victim_is_hit_for_the_full_damage_only_strictly_inside_the_range(float distance, bool hit)
+    {
+        var rig = FightRig.Start();
+        var fire = rig.Light(FarRight);
+        var mat = new Material(ShaderKind.Flash);
+
+        var health = fire.GiveDamage(10f, distance, mat);
+
+        Assert.Equal(hit ? 9f : 10f, health);
+        Assert.Equal(hit ? 1f : 0f, mat.GetFloat(Material.FlashAmount));
+        if (hit) Assert.Equal(new Vec2(FarRight.x - distance, FarRight.y), fire.position);
+    }
+
+    [Fact]
+    public void A_hit_without_a_material_still_hurts_and_an_inactive_fire_hurts_nobody()
+    {
+        var rig = FightRig.Start();
+        var fire = rig.Light(FarRight);
+        var numbers = rig.Host.Scene.GetSystem<FloatingNumbers>()!;
+
+        Assert.Equal(9f, fire.GiveDamage(10f, 0.1f, null));
+        fire.Owner.SetActive(false);
+        var shown = numbers.Count;
+        var mat = new Material(ShaderKind.Flash);
+        Assert.Equal(10f, fire.GiveDamage(10f, 0.1f, mat));
+        Assert.Equal(shown, numbers.Count);
+        Assert.Equal(0f, mat.GetFloat(Material.FlashAmount));
+    }
+
+    [Fact]
+    public void A_flash_holds_for_a_fifth_of_a_second_then_fades_to_exactly_nothing()
+    {
+        var rig = FightRig.Start();
+        var fire = rig.Light(FarRight);
+        var mat = new Material(ShaderKind.Flash);
+
+        fire.GiveDamage(10f, 0.1f, mat);
+        rig.Host.RunSeconds(0.15);
+        Assert.Equal(1f, mat.GetFloat(Material.FlashAmount));
+        rig.Host.RunSeconds(0.15);
+        var fading = mat.GetFloat(Material.FlashAmount);
+        Assert.InRange(fading, 0.05f, 0.95f);
+        rig.Host.RunSeconds(0.2);
+        Assert.Equal(0f, mat.GetFloat(Material.FlashAmount));
+    }
+}

@@ -1,0 +1,197 @@
+using System.Globalization;
+using Waterline.Engine.Mathematics;
+using Waterline.Game.Scenes;
+using Waterline.Game.Scripts.progress;
+
+namespace Waterline.Game.Tests.Fight;
+
+public sealed class WaveManagerTests
+{
+    [Theory]
+    [InlineData(-3, 2)]
+    [InlineData(0, 2)]
+    [InlineData(1, 6)]
+    [InlineData(7, 12)]
+    [InlineData(8, 12)]
+    [InlineData(40, 12)]
+    public void Waves_by_stored_level(int storedLevel, int waves) => Assert.Equal(waves, WaveManager.WavesOfLevel(storedLevel, 5));
+
+    private static void RunUntil(FightRig rig, Func<bool> condition, double seconds = 20)
+    {
+        for (var i = 0; i < seconds * 60 && !condition(); i++) rig.Host.Step();
+        Assert.True(condition(), "it did not happen in time");
+    }
+
+    /// <summary>Plays one wave to its end with the spawner's own fires, putting each out as it appears.</summary>
+    private static void PlayWave(FightRig rig)
+    {
+        var done = rig.Waves.waveCounter + 1;
+        rig.Waves.GoButton();
+        RunUntil(rig, () => rig.Waves.moveUp);
+        RunUntil(rig, () =>
+        {
+            foreach (var fire in rig.Spawner.activeFires.ToArray()) fire.TakeDamage(1e6f);
+            return rig.Waves.waveCounter == done && !rig.Waves.isMoving && rig.Waves.newTreeSpawnable;
+        }, 60);
+    }
+
+    [Fact]
+    public void The_first_level_starts_in_the_build_view_and_each_wave_moves_the_view_pays_and_counts()
+    {
+        var rig = FightRig.Start();
+        var waves = rig.Waves;
+        var camera = waves.mainCamera!;
+        Assert.Equal(LevelScene.BuildView, camera.Position);
+        Assert.Equal("1 / 2 Wave", waves.waveText!.Text);
+        Assert.Equal(0f, waves.slider!.Value);
+        Assert.Equal(2f, waves.slider.MaxValue);
+        var money = int.Parse(MoneyManager.instance!.InGameMoneyString(), CultureInfo.InvariantCulture);
+
+        waves.GoButton();
+        RunUntil(rig, () => waves.moveUp && !waves.isMoving && camera.Position.y > LevelScene.BuildView.y);
+        RunUntil(rig, () => !waves.isMoving);
+        Assert.Equal(LevelScene.BuildView.y + FightTuning.MoveAmount, camera.Position.y, 5);
+        Assert.False(waves.marketPanel!.ActiveSelf);
+        Assert.True(waves.fireRangeRenderer!.ActiveSelf);
+
+        RunUntil(rig, () => rig.Spawner.activeFires.Count > 0);
+        rig.Spawner.activeFires[0].TakeDamage(1e6f);
+        RunUntil(rig, () => waves.waveCounter == 2 && !waves.isMoving);
+        Assert.Equal(LevelScene.BuildView, camera.Position);
+        Assert.True(waves.marketPanel.ActiveSelf);
+        Assert.Equal("2 / 2 Wave", waves.waveText.Text);
+        Assert.Equal(2f, waves.slider.Value);
+        var half = FightTuning.LobbyMoneyOnWaveEnd / 2;
+        Assert.Equal(FightTuning.LobbyMoneyOnWaveEnd + half, waves.moneyEarned);
+        Assert.Equal(money + FightTuning.WaveEndMoney, int.Parse(MoneyManager.instance.InGameMoneyString(), CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void After_the_last_wave_the_victory_comes_once_and_ending_stores_the_next_level_and_pays_double()
+    {
+        var rig = FightRig.Start();
+        var waves = rig.Waves;
+        rig.Host.Runtime.Clock.TimeScale = 2f;
+        PlayWave(rig);
+        PlayWave(rig);
+        rig.Host.Step(3);
+
+        Assert.Equal("3 / 2 Wave", waves.waveText!.Text);
+        Assert.True(waves.levelWon);
+        Assert.True(waves.victoryPanel!.ActiveSelf);
+        Assert.False(waves.canvas_Overlay!.ActiveSelf);
+        var payout = 2 * (FightTuning.LobbyMoneyOnWaveEnd + 2 * (FightTuning.LobbyMoneyOnWaveEnd / 2));
+        Assert.Equal(payout, waves.moneyEarned);
+        rig.Host.Step(30);
+        Assert.Equal(payout, waves.moneyEarned);
+
+        var lobby = rig.Host.Settings.GetInt(MoneyManager.LobbyMoneyKey, 1000);
+        waves.InvokeEnd(0.2f);
+        rig.Host.RunSeconds(0.4);
+        Assert.Equal(GameHost.LobbySceneIndex, rig.Host.Scene.Index);
+        Assert.Equal(1, rig.Host.Settings.GetInt(SaveLoadManager.ActiveGameLevelKey, 0));
+        Assert.Equal(lobby + payout, rig.Host.Settings.GetInt(MoneyManager.LobbyMoneyKey, 0));
+        Assert.Equal(1f, rig.Host.Runtime.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Ending_after_a_defeat_pays_the_plain_sum_and_keeps_the_level_and_with_neither_pays_nothing(bool defeated)
+    {
+        var rig = FightRig.Start(storedLevel: 2);
+        var waves = rig.Waves;
+        if (defeated) rig.Truck.health = 0f;
+        var lobby = rig.Host.Settings.GetInt(MoneyManager.LobbyMoneyKey, 1000);
+
+        waves.InvokeEnd(0f);
+        rig.Host.Step(3);
+
+        Assert.Equal(GameHost.LobbySceneIndex, rig.Host.Scene.Index);
+        Assert.Equal(2, rig.Host.Settings.GetInt(SaveLoadManager.ActiveGameLevelKey, 0));
+        Assert.Equal(defeated ? lobby + FightTuning.LobbyMoneyOnWaveEnd : lobby, rig.Host.Settings.GetInt(MoneyManager.LobbyMoneyKey, 1000));
+    }
+
+    [Fact]
+    public void A_burned_down_truck_loses_the_level_even_when_the_last_wave_ends_afterwards()
+    {
+        var rig = FightRig.Start();
+        var waves = rig.Waves;
+        PlayWave(rig);
+        rig.Truck.health = -3f;
+        PlayWave(rig);
+        rig.Host.Step(10);
+
+        Assert.False(waves.levelWon);
+        Assert.False(waves.victoryPanel!.ActiveSelf);
+        var lobby = rig.Host.Settings.GetInt(MoneyManager.LobbyMoneyKey, 1000);
+        var earned = waves.moneyEarned;
+        waves.InvokeEnd(0f);
+        rig.Host.Step(3);
+        Assert.Equal(0, rig.Host.Settings.GetInt(SaveLoadManager.ActiveGameLevelKey, 0));
+        Assert.Equal(lobby + earned, rig.Host.Settings.GetInt(MoneyManager.LobbyMoneyKey, 0));
+    }
+
+    [Fact]
+    public void A_phase_change_during_a_camera_move_waits_for_the_arrival_and_one_undone_meanwhile_is_never_acted_on()
+    {
+        var rig = FightRig.Start();
+        var waves = rig.Waves;
+        var spawner = rig.Spawner;
+        waves.moveUp = true;
+        rig.Host.Step();
+        Assert.True(waves.isMoving);
+        spawner.waveFireCounter = 5;
+
+        waves.moveUp = false;
+        rig.Host.Step(5);
+        waves.moveUp = true;
+        RunUntil(rig, () => !waves.isMoving);
+        rig.Host.Step(2);
+        Assert.Equal(1, waves.waveCounter);
+        Assert.Equal(5, spawner.waveFireCounter);
+        Assert.Equal(LevelScene.BuildView.y + FightTuning.MoveAmount, waves.mainCamera!.Position.y);
+    }
+
+    [Theory]
+    [InlineData(3, new[] { 0, 1, 0, 1 })]
+    [InlineData(1, new[] { 0, 0, 0, 0 })]
+    public void The_tree_turns_through_all_looks_but_the_last(int looks, int[] shown)
+    {
+        var rig = FightRig.Start();
+        var waves = rig.Waves;
+        waves.trees = [.. rig.Host.Art.TreeLooks.Take(looks)];
+        for (var i = 0; i < shown.Length; i++)
+        {
+            waves.treeSpriteCounter = i;
+            Assert.Same(waves.trees[shown[i]], waves.SpriteSelector());
+        }
+        waves.trees = [];
+        Assert.Null(waves.SpriteSelector());
+    }
+
+    [Fact]
+    public void The_second_tree_slide_is_faster_because_the_step_carries_over()
+    {
+        var rig = FightRig.Start();
+        var waves = rig.Waves;
+        var first = FramesToArrive(rig);
+        RunUntil(rig, () => rig.Spawner.activeFires.Count > 0);
+        rig.Spawner.activeFires[0].TakeDamage(1e6f);
+        RunUntil(rig, () => waves.newTreeSpawnable && !waves.isMoving);
+        var second = FramesToArrive(rig);
+        Assert.True(second < first, $"first slide {first} frames, second {second}");
+    }
+
+    private static int FramesToArrive(FightRig rig)
+    {
+        rig.Waves.GoButton();
+        var frames = 0;
+        while (!rig.Waves.moveUp && frames < 2000)
+        {
+            rig.Host.Step();
+            frames++;
+        }
+        return frames;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Globalization;
+using Waterline.Engine.Interface;
+using Waterline.Game.Scenes;
+using Waterline.Game.Scripts.lobby;
+
+namespace Waterline.Game.Tests.Lobby;
+
+public class BuyButtonTests
+{
+    private static InterfaceText Stat(BuyButton card, bool health) => health ? card.healthStatText! : card.damageStatText!;
+
+    [Fact]
+    public void A_fresh_card_is_locked_at_its_first_price_and_one_press_unlocks_it()
+    {
+        var host = LobbyRig.Started();
+        var card = host.Card(4);
+        Assert.Equal("10", card.costText!.Text);
+        Assert.True(LobbyRig.Shown(card.objectToDisable));
+        Assert.False(LobbyRig.Shown(Stat(card, health: true).Owner.Parent!.Parent));
+        Assert.Equal("", Stat(card, health: false).Text);
+
+        host.Click("Buy 4");
+
+        Assert.False(LobbyRig.Shown(card.objectToDisable));
+        Assert.Equal(1, host.Stored("4"));
+        Assert.Equal(100, host.Stored("4cost"));
+        Assert.Equal(990, host.Stored("LobbyMoney"));
+        Assert.Equal(990, host.Stored("money2"));
+        Assert.Equal("100", card.costText.Text);
+        Assert.Equal("20", Stat(card, health: false).Text);
+        Assert.Equal("100", Stat(card, health: true).Text);
+        Assert.True(LobbyRig.Shown(Stat(card, health: true).Owner.Parent!.Parent));
+        Assert.True(LobbyRig.Shown(Stat(card, health: false).Owner.Parent!.Parent));
+        Assert.True(LobbyRig.Shown(card.upIcon));
+        // The stats flash green and are white again a fifth of a second later.
+        host.Step();
+        Assert.True(Stat(card, health: true).Color.r < 1f && Stat(card, health: true).Color.g == 1f);
+        host.RunSeconds(0.25);
+        Assert.Equal(Waterline.Engine.Mathematics.Rgba.White, Stat(card, health: true).Color);
+        Assert.Equal(Waterline.Engine.Mathematics.Rgba.White, Stat(card, health: false).Color);
+        Assert.Equal("990", host.FindOn<InterfaceText>("Lobby Money").Text);
+    }
+
+    [Fact]
+    public void A_press_the_purse_cannot_pay_changes_nothing_hides_the_up_icon_and_flashes_the_price_red()
+    {
+        var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", 9));
+        var card = host.Card(4);
+        card.upIcon!.SetActive(true);
+
+        host.Click("Buy 4");
+
+        Assert.True(LobbyRig.Shown(card.objectToDisable));
+        Assert.Equal(0, card.characterLevel);
+        Assert.False(host.Settings.HasKey("4"));
+        Assert.False(host.Settings.HasKey("4cost"));
+        Assert.Equal(9, host.Stored("LobbyMoney"));
+        Assert.Equal("10", card.costText!.Text);
+        Assert.False(LobbyRig.Shown(card.upIcon));
+        host.Step();
+        Assert.True(card.costText.Color.r == 1f && card.costText.Color.g < 1f);
+        Assert.False(host.Find<PriceDimmer>().Affordable);
+    }
+
+    [Fact]
+    public void Each_purchase_after_the_unlock_costs_the_price_step_times_the_next_level()
+    {
+        var host = LobbyRig.Started();
+        var card = host.Card(4);
+        int[] balances = [990, 890, 740, 540];
+        int[] nextPrices = [100, 150, 200, 250];
+        for (var i = 0; i < balances.Length; i++)
+        {
+            host.Click("Buy 4");
+            Assert.Equal(i + 1, host.Stored("4"));
+            Assert.Equal(balances[i], host.Stored("LobbyMoney"));
+            Assert.Equal(nextPrices[i], host.Stored("4cost"));
+            Assert.Equal(nextPrices[i].ToString(CultureInfo.InvariantCulture), card.costText!.Text);
+        }
+        Assert.Equal("80", card.damageStatText!.Text);
+        Assert.Equal("400", card.healthStatText!.Text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_card_at_level_3_shows_its_stored_price_or_its_own_and_flashes_its_stats_on_its_first_frame(bool priceStored)
+    {
+        var host = LobbyRig.Started(h =>
+        {
+            h.Settings.SetInt("5", 3);
+            if (priceStored) h.Settings.SetInt("5cost", 777);
+        });
+        var card = host.Card(5);
+        host.Step();
+        var expectedPrice = priceStored ? "777" : LobbyCrewPage.Cards[1].StartingCost.ToString(CultureInfo.InvariantCulture);
+
+        Assert.Equal(expectedPrice, card.costText!.Text);
+        Assert.False(LobbyRig.Shown(card.objectToDisable));
+        Assert.Equal((3 * LobbyCrewPage.Cards[1].BaseDamage).ToString(CultureInfo.InvariantCulture), card.damageStatText!.Text);
+        Assert.Equal((3 * LobbyCrewPage.Cards[1].BaseHealth).ToString(CultureInfo.InvariantCulture), card.healthStatText!.Text);
+        Assert.True(card.healthStatText.Color.g == 1f && card.healthStatText.Color.r < 1f, "the stats flash green on the first frame");
+    }
+
+    [Fact]
+    public void A_price_the_purse_cannot_pay_is_dimmed_and_lights_up_when_it_can()
+    {
+        var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", 100));
+        host.Card(4);
+        var dimmers = new List<PriceDimmer>();
+        host.Scene.FindAll(dimmers);
+        var rain = dimmers.Find(d => d.Owner.Name == "Buy 6")!;
+        var axe = dimmers.Find(d => d.Owner.Name == "Buy 4")!;
+
+        Assert.False(rain.Affordable);
+        Assert.NotEqual(rain.affordableColor, rain.face!.Color);
+        Assert.True(axe.Affordable);
+        Assert.Equal(axe.affordableColor, axe.face!.Color);
+
+        host.Find<Waterline.Game.Scripts.progress.MoneyManager>().Cheat(100);
+        host.Step(2);
+        Assert.Equal(rain.affordableColor, rain.face.Color);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using Waterline.Engine.Mathematics;
+using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.progress;
+using Waterline.Game.Scripts.water;
+
+namespace Waterline.Game.Tests.Water;
+
+/// <summary>A drag whose release never reaches the game ends as a drop where the piece is.</summary>
+public class LostReleaseTests
+{
+    // A free cell of the first level, between its pre-placed pipe and its hydrant.
+    private static readonly Vec2 Gap = new(3f, 3f);
+
+    // A free cell far from the gap, where the next press lands.
+    private static readonly Vec2 Elsewhere = new(0f, 0f);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_whose_release_is_lost_drops_the_piece_where_it_was_dragged_and_buys_it_once(bool nextPressArrives)
+    {
+        var host = HostFixture.Started(GameHost.LevelSceneIndex);
+        host.RunSeconds(0.5);
+        var piece = HostFixture.MarketPieces()[0];
+        var dragging = piece.Owner.Get<ObjectDragging>()!;
+        var money = MoneyManager.instance!;
+        var before = int.Parse(money.InGameMoneyString(), CultureInfo.InvariantCulture);
+
+        host.Pointer.Down(host.WorldToScreen(piece.Owner.Position.XY));
+        host.Step();
+        for (var i = 1; i <= 4; i++)
+        {
+            host.Pointer.Move(host.WorldToScreen(Vec2.Lerp(piece.Owner.Position.XY, Gap, i / 4f)));
+            host.Step();
+        }
+        host.Pointer.LoseRelease();
+        if (nextPressArrives) host.Pointer.Down(host.WorldToScreen(Elsewhere));
+        host.Step();
+        host.Pointer.Up();
+        host.Step(2);
+
+        Assert.False(dragging.isDragging);
+        Assert.True(GridManager._instance!._PipeScriptsList.TryGetValue(Gap, out var occupant) && occupant == piece, "the piece is not on the cell it was dragged to");
+        Assert.Equal(Gap, piece.Owner.Position.XY);
+        Assert.True(piece.bought);
+        Assert.Equal(before - piece.cost, int.Parse(money.InGameMoneyString(), CultureInfo.InvariantCulture));
+    }
+}

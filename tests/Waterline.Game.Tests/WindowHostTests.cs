@@ -1,0 +1,21 @@
+using Waterline.Engine.Logging;
+
+namespace Waterline.Game.Tests;
+
+public class WindowHostTests
+{
+    [Fact]
+    public void The_window_s_log_stays_bounded_however_long_a_warning_repeats()
+    {
+        var written = 0;
+        var host = GameHost.CreateForWindow(new GameHostOptions(), (_, _) => written++);
+        host.Frame(GameHost.FrameSeconds);
+
+        // A warning a frame for an hour of play at 60 frames a second.
+        for (var frame = 0; frame < 216_000; frame++) host.GameLog.Warning("Same warning every frame");
+
+        Assert.Equal(GameHost.WindowLogEntriesKept, host.GameLog.Entries.Count);
+        Assert.Equal(216_000, host.GameLog.Count(LogLevel.Warning));
+        Assert.Equal(216_000, written);
+    }
+}
