@@ -26,7 +26,8 @@ public sealed class CacheFile
         try
         {
             if (!_files.FileExists(Path)) return null;
-            return _files.ReadAllBytes(Path);
+            // No limit of its own: the cache's format checks what it reads.
+            return _files.ReadAtMost(Path, Array.MaxLength);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,9 +10,43 @@ public sealed class DiskFileSystem : IFileSystem
 
     public bool FileExists(string path) => File.Exists(path);
 
-    public long GetFileLength(string path) => new FileInfo(path).Length;
+    public FileKind KindOf(string path)
+    {
+        if (OperatingSystem.IsLinux()) return KindOnLinux(path);
+        // Elsewhere .NET tells folders from everything else, which is all it can.
+        if (Directory.Exists(path)) return FileKind.Folder;
+        return File.Exists(path) ? FileKind.RegularFile : FileKind.Missing;
+    }
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public string FinalPath(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return path;
+        }
+    }
+
+    public byte[] ReadAtMost(string path, int maxBytes)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        // Grown as the bytes come rather than sized from the length the file claims, which a
+        // file being written, or one that is no plain file, does not keep to.
+        var bytes = new byte[Math.Min(maxBytes, 64 * 1024)];
+        var total = 0;
+        while (total < maxBytes)
+        {
+            if (total == bytes.Length) Array.Resize(ref bytes, (int)Math.Min(maxBytes, 2L * bytes.Length));
+            var read = stream.Read(bytes, total, bytes.Length - total);
+            if (read == 0) break;
+            total += read;
+        }
+        Array.Resize(ref bytes, total);
+        return bytes;
+    }
 
     public INewFile CreateNew(string path)
     {
@@ -58,14 +92,14 @@ public sealed class DiskFileSystem : IFileSystem
         if (OperatingSystem.IsWindows()) return;
 
         var fd = Libc.Open(path, Libc.O_RDONLY);
-        if (fd < 0) throw ErrnoException("open", path, Marshal.GetLastPInvokeError());
+        if (fd < 0) throw ErrnoException("open of folder", path, Marshal.GetLastPInvokeError());
         try
         {
             if (Libc.Fsync(fd) != 0)
             {
                 var errno = Marshal.GetLastPInvokeError();
                 // EINVAL: this file system has no way to flush a folder; there is nothing more to do.
-                if (errno != Libc.EINVAL) throw ErrnoException("fsync", path, errno);
+                if (errno != Libc.EINVAL) throw ErrnoException("fsync of folder", path, errno);
             }
         }
         finally
@@ -74,6 +108,28 @@ public sealed class DiskFileSystem : IFileSystem
         }
     }
 
+    private static FileKind KindOnLinux(string path)
+    {
+        var buffer = new byte[Libc.StatxSize];
+        if (Libc.Statx(Libc.AT_FDCWD, path, 0, Libc.STATX_TYPE, buffer) != 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            // ENOTDIR: a folder on the way is a file, so nothing can be at the path either.
+            if (errno is Libc.ENOENT or Libc.ENOTDIR) return FileKind.Missing;
+            throw ErrnoException("statx", path, errno);
+        }
+        return (BitConverter.ToUInt16(buffer, Libc.StatxModeOffset) & Libc.S_IFMT) switch
+        {
+            Libc.S_IFREG => FileKind.RegularFile,
+            Libc.S_IFDIR => FileKind.Folder,
+            Libc.S_IFCHR => FileKind.CharacterDevice,
+            Libc.S_IFBLK => FileKind.BlockDevice,
+            Libc.S_IFIFO => FileKind.NamedPipe,
+            Libc.S_IFSOCK => FileKind.Socket,
+            var other => throw new IOException($"{path} is of an unknown file type (0x{other:X})"),
+        };
+    }
+
     private static IOException ErrnoException(string call, string path, int errno) =>
-        new($"{call} of folder {path} failed: {Marshal.GetPInvokeErrorMessage(errno)}");
+        new($"{call} of {path} failed: {Marshal.GetPInvokeErrorMessage(errno)}");
 }

@@ -9,9 +9,14 @@ public interface IFileSystem
 {
     bool FileExists(string path);
 
-    long GetFileLength(string path);
+    /// <summary>What the path names, following symbolic links; asked before anything is read, so nothing that is not a plain file is ever opened.</summary>
+    FileKind KindOf(string path);
 
-    byte[] ReadAllBytes(string path);
+    /// <summary>Where a chain of symbolic links at <paramref name="path"/> ends; the path itself when it is no link.</summary>
+    string FinalPath(string path);
+
+    /// <summary>The file's first bytes, no more than <paramref name="maxBytes"/>: a longer file is cut there.</summary>
+    byte[] ReadAtMost(string path, int maxBytes);
 
     /// <summary>Creates a file that must not exist yet, readable and writable by its owner only.</summary>
     INewFile CreateNew(string path);

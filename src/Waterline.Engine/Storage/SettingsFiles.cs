@@ -13,6 +13,17 @@ internal sealed class SettingsFiles
 {
     private const int MaxAsideAttempts = 1000;
 
+    private const string BackupSuffix = ".bak";
+    private const string AsideMark = ".bad-";
+    private const string StampFormat = "yyyyMMddHHmmss";
+
+    /// <summary>
+    /// The most any file kept beside the settings adds to its name: that of a backup set aside,
+    /// such as <c>.bak.bad-20250101120000-1000</c> (a temporary adds at most <c>.bak.tmp-</c> and 12).
+    /// </summary>
+    public static readonly int LongestSuffixLength =
+        BackupSuffix.Length + AsideMark.Length + StampFormat.Length + 1 + MaxAsideAttempts.ToString(CultureInfo.InvariantCulture).Length;
+
     private readonly IFileSystem _fileSystem;
     private readonly TimeProvider _wallClock;
     private readonly string _fileName;
@@ -25,7 +36,7 @@ internal sealed class SettingsFiles
         MainPath = mainPath;
         Folder = Path.GetDirectoryName(mainPath) ?? throw new ArgumentException($"{mainPath} has no folder", nameof(mainPath));
         _fileName = Path.GetFileName(mainPath);
-        BackupPath = mainPath + ".bak";
+        BackupPath = mainPath + BackupSuffix;
     }
 
     public string MainPath { get; }
@@ -121,10 +132,10 @@ internal sealed class SettingsFiles
     /// </summary>
     private string ClaimAsideName(string path, Action<string> moveTo)
     {
-        var stamp = _wallClock.GetUtcNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var stamp = _wallClock.GetUtcNow().ToString(StampFormat, CultureInfo.InvariantCulture);
         for (var n = 1; n <= MaxAsideAttempts; n++)
         {
-            var candidate = $"{path}.bad-{stamp}-{n}";
+            var candidate = $"{path}{AsideMark}{stamp}-{n}";
             if (_fileSystem.FileExists(candidate)) continue;
             try
             {

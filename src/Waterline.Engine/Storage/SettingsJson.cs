@@ -8,7 +8,7 @@ namespace Waterline.Engine.Storage;
 
 /// <summary>
 /// The settings file format: one JSON object of whole numbers, indented, keys in ordinal order,
-/// UTF-8, so a player can read and edit it by hand.
+/// UTF-8, so a player can read and edit it by hand. One size limit holds for reading and writing.
 /// </summary>
 internal static class SettingsJson
 {
@@ -17,12 +17,22 @@ internal static class SettingsJson
 
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
+    /// <summary>
+    /// Indented for whoever opens the file; compact when the indented form would pass the size
+    /// limit, so that whatever was read within the limit can be written back within it.
+    /// </summary>
     public static byte[] Serialize(IReadOnlyDictionary<string, int> values)
+    {
+        var indented = Serialize(values, indented: true);
+        return indented.Length <= MaxFileBytes ? indented : Serialize(values, indented: false);
+    }
+
+    private static byte[] Serialize(IReadOnlyDictionary<string, int> values, bool indented)
     {
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions
         {
-            Indented = true,
+            Indented = indented,
             NewLine = "\n",
             // Keep non-ASCII key names legible for whoever opens the file; this is never
             // embedded in a web page, which is all the stricter escaping guards against.
@@ -58,14 +68,18 @@ internal static class SettingsJson
 
             var values = new Dictionary<string, int>(StringComparer.Ordinal);
             var problems = new List<string>();
+            var problemCount = 0;
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 var key = reader.GetString()!;
                 reader.Read();
-                ReadEntry(ref reader, key, values, problems);
+                var problem = ReadEntry(ref reader, key, values, describe: problems.Count < ParsedSettings.MaxDescribedProblems);
+                if (problem is null) continue;
+                problemCount++;
+                if (problem.Length > 0) problems.Add(problem);
             }
             if (reader.Read()) return ParsedSettings.Unreadable("has more text after the settings object");
-            return ParsedSettings.Read(values, problems);
+            return ParsedSettings.Read(values, problems, problemCount);
         }
         catch (JsonException e)
         {
@@ -82,22 +96,25 @@ internal static class SettingsJson
     /// Entries are taken in file order, so of repeated keys the last readable one wins; an entry
     /// that is not a 32-bit whole number is left out and the rest of the file still counts.
     /// </summary>
-    private static void ReadEntry(ref Utf8JsonReader reader, string key, Dictionary<string, int> values, List<string> problems)
+    /// <returns>Null for a sound entry; otherwise what is wrong with it, or "" when <paramref name="describe"/> is false.</returns>
+    private static string? ReadEntry(ref Utf8JsonReader reader, string key, Dictionary<string, int> values, bool describe)
     {
-        var quotedKey = JsonSerializer.Serialize(key);
         if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value))
         {
-            if (values.TryGetValue(key, out var earlier))
-                problems.Add($"key {quotedKey} appears more than once; the later value {value} replaces {earlier}");
+            var repeated = values.TryGetValue(key, out var earlier);
             values[key] = value;
-            return;
+            if (!repeated) return null;
+            return describe ? $"key {Quoted(key)} appears more than once; the later value {value} replaces {earlier}" : "";
         }
 
-        var found = Describe(ref reader);
+        var found = describe ? Describe(ref reader) : "";
         if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) reader.Skip();
+        if (!describe) return "";
         var kept = values.ContainsKey(key) ? "its earlier value is kept" : "the key was dropped";
-        problems.Add($"key {quotedKey} holds {found}, not a whole number from {int.MinValue} to {int.MaxValue}; {kept}");
+        return $"key {Quoted(key)} holds {found}, not a whole number from {int.MinValue} to {int.MaxValue}; {kept}";
     }
+
+    private static string Quoted(string key) => JsonSerializer.Serialize(key);
 
     private static string Describe(ref Utf8JsonReader reader) => reader.TokenType switch
     {

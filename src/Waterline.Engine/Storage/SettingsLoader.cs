@@ -8,13 +8,38 @@ namespace Waterline.Engine.Storage;
 /// </summary>
 internal static class SettingsLoader
 {
+    private const string LeftAlone = "it is left untouched, and play goes on in memory without saving progress";
+
+    /// <summary>
+    /// The settings files at <paramref name="path"/>, or null (with a warning) when what is there
+    /// must be left alone: a settings file or backup that is a folder, a device, a pipe or a
+    /// socket is never read, moved or replaced. A link is followed, so that saving updates the
+    /// file it leads to and the link stays.
+    /// </summary>
+    public static SettingsFiles? Locate(IFileSystem fileSystem, string path, GameLog log)
+    {
+        try
+        {
+            var files = new SettingsFiles(fileSystem, fileSystem.FinalPath(path));
+            var refusal = Refusal(fileSystem, path, files.MainPath, "settings file")
+                ?? Refusal(fileSystem, files.BackupPath, files.BackupPath, "backup settings file");
+            if (refusal is null) return files;
+            log.Warning($"{refusal}; {LeftAlone}");
+        }
+        catch (Exception e) when (DiskFailure.Is(e))
+        {
+            log.Warning($"settings file {path} could not be examined ({e.Message}); {LeftAlone}");
+        }
+        return null;
+    }
+
     public static LoadedSettings Load(SettingsFiles files, GameLog log)
     {
         DeleteStaleTemporaries(files, log);
 
         var fileSystem = files.FileSystem;
-        var backupExists = fileSystem.FileExists(files.BackupPath);
-        if (!fileSystem.FileExists(files.MainPath))
+        var backupExists = fileSystem.KindOf(files.BackupPath) == FileKind.RegularFile;
+        if (fileSystem.KindOf(files.MainPath) != FileKind.RegularFile)
         {
             // The settings file is only ever replaced, never removed, so a lone backup means the
             // player deleted the settings on purpose: start fresh and leave the backup alone.
@@ -34,6 +59,24 @@ internal static class SettingsLoader
         // The settings file is gone (set aside), so there is no known-good content to back up yet.
         return new LoadedSettings(backup, null);
     }
+
+    private static string? Refusal(IFileSystem fileSystem, string given, string final, string label)
+    {
+        var kind = fileSystem.KindOf(final);
+        if (kind is FileKind.Missing or FileKind.RegularFile) return null;
+        var named = given == final ? given : $"{given} (a link to {final})";
+        return $"{label} {named} is {Describe(kind)}, not a regular file";
+    }
+
+    private static string Describe(FileKind kind) => kind switch
+    {
+        FileKind.Folder => "a folder",
+        FileKind.CharacterDevice => "a character device",
+        FileKind.BlockDevice => "a block device",
+        FileKind.NamedPipe => "a named pipe",
+        FileKind.Socket => "a socket",
+        _ => kind.ToString(),
+    };
 
     private static void DeleteStaleTemporaries(SettingsFiles files, GameLog log)
     {
@@ -62,13 +105,16 @@ internal static class SettingsLoader
             return null;
         }
 
-        if (parsed.EntryProblems.Count == 0)
+        if (parsed.EntryProblemCount == 0)
         {
             cleanBytes = bytes;
             return parsed.Values;
         }
         foreach (var entryProblem in parsed.EntryProblems)
             log.Warning($"{label} {path}: {entryProblem}");
+        var undescribed = parsed.EntryProblemCount - parsed.EntryProblems.Count;
+        if (undescribed > 0)
+            log.Warning($"{label} {path}: {undescribed} more entries are repeated keys or hold no whole number; they were handled the same way");
         log.Warning($"{label} {path} will be rewritten without those entries; {CopyAside(files, path, bytes!)}");
         return parsed.Values;
     }
@@ -78,15 +124,10 @@ internal static class SettingsLoader
         problem = null;
         try
         {
-            var length = fileSystem.GetFileLength(path);
-            if (length <= SettingsJson.MaxFileBytes)
-            {
-                var bytes = fileSystem.ReadAllBytes(path);
-                // Checked again: the file may have grown since its length was asked.
-                if (bytes.Length <= SettingsJson.MaxFileBytes) return bytes;
-                length = bytes.Length;
-            }
-            problem = $"is {length} bytes long, more than a settings file can be ({SettingsJson.MaxFileBytes} bytes)";
+            // One byte past the limit tells a file that is too long from one that just fits.
+            var bytes = fileSystem.ReadAtMost(path, SettingsJson.MaxFileBytes + 1);
+            if (bytes.Length <= SettingsJson.MaxFileBytes) return bytes;
+            problem = $"is longer than a settings file can be ({SettingsJson.MaxFileBytes} bytes)";
         }
         catch (Exception e) when (DiskFailure.Is(e))
         {

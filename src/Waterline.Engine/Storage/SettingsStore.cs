@@ -12,6 +12,8 @@ namespace Waterline.Engine.Storage;
 /// </summary>
 public sealed class SettingsStore
 {
+    private static readonly string TooLarge = $"more than a settings file can be ({SettingsJson.MaxFileBytes} bytes)";
+
     private readonly GameLog _log;
     private readonly SettingsFiles? _files;
     private readonly Dictionary<string, int> _values;
@@ -36,13 +38,23 @@ public sealed class SettingsStore
         _mainFileBytes = loaded.MainFileBytes;
     }
 
-    /// <summary>Opens the settings file at <paramref name="filePath"/> and loads it at once; null <paramref name="fileSystem"/> means the real disk.</summary>
+    /// <summary>
+    /// Opens the settings file at <paramref name="filePath"/> and loads it at once; null
+    /// <paramref name="fileSystem"/> means the real disk. When the path (or its backup) is not a
+    /// regular file, the store keeps everything in memory and never touches it.
+    /// </summary>
     public static SettingsStore Open(string filePath, GameLog log, IFileSystem? fileSystem = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
-        var files = new SettingsFiles(fileSystem ?? DiskFileSystem.Instance, Path.GetFullPath(filePath));
-        return new SettingsStore(log, files, SettingsLoader.Load(files, log));
+        var files = SettingsLoader.Locate(fileSystem ?? DiskFileSystem.Instance, Path.GetFullPath(filePath), log);
+        if (files is null) return new SettingsStore(log, null, LoadedSettings.Fresh());
+        var loaded = SettingsLoader.Load(files, log);
+        // Said now rather than at the first save, which may come only when the player leaves.
+        var size = SettingsJson.Serialize(loaded.Values).Length;
+        if (size > SettingsJson.MaxFileBytes)
+            log.Warning($"the settings in {files.MainPath} take {size} bytes when written, {TooLarge}; they cannot be saved, so the file is left as it is and progress is kept in memory only");
+        return new SettingsStore(log, files, loaded);
     }
 
     /// <summary>A store that never touches a disk, for tests and tools.</summary>
@@ -52,7 +64,7 @@ public sealed class SettingsStore
         return new SettingsStore(log, null, LoadedSettings.Fresh());
     }
 
-    /// <summary>The settings file's absolute path; null for a store in memory.</summary>
+    /// <summary>The settings file's absolute path, links followed; null for a store in memory.</summary>
     public string? FilePath => _files?.MainPath;
 
     public int GetInt(string key, int defaultValue)
@@ -95,7 +107,7 @@ public sealed class SettingsStore
         if (bytes.Length > SettingsJson.MaxFileBytes)
         {
             // Loading would reject such a file as damaged, so writing it would lose everything.
-            ReportFailure($"the settings would take {bytes.Length} bytes, more than a settings file can be");
+            ReportFailure($"the settings would take {bytes.Length} bytes, {TooLarge}");
             return;
         }
         try

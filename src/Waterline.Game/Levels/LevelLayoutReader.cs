@@ -18,7 +18,7 @@ namespace Waterline.Game.Levels;
 /// </summary>
 public static class LevelLayoutReader
 {
-    private const long MaxFileBytes = 1 << 20;
+    private const int MaxFileBytes = 1 << 20;
 
     /// <summary>The layouts in the file at <paramref name="path"/>; null <paramref name="fileSystem"/> means the real disk.</summary>
     public static List<LevelData?> Read(string path, Cell gridValues, GameLog log, IFileSystem? fileSystem = null)
@@ -32,13 +32,14 @@ public static class LevelLayoutReader
                 log.Warning($"Level layouts not found at {path}; every level gets a random layout.");
                 return [];
             }
-            if (files.GetFileLength(path) > MaxFileBytes)
+            var bytes = files.ReadAtMost(path, MaxFileBytes + 1);
+            if (bytes.Length > MaxFileBytes)
             {
                 log.Warning($"Level layouts at {path} are larger than {MaxFileBytes} bytes; every level gets a random layout.");
                 return [];
             }
             // Read as the disk's own text reader would: a byte order mark is skipped, a bad byte is an error.
-            using var reader = new StreamReader(new MemoryStream(files.ReadAllBytes(path)), new UTF8Encoding(false, throwOnInvalidBytes: true), detectEncodingFromByteOrderMarks: true);
+            using var reader = new StreamReader(new MemoryStream(bytes), new UTF8Encoding(false, throwOnInvalidBytes: true), detectEncodingFromByteOrderMarks: true);
             text = reader.ReadToEnd();
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or DecoderFallbackException)

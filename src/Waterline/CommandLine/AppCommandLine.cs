@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Waterline.Engine.Storage;
 
 namespace Waterline.CommandLine;
 
@@ -18,7 +19,7 @@ internal static class AppCommandLine
             HelpName = "PATH",
             DefaultValueFactory = _ => defaultSettingsPath,
         };
-        settings.Validators.Add(result => RejectBlank(result, "--settings needs a file path."));
+        settings.Validators.Add(CheckSettingsPath);
 
         var seed = new Option<int?>("--seed")
         {
@@ -118,10 +119,19 @@ internal static class AppCommandLine
         });
     }
 
-    private static void RejectBlank(OptionResult result, string message)
+    /// <summary>A path that no save could ever write to is refused now, not found out when the player leaves.</summary>
+    private static void CheckSettingsPath(OptionResult result)
     {
         foreach (var token in result.Tokens)
-            if (string.IsNullOrWhiteSpace(token.Value)) result.AddError(message);
+        {
+            if (string.IsNullOrWhiteSpace(token.Value))
+            {
+                result.AddError("--settings needs a file path.");
+                continue;
+            }
+            if (SettingsPathCheck.FindProblem(Path.GetFullPath(token.Value)) is { } problem)
+                result.AddError($"--settings: {problem}.");
+        }
     }
 
     private static int? WholeNumber(ArgumentResult result, string option, int min = int.MinValue, int max = int.MaxValue, string? expected = null)

@@ -49,6 +49,40 @@ public sealed class AppCommandLineTests
         Assert.Equal("", output);
     }
 
+    private static readonly string Temp = Path.GetTempPath().TrimEnd('/');
+    private static readonly string DeepPath = Temp + string.Concat(Enumerable.Repeat("/" + new string('d', 200), 21)) + "/settings.json";
+
+    public static TheoryData<string, string> WrongSettingsPaths => new()
+    {
+        { $"{Temp}/saves/", "ends in '/'" },
+        { Temp, "is a folder" },
+        { $"{Temp}/{new string('s', 228)}", "the file name is 228 bytes long" },
+        { $"{Temp}/{string.Concat(Enumerable.Repeat("é", 114))}", "the file name is 228 bytes long" },
+        { DeepPath, $"the path is {DeepPath.Length} bytes long" },
+        { typeof(AppCommandLineTests).Assembly.Location + "/settings.json", "is a file, not a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongSettingsPaths))]
+    public void A_settings_path_that_can_never_be_saved_to_is_refused_at_start_with_2(string path, string expected)
+    {
+        var (outcome, output, error) = Parse("--settings " + path);
+
+        Assert.Null(outcome.Options);
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains("--settings", error, StringComparison.Ordinal);
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+        Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void The_longest_file_name_that_leaves_room_for_the_files_beside_it_is_accepted()
+    {
+        var path = $"{Temp}/{new string('s', 227)}";
+
+        Assert.Equal(path, Parse("--settings " + path).Outcome.Options!.SettingsPath);
+    }
+
     [Fact]
     public void Help_lists_every_option_and_where_the_settings_live_then_exits_0()
     {

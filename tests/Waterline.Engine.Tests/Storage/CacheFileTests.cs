@@ -52,7 +52,7 @@ public class CacheFileTests
         Assert.Null(none);
 
         files.Files[FilePath] = [1];
-        files.Fault = (operation, _) => operation == nameof(IFileSystem.ReadAllBytes) ? new UnauthorizedAccessException("no access") : null;
+        files.Fault = (operation, _) => operation == nameof(IFileSystem.ReadAtMost) ? new UnauthorizedAccessException("no access") : null;
         Assert.Null(cache.TryRead(out var problem));
         Assert.Equal("no access", problem);
     }

@@ -11,7 +11,9 @@ public class CrashSafetyTests(ITestOutputHelper output)
     private const int KillsPerSlot = 50;
     private const int LongestDelayMs = 40;
 
+    // Hundreds of real processes killed mid-save take most of a minute; a quick run leaves this out.
     [Fact]
+    [Trait("Category", "Slow")]
     public async Task Killing_the_game_at_any_moment_of_saving_leaves_a_whole_file_with_the_last_reported_value_or_the_next()
     {
         Assert.True(File.Exists(SettingsProbeRun.ProbePath), $"the probe is not built beside the tests: {SettingsProbeRun.ProbePath}");
@@ -75,7 +77,7 @@ public class CrashSafetyTests(ITestOutputHelper output)
     private static int ReadWholeFile(string settingsPath, string because)
     {
         var parsed = SettingsJson.Parse(File.ReadAllBytes(settingsPath));
-        Assert.True(parsed.FileProblem is null && parsed.EntryProblems.Count == 0 && parsed.Values!.Count == 1,
+        Assert.True(parsed.FileProblem is null && parsed.EntryProblemCount == 0 && parsed.Values!.Count == 1,
             $"{because}: the settings file is damaged: {parsed.FileProblem}{string.Join("; ", parsed.EntryProblems)}");
         return parsed.Values["n"];
     }

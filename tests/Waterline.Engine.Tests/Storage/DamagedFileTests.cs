@@ -95,6 +95,27 @@ public class DamagedFileTests
         Assert.False(disk.Files.ContainsKey(RecordingFileSystem.BackupPath));
     }
 
+    public static TheoryData<string, string, int> ManyBadEntries => new()
+    {
+        { "one key 100,000 times", "{" + string.Join(",", Enumerable.Range(0, 100_000).Select(n => $"\"a\":{n}")) + "}", 99_999 },
+        { "80,000 entries that are no numbers", "{\"a\":99999," + string.Join(",", Enumerable.Range(0, 80_000).Select(n => $"\"b{n}\":\"x\"")) + "}", 80_000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ManyBadEntries))]
+    public void Many_bad_entries_are_summed_up_in_a_few_warnings(string damage, string json, int problems)
+    {
+        var bytes = Bytes(json);
+        var (store, disk, log) = Open(bytes);
+
+        Assert.Equal(99_999, store.GetInt("a", -1));
+        var warnings = log.Entries.Where(entry => entry.Level == LogLevel.Warning).Select(entry => entry.Message).ToList();
+        Assert.True(warnings.Count <= 8, $"{damage}: {warnings.Count} warnings");
+        var listed = warnings.Count(warning => warning.Contains(": key \"", StringComparison.Ordinal));
+        Assert.Contains(warnings, warning => warning.Contains($"{problems - listed} more entries", StringComparison.Ordinal));
+        Assert.Equal(bytes, disk.Files[Assert.Single(disk.FilesStartingWith(".bad-"))]);
+    }
+
     [Fact]
     public void A_file_cut_off_anywhere_loads_the_backup_and_is_kept_aside()
     {
@@ -238,7 +259,7 @@ public class DamagedFileTests
     public void A_file_that_cannot_be_read_is_moved_aside_and_the_backup_loads()
     {
         var disk = RecordingFileSystem.With(Bytes(Good), Bytes(GoodBackup));
-        disk.Fault = (operation, path) => operation == "ReadAllBytes" && path == RecordingFileSystem.SettingsPath
+        disk.Fault = (operation, path) => operation == "ReadAtMost" && path == RecordingFileSystem.SettingsPath
             ? new IOException("input/output error") : null;
         var log = new GameLog();
 

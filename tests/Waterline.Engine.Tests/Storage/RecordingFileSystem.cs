@@ -46,16 +46,26 @@ internal sealed class RecordingFileSystem : IFileSystem
         return Files.ContainsKey(path);
     }
 
-    public long GetFileLength(string path)
+    public FileKind KindOf(string path)
     {
-        Record(nameof(GetFileLength), path);
-        return Existing(path).Length;
+        Record(nameof(KindOf), path);
+        return Files.ContainsKey(path) ? FileKind.RegularFile
+            : Folders.Contains(path) ? FileKind.Folder
+            : FileKind.Missing;
     }
 
-    public byte[] ReadAllBytes(string path)
+    /// <summary>There are no links in memory.</summary>
+    public string FinalPath(string path)
     {
-        Record(nameof(ReadAllBytes), path);
-        return Existing(path).ToArray();
+        Record(nameof(FinalPath), path);
+        return path;
+    }
+
+    public byte[] ReadAtMost(string path, int maxBytes)
+    {
+        Record(nameof(ReadAtMost), path);
+        var bytes = Existing(path);
+        return bytes.AsSpan(0, Math.Min(bytes.Length, maxBytes)).ToArray();
     }
 
     public INewFile CreateNew(string path)

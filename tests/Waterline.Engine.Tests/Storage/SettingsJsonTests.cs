@@ -15,7 +15,7 @@ public class SettingsJsonTests
             var parsed = SettingsJson.Parse(SettingsJson.Serialize(values));
 
             Assert.Null(parsed.FileProblem);
-            Assert.Empty(parsed.EntryProblems);
+            Assert.Equal(0, parsed.EntryProblemCount);
             Assert.Equal(values.OrderBy(pair => pair.Key, StringComparer.Ordinal), parsed.Values!.OrderBy(pair => pair.Key, StringComparer.Ordinal));
         });
     }
