@@ -19,11 +19,18 @@ public class SteadyFrameAllocationTests
         });
         fixture.Step(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        fixture.Step(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime may allocate once on this thread while it swaps in faster code for a hot
+        // method; a frame that allocates would allocate in every window, so one clean window of
+        // 600 frames out of three shows the steady state.
+        var allocated = new List<long>(3);
+        while (allocated.Count < 3 && (allocated.Count == 0 || allocated[^1] != 0))
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            fixture.Step(600);
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, allocated[^1]);
         Assert.Equal(300, fixture.Scene.RunningRoutineCount);
     }
 
