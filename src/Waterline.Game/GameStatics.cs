@@ -31,6 +31,7 @@ internal static class GameStatics
         static () => WaterTankBehaviour.instance = null,
         static () => FireManager.instance = null,
         static () => ParallaxManager.instance = null,
+        static () => Scripts.water.BoardFeel.instance = null,
     ];
 
     /// <summary>A new run: the run-wide flags and every published instance start afresh.</summary>

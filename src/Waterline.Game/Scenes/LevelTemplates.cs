@@ -61,6 +61,7 @@ internal static class LevelTemplates
         root.Add(new PipeBehaviour { poolID = 0, costConstant = PieceCostConstant, cost = PieceCost, priceTag = pieceParts.PriceTag, warningIcon = pieceParts.Warning });
         root.Add(new ObjectDragging());
         root.Add(new PipeVisuality());
+        AddFeel(scene, art, root, withLevelMark: true);
         return template;
     }
 
@@ -76,6 +77,7 @@ internal static class LevelTemplates
         root.Add(new PipeBehaviour { poolID = poolId, costConstant = PieceCostConstant, cost = PieceCost, priceTag = parts.PriceTag, warningIcon = parts.Warning });
         root.Add(new ObjectDragging());
         root.Add(new SpecialUnitSpawner { unitPoolID = poolId + 3 });
+        AddFeel(scene, art, root, withLevelMark: false);
         return template;
     }
 
@@ -103,6 +105,38 @@ internal static class LevelTemplates
         return template;
     }
 
+    /// <summary>
+    /// What a piece shows the hand, as children after the ones the rules know by place: its shadow
+    /// and the ring that marks it as a merge partner (both hidden), and for a pipe the shape of its level.
+    /// </summary>
+    private static void AddFeel(Scene scene, GameArt art, SceneObject root, bool withLevelMark)
+    {
+        var shadow = scene.CreateObject("Shadow", root);
+        shadow.LocalPosition = new Vec3(0.18f, -0.26f, 0f);
+        shadow.Add(new SpriteRenderer { Sprite = art.ParticleDot, Color = Palette.Ink.WithAlpha(0.55f), Size = new Vec2(2.3f, 2.1f), SortingOrder = 19 });
+        shadow.SetActive(false);
+        var ring = scene.CreateObject("Merge Ring", root);
+        ring.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.MergeRing), Color = LevelFeel.LegalLight, Size = new Vec2(2.1f, 2.1f), SortingOrder = 25 });
+        ring.SetActive(false);
+        SpriteRenderer? mark = null;
+        if (withLevelMark)
+        {
+            var markObject = scene.CreateObject("Level Mark", root);
+            mark = markObject.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.LevelMarks[0]), Size = new Vec2(0.5f, 0.5f), SortingOrder = 22 });
+        }
+        var marks = new Sprite[SpriteNames.LevelMarks.Count];
+        for (var i = 0; i < marks.Length; i++) marks[i] = art.Get(SpriteNames.LevelMarks[i]);
+        root.Add(new PieceFeel
+        {
+            shadow = shadow,
+            mergeRing = ring,
+            levelMark = mark,
+            levelMarks = marks,
+            priceColor = Palette.Gold,
+            unaffordablePriceColor = LevelFeel.UnaffordablePrice,
+        });
+    }
+
     private static (TextLabel PriceTag, SceneObject Warning) AddPieceParts(Scene scene, GameArt art, SceneObject root, bool withLevelLabel)
     {
         if (withLevelLabel)
@@ -111,8 +145,13 @@ internal static class LevelTemplates
             level.Add(new TextLabel { Text = "1", FontSize = 0.62f, Color = Rgba.White, SortingOrder = 23 });
         }
         var price = scene.CreateObject("Price", root);
-        price.LocalPosition = new Vec3(0f, -1.3f, 0f);
         var tag = price.Add(new TextLabel { FontSize = 0.6f, Color = Palette.Gold, SortingOrder = 24 });
+        // The coin goes with its price: switching the price off hides both.
+        price.LocalPosition = new Vec3(0.22f, -1.3f, 0f);
+        var coin = scene.CreateObject("Price Coin", price);
+        coin.LocalPosition = new Vec3(-0.62f, 0.02f, 0f);
+        // Drawn among the pieces' pictures, before the texts, so the font and the atlas do not take turns.
+        coin.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.IconCoin), Size = new Vec2(0.5f, 0.5f), SortingOrder = 22 });
         var warning = scene.CreateObject("Warning", root);
         warning.LocalPosition = new Vec3(0.62f, 0.62f, 0f);
         // Drawn with the pieces (it stays inside its cell), so the atlas need not come back after the water and the texts.
