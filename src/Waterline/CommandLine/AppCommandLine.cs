@@ -48,6 +48,13 @@ internal static class AppCommandLine
             CustomParser = ParsePointerDrag,
         };
 
+        var dragHold = new Option<PointerDrag?>("--drag-hold")
+        {
+            Description = "Like --drag, but the button is never released: the pointer stays pressed at X2,Y2 (for pictures of a drag under way).",
+            HelpName = "X1,Y1,X2,Y2",
+            CustomParser = ParsePointerDrag,
+        };
+
         var frames = new Option<int?>("--frames")
         {
             Description = "Run this many frames, then exit with code 0 (with --screenshot, save the last one).",
@@ -72,7 +79,7 @@ internal static class AppCommandLine
 
         var root = new RootCommand("Waterline: merge pipes, fill the truck's tank, put out the fires.\nExit codes: 0 done, 1 the window or the screenshot failed, 2 a wrong command line.")
         {
-            settings, seed, scene, frames, screenshot, window, holdPointer, drag,
+            settings, seed, scene, frames, screenshot, window, holdPointer, drag, dragHold,
         };
 
         var result = root.Parse(args);
@@ -98,7 +105,7 @@ internal static class AppCommandLine
             ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
             WindowSize = result.GetValue(window),
             HoldPointer = result.GetValue(holdPointer),
-            Drag = result.GetValue(drag),
+            Drag = result.GetValue(drag) ?? (result.GetValue(dragHold) is PointerDrag held ? held with { Holds = true } : null),
         });
     }
 
@@ -155,7 +162,7 @@ internal static class AppCommandLine
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
         if (PointerDrag.Parse(text) is PointerDrag drag) return drag;
-        result.AddError($"--drag takes X1,Y1,X2,Y2 in play-area pixels, four whole numbers of 0 or more, e.g. 70,860,304,507; not '{text}'.");
+        result.AddError($"{(result.Parent as OptionResult)?.Option.Name ?? "--drag"} takes X1,Y1,X2,Y2 in play-area pixels, four whole numbers of 0 or more, e.g. 70,860,304,507; not '{text}'.");
         return null;
     }
 
