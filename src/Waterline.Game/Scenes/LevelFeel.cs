@@ -40,10 +40,11 @@ internal static class LevelFeel
             Duration = 0.1f,
             RateOverTime = 0f,
             Shape = EmitterShape.Circle,
-            ShapeRadius = 0.2f,
+            // Born at the piece's rim: the popping piece covers its own centre.
+            ShapeRadius = 0.5f,
             StartLifetime = new FloatRange(0.3f, 0.5f),
-            StartSpeed = new FloatRange(1.6f, 3.2f),
-            StartSize = new FloatRange(0.1f, 0.22f),
+            StartSpeed = new FloatRange(2f, 3.6f),
+            StartSize = new FloatRange(0.12f, 0.24f),
             ColorOverLifetime = new ColorGradient(Rgba.White, Rgba.White.WithAlpha(0f)),
             SizeOverLifetime = new LinearCurve(1f, 0.3f),
             MaxParticles = 48,
@@ -69,6 +70,7 @@ internal static class LevelFeel
         {
             label = money,
             anchor = money.Owner.Get<InterfaceRect>(),
+            spendOffset = new Vec2(0f, -0.6f),
             spendStyle = new FloatingNumberStyle
             {
                 Color = Palette.Gold,

@@ -112,7 +112,7 @@ internal static class LevelTemplates
     private static void AddFeel(Scene scene, GameArt art, SceneObject root, bool withLevelMark)
     {
         var shadow = scene.CreateObject("Shadow", root);
-        shadow.LocalPosition = new Vec3(0.18f, -0.26f, 0f);
+        shadow.LocalPosition = new Vec3(0.3f, -0.4f, 0f);
         shadow.Add(new SpriteRenderer { Sprite = art.ParticleDot, Color = Palette.Ink.WithAlpha(0.55f), Size = new Vec2(2.3f, 2.1f), SortingOrder = 19 });
         shadow.SetActive(false);
         var ring = scene.CreateObject("Merge Ring", root);

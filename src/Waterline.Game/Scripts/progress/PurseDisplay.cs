@@ -19,6 +19,9 @@ public sealed class PurseDisplay : Component
     public InterfaceRect? anchor;
     public FloatingNumberStyle? spendStyle;
 
+    /// <summary>Where a spend starts, in world units from the purse's centre: just under it, clear of the counting number.</summary>
+    public Vec2 spendOffset;
+
     private readonly NumberTextCache _texts = new(512);
     private MoneyManager? _money;
     private Camera? _camera;
@@ -65,6 +68,6 @@ public sealed class PurseDisplay : Component
     {
         if (_numbers is null || _camera is null || anchor is null || spendStyle is null) return;
         var at = _camera.ScreenToWorld(anchor.ScreenPivot);
-        _numbers.Spawn(spendStyle, new Vec3(at.x, at.y, 0f), -amount);
+        _numbers.Spawn(spendStyle, new Vec3(at.x + spendOffset.x, at.y + spendOffset.y, 0f), -amount);
     }
 }
