@@ -20,6 +20,9 @@ internal sealed class WorldPass : IRenderPass
 {
     private const float RingStepDegrees = 6f;
 
+    // Every world text (level digits, prices, the flow, floating numbers) has a dark rim, so it reads on any piece or sky.
+    private static readonly Color TextOutline = new(14, 19, 38, 230);
+
     private readonly WorldDrawList _list = new();
     private readonly RenderKit _kit;
     private readonly Painter _painter;
@@ -303,7 +306,7 @@ internal sealed class WorldPass : IRenderPass
             TextAlign.Right => anchor.X - width,
             _ => anchor.X - width / 2f,
         };
-        _painter.Text(_kit.Font, layout, new Vector2(left, anchor.Y - pixelHeight / 2f), pixelHeight, color);
+        _painter.OutlinedText(_kit.Font, layout, new Vector2(left, anchor.Y - pixelHeight / 2f), pixelHeight, color, TextOutline);
     }
 
     // The live numbers' indices by their style's sorting order, so they slot in among the world's drawables.
