@@ -82,6 +82,7 @@ internal static class FeelArt
             case 7:
                 Line(canvas, P(24f, 9f), P(24f, 39f), 9f, Rgba.White);
                 Line(canvas, P(9f, 24f), P(39f, 24f), 9f, Rgba.White);
+                // The upright bar once more, over the outline the cross bar drew across it.
                 canvas.DrawLine(P(24f, 9f), P(24f, 39f), 9f, Rgba.White);
                 break;
             case 8:

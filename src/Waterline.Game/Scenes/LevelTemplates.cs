@@ -33,7 +33,7 @@ internal static class LevelTemplates
         return template;
     }
 
-    /// <summary>The tank: its body, the water image (child 0) that rises from the bottom, and the flow label (child 1).</summary>
+    /// <summary>The tank: its body, the water image (child 0) that rises from the bottom, the flow label (child 1), and the badge with a drop the label sits on.</summary>
     public static Template Tank(Scene scene, GameArt art)
     {
         var template = scene.CreateTemplate("Tank");
@@ -42,9 +42,16 @@ internal static class LevelTemplates
         water.LocalPosition = new Vec3(0f, -0.36f, 0f);
         water.LocalScale = new Vec3(1f, 0.66f, 1f);
         water.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.TankWater), Size = new Vec2(0.62f, 0.1f), SortingOrder = 11 });
+        // The flow sits on a badge on the tank's front, inside its own cell, so it never covers the cell above.
         var label = scene.CreateObject("Flow Label", template.Root);
-        label.LocalPosition = new Vec3(0f, 0.72f, 0f);
-        label.Add(new TextLabel { FontSize = 0.32f, Color = Rgba.White, SortingOrder = 30 });
+        label.LocalPosition = new Vec3(0.07f, -0.27f, 0f);
+        label.Add(new TextLabel { FontSize = 0.24f, Color = Rgba.White, SortingOrder = 30 });
+        var badge = scene.CreateObject("Flow Badge", template.Root);
+        badge.LocalPosition = new Vec3(0f, -0.27f, 0f);
+        badge.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.FlowBadge), Size = new Vec2(0.66f, 0.33f), SortingOrder = 29 });
+        var drop = scene.CreateObject("Flow Drop", template.Root);
+        drop.LocalPosition = new Vec3(-0.19f, -0.26f, 0f);
+        drop.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.IconDrop), Size = new Vec2(0.24f, 0.24f), SortingOrder = 29 });
         template.Root.Add(new WaterTankBehaviour());
         return template;
     }
