@@ -42,16 +42,17 @@ internal static class LevelTemplates
         water.LocalPosition = new Vec3(0f, -0.36f, 0f);
         water.LocalScale = new Vec3(1f, 0.66f, 1f);
         water.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.TankWater), Size = new Vec2(0.62f, 0.1f), SortingOrder = 11 });
-        // The flow sits on a badge on the tank's front, inside its own cell, so it never covers the cell above.
+        // The flow sits on a badge on the tank's front, inside its own cell, so it never covers the cell above;
+        // the badge is drawn among the pictures, before the texts, so the atlas and the font do not take turns.
         var label = scene.CreateObject("Flow Label", template.Root);
         label.LocalPosition = new Vec3(0.07f, -0.27f, 0f);
         label.Add(new TextLabel { FontSize = 0.24f, Color = Rgba.White, SortingOrder = 30 });
         var badge = scene.CreateObject("Flow Badge", template.Root);
         badge.LocalPosition = new Vec3(0f, -0.27f, 0f);
-        badge.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.FlowBadge), Size = new Vec2(0.66f, 0.33f), SortingOrder = 29 });
+        badge.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.FlowBadge), Size = new Vec2(0.66f, 0.33f), SortingOrder = 12 });
         var drop = scene.CreateObject("Flow Drop", template.Root);
         drop.LocalPosition = new Vec3(-0.19f, -0.26f, 0f);
-        drop.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.IconDrop), Size = new Vec2(0.24f, 0.24f), SortingOrder = 29 });
+        drop.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.IconDrop), Size = new Vec2(0.24f, 0.24f), SortingOrder = 12 });
         template.Root.Add(new WaterTankBehaviour());
         return template;
     }
