@@ -34,6 +34,7 @@ internal static class GameStatics
         static () => Extinguish.instance = null,
         static () => Truck.instance = null,
         static () => WaveManager.instance = null,
+        static () => Scripts.water.BoardFeel.instance = null,
     ];
 
     /// <summary>A new run: the run-wide flags and every published instance start afresh.</summary>

@@ -4,7 +4,7 @@ namespace Waterline.Engine.Drawing;
 /// How the window orders what it draws. The world pass draws every active sprite renderer,
 /// line drawing and world text label through the camera in rising sorting order; among equal
 /// orders, the one whose object was created first is drawn first. The interface pass follows and
-/// always lies over the world. These bands give the usual places; anything between works.
+/// lies over the world, all but its lifted band. These bands give the usual places; anything between works.
 /// </summary>
 public static class DrawOrder
 {
@@ -22,4 +22,10 @@ public static class DrawOrder
 
     /// <summary>Labels and markers over the world, still under the interface.</summary>
     public const int Overlay = 1000;
+
+    /// <summary>
+    /// From here up, world drawables are drawn after the interface, over it: a piece picked up
+    /// by the pointer, and what must read over the top bar.
+    /// </summary>
+    public const int Lifted = 10000;
 }

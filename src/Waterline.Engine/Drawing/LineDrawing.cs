@@ -73,20 +73,28 @@ public sealed class LineDrawing : Component
     }
 
     /// <summary>
-    /// Called by the window each frame it draws the line: writes the points in world space into
-    /// <paramref name="destination"/> (which must hold <see cref="PointCount"/> of them) and
-    /// returns how many were written. Allocates nothing.
+    /// Writes the points in world space into <paramref name="destination"/> (which must hold
+    /// <see cref="PointCount"/> of them) and returns how many were written. Allocates nothing.
     /// </summary>
-    public int GetWorldPoints(Span<Vec2> destination)
+    public int GetWorldPoints(Span<Vec2> destination) => WritePoints(destination, drawn: false);
+
+    /// <summary>
+    /// Called by the window each frame it draws the line: the points where they are drawn, with
+    /// the display offsets and scales of the object and its parents (see
+    /// <see cref="Scenes.SceneObject.DisplayOffset"/>). Allocates nothing.
+    /// </summary>
+    public int GetDrawnPoints(Span<Vec2> destination) => WritePoints(destination, drawn: true);
+
+    private int WritePoints(Span<Vec2> destination, bool drawn)
     {
         if (destination.Length < _pointCount)
             throw new ArgumentException($"Room for {_pointCount} points is needed.", nameof(destination));
         if (_pointCount == 0) return 0;
 
         // The object's frame is affine, so its origin and two axes carry every point.
-        var origin = Owner.TransformPoint(Vec3.Zero).XY;
-        var xAxis = Owner.TransformPoint(new Vec3(1f, 0f, 0f)).XY - origin;
-        var yAxis = Owner.TransformPoint(new Vec3(0f, 1f, 0f)).XY - origin;
+        var origin = Place(Vec3.Zero, drawn);
+        var xAxis = Place(new Vec3(1f, 0f, 0f), drawn) - origin;
+        var yAxis = Place(new Vec3(0f, 1f, 0f), drawn) - origin;
         for (var i = 0; i < _pointCount; i++)
         {
             var local = _points[i];
@@ -94,6 +102,8 @@ public sealed class LineDrawing : Component
         }
         return _pointCount;
     }
+
+    private Vec2 Place(Vec3 local, bool drawn) => (drawn ? Owner.DisplayTransformPoint(local) : Owner.TransformPoint(local)).XY;
 
     protected override void AfterCopy(CloneMap map)
     {

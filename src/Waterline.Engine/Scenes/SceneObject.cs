@@ -53,6 +53,36 @@ public sealed class SceneObject
     public float LocalRotation { get; set; }
     public Vec3 LocalScale { get; set; } = Vec3.One;
 
+    /// <summary>
+    /// A shift of where the object and everything under it is drawn, in its parent's frame, that
+    /// nothing but drawing sees: the object's position stays where the game put it. For motion
+    /// that is only for the eye (a piece lifted, shaken, gliding home).
+    /// </summary>
+    public Vec3 DisplayOffset { get; set; }
+
+    /// <summary>A factor on the drawn size of the object and everything under it (1 = as is), seen only by drawing.</summary>
+    public float DisplayScale { get; set; } = 1f;
+
+    /// <summary>A point in this object's own frame, where it is drawn: the transform with every display offset and scale up the tree applied.</summary>
+    public Vec3 DisplayTransformPoint(Vec3 local)
+    {
+        var point = local;
+        for (var node = this; node is not null; node = node.Parent)
+            point = node.LocalPosition + node.DisplayOffset + Rotate(Scale(point, node.LocalScale * node.DisplayScale), node.LocalRotation);
+        return point;
+    }
+
+    /// <summary>The drawn scale: <see cref="LossyScale"/> times every display scale up the tree.</summary>
+    public Vec3 DisplayLossyScale
+    {
+        get
+        {
+            var factor = DisplayScale;
+            for (var parent = Parent; parent is not null; parent = parent.Parent) factor *= parent.DisplayScale;
+            return LossyScale * factor;
+        }
+    }
+
     /// <summary>World position.</summary>
     public Vec3 Position
     {

@@ -23,4 +23,10 @@ public enum TweenKind
 
     /// <summary>The value of an <see cref="IFloatTarget"/>.</summary>
     Float,
+
+    /// <summary>A scene object's <see cref="Scenes.SceneObject.DisplayOffset"/>, seen only by drawing.</summary>
+    DisplayOffset,
+
+    /// <summary>A scene object's <see cref="Scenes.SceneObject.DisplayScale"/>, seen only by drawing.</summary>
+    DisplayScale,
 }

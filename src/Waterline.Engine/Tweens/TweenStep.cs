@@ -73,6 +73,14 @@ public readonly struct TweenStep
     public static TweenStep Float(IFloatTarget target, float to, float duration, Ease ease = Easing.Default) =>
         new(TweenKind.Float, Required(target), TweenValue.Of(to), duration, ease, false);
 
+    /// <summary>Shifts where a scene object is drawn to <paramref name="to"/> (its <see cref="SceneObject.DisplayOffset"/>); its position stays.</summary>
+    public static TweenStep DisplayOffset(SceneObject target, Vec3 to, float duration, Ease ease = Easing.Default) =>
+        new(TweenKind.DisplayOffset, Required(target), TweenValue.Of(to), duration, ease, false);
+
+    /// <summary>Scales how large a scene object is drawn to <paramref name="to"/> (its <see cref="SceneObject.DisplayScale"/>); its scale stays.</summary>
+    public static TweenStep DisplayScale(SceneObject target, float to, float duration, Ease ease = Easing.Default) =>
+        new(TweenKind.DisplayScale, Required(target), TweenValue.Of(to), duration, ease, false);
+
     /// <summary>The same tween, with its end taken as an offset from wherever the target is when it starts.</summary>
     public TweenStep Relative() => new(Kind, Target, End, Duration, Ease, true);
 

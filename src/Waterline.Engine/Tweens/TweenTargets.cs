@@ -15,6 +15,8 @@ internal static class TweenTargets
         TweenKind.ScaleY => TweenValue.Of(((SceneObject)target).LocalScale.y),
         TweenKind.Rotate => TweenValue.Of(((SceneObject)target).Rotation),
         TweenKind.Color => TweenValue.Of(ReadColor(target)),
+        TweenKind.DisplayOffset => TweenValue.Of(((SceneObject)target).DisplayOffset),
+        TweenKind.DisplayScale => TweenValue.Of(((SceneObject)target).DisplayScale),
         _ => TweenValue.Of(((IFloatTarget)target).TweenedValue),
     };
 
@@ -31,6 +33,8 @@ internal static class TweenTargets
                 break;
             case TweenKind.Rotate: ((SceneObject)target).Rotation = value.x; break;
             case TweenKind.Color: WriteColor(target, value.AsRgba); break;
+            case TweenKind.DisplayOffset: ((SceneObject)target).DisplayOffset = value.AsVec3; break;
+            case TweenKind.DisplayScale: ((SceneObject)target).DisplayScale = value.x; break;
             default: ((IFloatTarget)target).TweenedValue = value.x; break;
         }
     }

@@ -51,6 +51,7 @@ public sealed class GameArt
         LobbyArt.Draw(book);
         ParticleArt.Draw(book);
         BackdropArt.Draw(book);
+        FeelArt.Draw(book);
         return new GameArt(book);
     }
 

@@ -66,6 +66,15 @@ public static class SpriteNames
 
     public const string ParticleSoft = "particle_soft";
 
+    public const string CellLight = "cell_light";
+    public const string MergeRing = "merge_ring";
+    public const string SlotEmpty = "slot_empty";
+    public const string FlowBadge = "flow_badge";
+
+    /// <summary>The shape mark of each level, index = level, so levels differ in more than colour.</summary>
+    public static readonly IReadOnlyList<string> LevelMarks =
+        ["level_mark_0", "level_mark_1", "level_mark_2", "level_mark_3", "level_mark_4", "level_mark_5", "level_mark_6", "level_mark_7", "level_mark_8", "level_mark_9"];
+
     public const string BackdropSky = "backdrop_sky";
     public const string BackdropHillsFar = "backdrop_hills_far";
     public const string BackdropHillsNear = "backdrop_hills_near";

@@ -105,6 +105,9 @@ internal static class LevelScene
         var reroll = rerollButton.Owner.Add(new RerollButton());
         rerollButton.AddClickHandler(() => reroll.RerollMarket(RerollCost));
         AddTutorialClose(scene, art, canvas.Owner, board.Get<GridManager>()!);
+        // After the board, so its first frame finds the market slots laid out.
+        LevelFeel.AddBoardFeel(scene, art, MarketSlots);
+        LevelFeel.DimRerollWhenShort(rerollButton, RerollCost);
         save.sceneTransition = LobbyScene.AddCover(scene, canvas.Owner);
     }
 
@@ -252,7 +255,7 @@ internal static class LevelScene
         var level = InterfaceKit.AddText(scene, "Level Label", bar.Owner, new Vec2(0f, 0.5f), new Vec2(200f, 0f), new Vec2(340f, 90f), "", 64f, Palette.Cream);
         level.Owner.Add(new TextDisplayer { textType = TextType.gameLevel, textToChanged = level });
         var money = InterfaceKit.AddText(scene, "Money Label", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-160f, 0f), new Vec2(240f, 90f), "", 64f, Palette.Gold);
-        money.Owner.Add(new TextDisplayer { textType = TextType.inGameMoney, textToChanged = money });
+        LevelFeel.AddPurse(scene, money);
         return controls;
     }
 }

@@ -33,7 +33,7 @@ internal static class LevelTemplates
         return template;
     }
 
-    /// <summary>The tank: its body, the water image (child 0) that rises from the bottom, and the flow label (child 1).</summary>
+    /// <summary>The tank: its body, the water image (child 0) that rises from the bottom, the flow label (child 1), and the badge with a drop the label sits on.</summary>
     public static Template Tank(Scene scene, GameArt art)
     {
         var template = scene.CreateTemplate("Tank");
@@ -42,9 +42,17 @@ internal static class LevelTemplates
         water.LocalPosition = new Vec3(0f, -0.36f, 0f);
         water.LocalScale = new Vec3(1f, 0.66f, 1f);
         water.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.TankWater), Size = new Vec2(0.62f, 0.1f), SortingOrder = 11 });
+        // The flow sits on a badge on the tank's front, inside its own cell, so it never covers the cell above;
+        // the badge is drawn among the pictures, before the texts, so the atlas and the font do not take turns.
         var label = scene.CreateObject("Flow Label", template.Root);
-        label.LocalPosition = new Vec3(0f, 0.72f, 0f);
-        label.Add(new TextLabel { FontSize = 0.32f, Color = Rgba.White, SortingOrder = 30 });
+        label.LocalPosition = new Vec3(0.07f, -0.27f, 0f);
+        label.Add(new TextLabel { FontSize = 0.24f, Color = Rgba.White, SortingOrder = 30 });
+        var badge = scene.CreateObject("Flow Badge", template.Root);
+        badge.LocalPosition = new Vec3(0f, -0.27f, 0f);
+        badge.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.FlowBadge), Size = new Vec2(0.66f, 0.33f), SortingOrder = 12 });
+        var drop = scene.CreateObject("Flow Drop", template.Root);
+        drop.LocalPosition = new Vec3(-0.19f, -0.26f, 0f);
+        drop.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.IconDrop), Size = new Vec2(0.24f, 0.24f), SortingOrder = 12 });
         template.Root.Add(new WaterTankBehaviour());
         return template;
     }
@@ -61,6 +69,7 @@ internal static class LevelTemplates
         root.Add(new PipeBehaviour { poolID = 0, costConstant = PieceCostConstant, cost = PieceCost, priceTag = pieceParts.PriceTag, warningIcon = pieceParts.Warning });
         root.Add(new ObjectDragging());
         root.Add(new PipeVisuality());
+        AddFeel(scene, art, root, withLevelMark: true);
         return template;
     }
 
@@ -80,6 +89,7 @@ internal static class LevelTemplates
         root.Add(new PipeBehaviour { poolID = poolId, costConstant = PieceCostConstant, cost = PieceCost, priceTag = parts.PriceTag, warningIcon = parts.Warning });
         root.Add(new ObjectDragging());
         root.Add(new SpecialUnitSpawner { unitPoolID = poolId + 3 });
+        AddFeel(scene, art, root, withLevelMark: false);
         return template;
     }
 
@@ -99,6 +109,38 @@ internal static class LevelTemplates
         return template;
     }
 
+    /// <summary>
+    /// What a piece shows the hand, as children after the ones the rules know by place: its shadow
+    /// and the ring that marks it as a merge partner (both hidden), and for a pipe the shape of its level.
+    /// </summary>
+    private static void AddFeel(Scene scene, GameArt art, SceneObject root, bool withLevelMark)
+    {
+        var shadow = scene.CreateObject("Shadow", root);
+        shadow.LocalPosition = new Vec3(0.3f, -0.4f, 0f);
+        shadow.Add(new SpriteRenderer { Sprite = art.ParticleDot, Color = Palette.Ink.WithAlpha(0.55f), Size = new Vec2(2.3f, 2.1f), SortingOrder = 19 });
+        shadow.SetActive(false);
+        var ring = scene.CreateObject("Merge Ring", root);
+        ring.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.MergeRing), Color = LevelFeel.LegalLight, Size = new Vec2(2.1f, 2.1f), SortingOrder = 25 });
+        ring.SetActive(false);
+        SpriteRenderer? mark = null;
+        if (withLevelMark)
+        {
+            var markObject = scene.CreateObject("Level Mark", root);
+            mark = markObject.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.LevelMarks[0]), Size = new Vec2(0.5f, 0.5f), SortingOrder = 22 });
+        }
+        var marks = new Sprite[SpriteNames.LevelMarks.Count];
+        for (var i = 0; i < marks.Length; i++) marks[i] = art.Get(SpriteNames.LevelMarks[i]);
+        root.Add(new PieceFeel
+        {
+            shadow = shadow,
+            mergeRing = ring,
+            levelMark = mark,
+            levelMarks = marks,
+            priceColor = Palette.Gold,
+            unaffordablePriceColor = LevelFeel.UnaffordablePrice,
+        });
+    }
+
     private static (TextLabel PriceTag, SceneObject Warning) AddPieceParts(Scene scene, GameArt art, SceneObject root, bool withLevelLabel)
     {
         if (withLevelLabel)
@@ -107,8 +149,13 @@ internal static class LevelTemplates
             level.Add(new TextLabel { Text = "1", FontSize = 0.62f, Color = Rgba.White, SortingOrder = 23 });
         }
         var price = scene.CreateObject("Price", root);
-        price.LocalPosition = new Vec3(0f, -1.3f, 0f);
         var tag = price.Add(new TextLabel { FontSize = 0.6f, Color = Palette.Gold, SortingOrder = 24 });
+        // The coin goes with its price: switching the price off hides both.
+        price.LocalPosition = new Vec3(0.22f, -1.3f, 0f);
+        var coin = scene.CreateObject("Price Coin", price);
+        coin.LocalPosition = new Vec3(-0.62f, 0.02f, 0f);
+        // Drawn among the pieces' pictures, before the texts, so the font and the atlas do not take turns.
+        coin.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.IconCoin), Size = new Vec2(0.5f, 0.5f), SortingOrder = 22 });
         var warning = scene.CreateObject("Warning", root);
         warning.LocalPosition = new Vec3(0.62f, 0.62f, 0f);
         // Drawn with the pieces (it stays inside its cell), so the atlas need not come back after the water and the texts.

@@ -63,6 +63,13 @@ internal static class AppCommandLine
             CustomParser = ParsePointerClick,
         };
 
+        var dragHold = new Option<PointerDrag?>("--drag-hold")
+        {
+            Description = "Like --drag, but the button is never released: the pointer stays pressed at X2,Y2 (for pictures of a drag under way).",
+            HelpName = "X1,Y1,X2,Y2",
+            CustomParser = ParsePointerDrag,
+        };
+
         var frames = new Option<int?>("--frames")
         {
             Description = "Run this many frames, then exit with code 0 (with --screenshot, save the last one).",
@@ -87,7 +94,7 @@ internal static class AppCommandLine
 
         var root = new RootCommand("Waterline: merge pipes, fill the truck's tank, put out the fires.\nExit codes: 0 done, 1 the window or the screenshot failed, 2 a wrong command line.")
         {
-            settings, seed, scene, frames, screenshot, window, holdPointer, drag, click, levels,
+            settings, seed, scene, frames, screenshot, window, holdPointer, drag, click, levels, dragHold,
         };
 
         var result = root.Parse(args);
@@ -113,7 +120,7 @@ internal static class AppCommandLine
             ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
             WindowSize = result.GetValue(window),
             HoldPointer = result.GetValue(holdPointer),
-            Drag = result.GetValue(drag),
+            Drag = result.GetValue(drag) ?? (result.GetValue(dragHold) is PointerDrag held ? held with { Holds = true } : null),
             Click = result.GetValue(click),
             LevelsPath = result.GetValue(levels) is string layouts ? Path.GetFullPath(layouts) : null,
         });
@@ -181,7 +188,7 @@ internal static class AppCommandLine
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
         if (PointerDrag.Parse(text) is PointerDrag drag) return drag;
-        result.AddError($"--drag takes X1,Y1,X2,Y2 in play-area pixels, four whole numbers of 0 or more, e.g. 70,860,304,507; not '{text}'.");
+        result.AddError($"{(result.Parent as OptionResult)?.Option.Name ?? "--drag"} takes X1,Y1,X2,Y2 in play-area pixels, four whole numbers of 0 or more, e.g. 70,860,304,507; not '{text}'.");
         return null;
     }
 

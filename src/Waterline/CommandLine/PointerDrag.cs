@@ -5,10 +5,13 @@ namespace Waterline.CommandLine;
 /// <summary>
 /// A scripted drag across the play area in whole pixels: pressed at the start point on frame
 /// <see cref="PressFrame"/>, moved to the end point over <see cref="MoveFrames"/> frames and
-/// released there on the frame after.
+/// released there on the frame after, unless it <see cref="Holds"/>: then it stays pressed at the
+/// end point for the rest of the run, so a picture shows the drag under way.
 /// </summary>
 internal readonly record struct PointerDrag(int FromX, int FromY, int ToX, int ToY)
 {
+    public bool Holds { get; init; }
+
     // Late enough for the level's start-up (its market fills a tenth of a second in).
     public const int PressFrame = 20;
     public const int MoveFrames = 10;

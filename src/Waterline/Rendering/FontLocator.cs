@@ -3,8 +3,9 @@ namespace Waterline.Rendering;
 /// <summary>Finds a plain sans-serif TrueType font among the fonts the system already has.</summary>
 internal static class FontLocator
 {
-    /// <summary>Preferred first; all are common, free and cover Latin text.</summary>
-    public static readonly string[] FileNames = ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf"];
+    /// <summary>Preferred first: the bold faces, which keep digits readable on a busy piece, then the regular ones. All common, free and cover Latin text.</summary>
+    public static readonly string[] FileNames =
+        ["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf"];
 
     private static readonly EnumerationOptions Search = new()
     {

@@ -107,6 +107,21 @@ internal sealed class Painter
         _stats.CountDrawn();
     }
 
+    /// <summary>
+    /// Text with a dark rim: the text drawn in <paramref name="outline"/> eight ways a little off
+    /// its place, then in its colour on top. The same font texture throughout, so it costs no change.
+    /// </summary>
+    public void OutlinedText(TextFont font, LabelLayout layout, Vector2 position, float pixelHeight, Color color, Color outline)
+    {
+        if (layout.Count == 0) return;
+        var width = MathF.Max(1f, MathF.Round(pixelHeight * 0.07f));
+        var rim = new Color(outline.R, outline.G, outline.B, (byte)(outline.A * color.A / 255));
+        for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
+                if (dx != 0 || dy != 0) Text(font, layout, position + new Vector2(dx * width, dy * width), pixelHeight, rim);
+        Text(font, layout, position, pixelHeight, color);
+    }
+
     /// <summary>Flushes what is queued, as before the clip rectangle changes.</summary>
     public void Flush()
     {

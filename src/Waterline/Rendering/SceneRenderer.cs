@@ -6,7 +6,8 @@ namespace Waterline.Rendering;
 
 /// <summary>
 /// Turns the loaded scene into the window's picture: dark bars over the whole window, then,
-/// clipped to the play area, the world pass, the interface pass and the debug overlay. Call
+/// clipped to the play area, the world pass, the interface pass, the world's lifted band over
+/// it, and the debug overlay. Call
 /// between the drawing library's begin and end of a frame.
 /// </summary>
 internal sealed class SceneRenderer
@@ -19,7 +20,7 @@ internal sealed class SceneRenderer
         _painter = kit.Painter;
         World = new WorldPass(kit);
         Overlay = new DebugOverlay(kit);
-        _passes = [World, new InterfacePass(kit)];
+        _passes = [World, new InterfacePass(kit), new LiftedPass(World)];
     }
 
     /// <summary>The last frame's state changes and draw calls.</summary>

@@ -20,6 +20,9 @@ internal sealed class WorldPass : IRenderPass
 {
     private const float RingStepDegrees = 6f;
 
+    // Every world text (level digits, prices, the flow, floating numbers) has a dark rim, so it reads on any piece or sky.
+    private static readonly Color TextOutline = new(14, 19, 38, 230);
+
     private readonly WorldDrawList _list = new();
     private readonly RenderKit _kit;
     private readonly Painter _painter;
@@ -36,6 +39,13 @@ internal sealed class WorldPass : IRenderPass
     private Vec2 _cameraCentre;
     private double _time;
 
+    // Where this frame's drawing stopped for the interface, so the lifted band picks up from there.
+    private FloatingNumbers? _numbers;
+    private int _numberCount;
+    private int _nextNumber;
+    private int _nextItem;
+    private bool _mapped;
+
     public WorldPass(RenderKit kit)
     {
         _kit = kit;
@@ -46,6 +56,7 @@ internal sealed class WorldPass : IRenderPass
 
     public void Draw(Scene scene, PlayRect area)
     {
+        _mapped = false;
         _list.Update(scene);
         var camera = _list.Camera;
         if (camera is null)
@@ -63,16 +74,34 @@ internal sealed class WorldPass : IRenderPass
         _cameraCentre = camera.Centre;
         _time = scene.Runtime.Clock.Time;
 
-        var numbers = scene.GetSystem<FloatingNumbers>();
-        var numberCount = SortNumbers(numbers);
-        var nextNumber = 0;
+        _numbers = scene.GetSystem<FloatingNumbers>();
+        _numberCount = SortNumbers(_numbers);
+        _nextNumber = 0;
+        _nextItem = 0;
+        _mapped = true;
+        DrawUpTo(DrawOrder.Lifted);
+    }
 
+    /// <summary>After the interface: the lifted band of the world (<see cref="DrawOrder.Lifted"/> and up), through this frame's camera.</summary>
+    public void DrawLifted()
+    {
+        if (!_mapped) return;
+        _mapped = false;
+        _painter.UseShader(null);
+        DrawUpTo(int.MaxValue);
+        while (_nextNumber < _numberCount) DrawNumber(_numbers!.Live[_numberOrder[_nextNumber++]]);
+    }
+
+    // Draws, in order, every item and number below the sorting order limit not drawn yet this frame.
+    private void DrawUpTo(int limit)
+    {
         var items = _list.Items;
-        for (var i = 0; i < items.Length; i++)
+        for (; _nextItem < items.Length; _nextItem++)
         {
-            ref var item = ref items[i];
-            while (nextNumber < numberCount && numbers!.Live[_numberOrder[nextNumber]].Style.SortingOrder < item.SortingOrder)
-                DrawNumber(numbers.Live[_numberOrder[nextNumber++]]);
+            ref var item = ref items[_nextItem];
+            if (item.SortingOrder >= limit) break;
+            while (_nextNumber < _numberCount && _numbers!.Live[_numberOrder[_nextNumber]].Style.SortingOrder < item.SortingOrder)
+                DrawNumber(_numbers.Live[_numberOrder[_nextNumber++]]);
             if (!item.Owner.IsActiveInScene) continue;
             if (item.Sprite is SpriteRenderer sprite) DrawSprite(sprite);
             else if (item.Line is LineDrawing line) DrawLine(line);
@@ -80,7 +109,8 @@ internal sealed class WorldPass : IRenderPass
             else if (item.Ring is SegmentedRing ring) DrawRing(ring);
             else if (item.Label is TextLabel label) DrawLabel(label, item.Layout!);
         }
-        while (nextNumber < numberCount) DrawNumber(numbers!.Live[_numberOrder[nextNumber++]]);
+        while (_nextNumber < _numberCount && _numbers!.Live[_numberOrder[_nextNumber]].Style.SortingOrder < limit)
+            DrawNumber(_numbers.Live[_numberOrder[_nextNumber++]]);
     }
 
     private Vector2 ToWindow(Vec2 world) =>
@@ -96,9 +126,9 @@ internal sealed class WorldPass : IRenderPass
         var pivot = picture?.Pivot ?? new Vec2(0.5f, 0.5f);
 
         // The object's frame is affine, so its origin and two axes place all four corners.
-        var origin = owner.TransformPoint(Vec3.Zero).XY;
-        var xAxis = owner.TransformPoint(new Vec3(1f, 0f, 0f)).XY - origin;
-        var yAxis = owner.TransformPoint(new Vec3(0f, 1f, 0f)).XY - origin;
+        var origin = owner.DisplayTransformPoint(Vec3.Zero).XY;
+        var xAxis = owner.DisplayTransformPoint(new Vec3(1f, 0f, 0f)).XY - origin;
+        var yAxis = owner.DisplayTransformPoint(new Vec3(0f, 1f, 0f)).XY - origin;
         var left = -pivot.x * size.x;
         var right = (1f - pivot.x) * size.x;
         var bottom = -pivot.y * size.y;
@@ -144,7 +174,7 @@ internal sealed class WorldPass : IRenderPass
             _worldPoints = new Vec2[Math.Max(count, _worldPoints.Length * 2)];
             _windowPoints = new Vector2[_worldPoints.Length];
         }
-        count = line.GetWorldPoints(_worldPoints);
+        count = line.GetDrawnPoints(_worldPoints);
         for (var i = 0; i < count; i++) _windowPoints[i] = ToWindow(_worldPoints[i]);
         _mesh.Build(_windowPoints.AsSpan(0, count), line.Width * _pixelsPerUnit, line.CornerVertices);
         var triangles = _mesh.Triangles;
@@ -208,8 +238,8 @@ internal sealed class WorldPass : IRenderPass
     {
         var total = ring.SegmentTotal;
         if (total == 0) return;
-        var centre = ToWindow(ring.Owner.Position.XY);
-        var scale = MathF.Abs(ring.Owner.LossyScale.x) * _pixelsPerUnit;
+        var centre = ToWindow(ring.Owner.DisplayTransformPoint(Vec3.Zero).XY);
+        var scale = MathF.Abs(ring.Owner.DisplayLossyScale.x) * _pixelsPerUnit;
         var inner = MathF.Max(0f, (ring.Radius - ring.Thickness * 0.5f) * scale);
         var outer = (ring.Radius + ring.Thickness * 0.5f) * scale;
         if (!(outer > inner)) return;
@@ -256,8 +286,8 @@ internal sealed class WorldPass : IRenderPass
     private void DrawLabel(TextLabel label, LabelLayout layout)
     {
         layout.Refresh(label.Text, label.Version, _kit.Font);
-        var pixelHeight = label.FontSize * MathF.Abs(label.Owner.LossyScale.y) * _pixelsPerUnit;
-        DrawText(layout, ToWindow(label.Owner.Position.XY), pixelHeight, label.Align, Colors.ToColor(label.Color));
+        var pixelHeight = label.FontSize * MathF.Abs(label.Owner.DisplayLossyScale.y) * _pixelsPerUnit;
+        DrawText(layout, ToWindow(label.Owner.DisplayTransformPoint(Vec3.Zero).XY), pixelHeight, label.Align, Colors.ToColor(label.Color));
     }
 
     private void DrawNumber(in FloatingNumber number)
@@ -276,7 +306,7 @@ internal sealed class WorldPass : IRenderPass
             TextAlign.Right => anchor.X - width,
             _ => anchor.X - width / 2f,
         };
-        _painter.Text(_kit.Font, layout, new Vector2(left, anchor.Y - pixelHeight / 2f), pixelHeight, color);
+        _painter.OutlinedText(_kit.Font, layout, new Vector2(left, anchor.Y - pixelHeight / 2f), pixelHeight, color, TextOutline);
     }
 
     // The live numbers' indices by their style's sorting order, so they slot in among the world's drawables.

@@ -70,7 +70,8 @@ internal static unsafe class WindowPointer
         var step = frame - PointerDrag.PressFrame;
         var along = Math.Clamp(step / (float)PointerDrag.MoveFrames, 0f, 1f);
         var position = new Vec2(drag.FromX + (drag.ToX - drag.FromX) * along, drag.FromY + (drag.ToY - drag.FromY) * along);
-        pointer.Feed(position, wentDown: step == 0, isHeld: step >= 0 && step <= PointerDrag.MoveFrames, wentUp: step == PointerDrag.MoveFrames + 1, 0f);
+        var held = step >= 0 && (drag.Holds || step <= PointerDrag.MoveFrames);
+        pointer.Feed(position, wentDown: step == 0, isHeld: held, wentUp: !drag.Holds && step == PointerDrag.MoveFrames + 1, 0f);
     }
 
     private static Vec2 PlayPoint(PlayRect area)

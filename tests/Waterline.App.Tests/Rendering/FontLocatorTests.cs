@@ -17,13 +17,22 @@ public sealed class FontLocatorTests : IDisposable
     }
 
     [Fact]
-    public void The_preferred_font_is_found_in_a_nested_folder_before_a_lesser_one_nearby()
+    public void The_bold_face_is_found_in_a_nested_folder_before_a_regular_one_nearby()
+    {
+        Touch("DejaVuSans.ttf");
+        Touch("LiberationSans-Regular.ttf");
+        var bold = Touch(Path.Combine("truetype", "dejavu", "DejaVuSans-Bold.ttf"));
+
+        Assert.Equal(bold, FontLocator.Find([Path.Combine(_root, "missing"), _root]));
+    }
+
+    [Fact]
+    public void Without_a_bold_face_the_preferred_regular_one_serves()
     {
         Touch("LiberationSans-Regular.ttf");
         var dejaVu = Touch(Path.Combine("truetype", "dejavu", "DejaVuSans.ttf"));
-        Touch(Path.Combine("truetype", "dejavu", "DejaVuSans-Bold.ttf"));
 
-        Assert.Equal(dejaVu, FontLocator.Find([Path.Combine(_root, "missing"), _root]));
+        Assert.Equal(dejaVu, FontLocator.Find([_root]));
     }
 
     [Fact]

@@ -25,7 +25,8 @@ public class TextDisplayerTests
         var host = HostFixture.Started(GameHost.LevelSceneIndex);
         host.Settings.SetInt("ActiveGameLevel", 9);
         host.Find<MoneyManager>().BuyObject(1250);
-        host.Step(3);
+        // The level's purse counts to its new value rather than jumping there.
+        host.RunSeconds(0.5);
 
         Assert.Equal("Level 1", host.FindOn<InterfaceText>("Level Label").Text);
         Assert.Equal("-250", host.FindOn<InterfaceText>("Money Label").Text);

@@ -33,6 +33,9 @@ public sealed class MoneyManager : Component
     /// <summary>Adds a level's payout to the stored balance; this scene's purse is left as it is.</summary>
     public void GetLobbyMoney(int amount) => Settings.SetInt(LobbyMoneyKey, unchecked(Settings.GetInt(LobbyMoneyKey, lobbyMoney) + amount));
 
+    /// <summary>The level's purse as it stands, for what shows it.</summary>
+    public int InGameMoney => inGameMoney;
+
     public bool ObjectAffordable(int cost) => inGameMoney >= cost;
     public bool UpgradeAffordable(int cost) => lobbyMoney >= cost;
 

@@ -75,22 +75,51 @@ public sealed class PipeBehaviour : Component
     public void MergeChangeAndSnap(Vec2 startPos, bool snapped)
     {
         if (gridManager is null) return;
-        var position = Owner.Position.XY;
-        var target = gridManager.GetClosestGridPosition(position);
-        var registered = gridManager._PipeScriptsList.TryGetValue(target, out var occupant);
-
-        if (registered && occupant is null) InvalidDragAttempt(startPos);
-        else if (!(Vec2.Distance(target, position) < placementOffset) || !gridManager.IsPointInGrid(target)) InvalidDragAttempt(startPos);
-        else if (!registered && !snapped) DirectDragFromStartToEmptyCell(target, startPos);
-        else if (poolID == 0 && IsMatched(target) && registered && !snapped) DirectDragFromStartToMatchedCell(target, startPos);
-        else if (!registered && snapped) ChangeCells(startPos, target);
-        else if (poolID != 0 || !IsMatched(target)) InvalidDragAttempt(startPos);
-        else if (occupant == this || IsFinalSprite()) InvalidDragAttempt(startPos);
-        else MergeTwoCells(startPos, target);
+        var release = Owner.Position.XY;
+        var decision = DecideDrop(release, snapped, out var target);
+        switch (decision)
+        {
+            case DropDecision.Buy: DirectDragFromStartToEmptyCell(target); break;
+            case DropDecision.BuyMerge: DirectDragFromStartToMatchedCell(target); break;
+            case DropDecision.Move: ChangeCells(startPos, target); break;
+            case DropDecision.Merge: MergeTwoCells(startPos, target); break;
+            default: InvalidDragAttempt(startPos); break;
+        }
 
         waterFlowManager!.CalculateWaterFlow();
         gridManager.UpdatePipeVisuals();
+        Dropped?.Invoke(this, decision, release, startPos);
     }
+
+    /// <summary>
+    /// What a release of this piece at <paramref name="release"/> would come to, changing nothing:
+    /// the drop acts on this answer, and the drag's preview shows it. <paramref name="target"/> is
+    /// the cell the release is judged against. Before the piece's first frame every release is
+    /// sent back.
+    /// </summary>
+    public DropDecision DecideDrop(Vec2 release, bool snapped, out Vec2 target)
+    {
+        target = release;
+        if (gridManager is null) return DropDecision.SendBack;
+        target = gridManager.GetClosestGridPosition(release);
+        var registered = gridManager._PipeScriptsList.TryGetValue(target, out var occupant);
+
+        if (registered && occupant is null) return DropDecision.SendBack;
+        if (!(Vec2.Distance(target, release) < placementOffset) || !gridManager.IsPointInGrid(target)) return DropDecision.SendBack;
+        if (!registered && !snapped) return moneyManager!.ObjectAffordable(cost) ? DropDecision.Buy : DropDecision.SendBack;
+        if (poolID == 0 && IsMatched(target) && registered && !snapped)
+            return occupant == this || !moneyManager!.ObjectAffordable(cost) ? DropDecision.SendBack : DropDecision.BuyMerge;
+        if (!registered && snapped) return DropDecision.Move;
+        if (poolID != 0 || !IsMatched(target)) return DropDecision.SendBack;
+        return occupant == this || IsFinalSprite() ? DropDecision.SendBack : DropDecision.Merge;
+    }
+
+    /// <summary>
+    /// After every drop, once the water and the board have been refreshed: the piece, what the
+    /// drop came to, where it was released and where it rested before. For what the player sees
+    /// and hears; the rules are done by then.
+    /// </summary>
+    public event Action<PipeBehaviour, DropDecision, Vec2, Vec2>? Dropped;
 
     /// <summary>Applies the market's price rule once: a pipe costs one more step per level.</summary>
     public int CostFinder()
@@ -148,13 +177,9 @@ public sealed class PipeBehaviour : Component
         Owner.Position = new Vec3(startPos.x, startPos.y, 0f);
     }
 
-    private void DirectDragFromStartToEmptyCell(Vec2 cell, Vec2 startPos)
+    // The branches below run only when the decision chose them, so its tests are not repeated here.
+    private void DirectDragFromStartToEmptyCell(Vec2 cell)
     {
-        if (!moneyManager!.ObjectAffordable(cost))
-        {
-            InvalidDragAttempt(startPos);
-            return;
-        }
         Owner.SetParent(gridManager!.Owner, keepWorldPosition: true);
         if (poolID != 0) UnitSpawnerToTanksList();
         gridManager._PipeScriptsList.Add(cell, this);
@@ -164,14 +189,9 @@ public sealed class PipeBehaviour : Component
         objectDragging!.IsSnapped(true);
     }
 
-    private void DirectDragFromStartToMatchedCell(Vec2 cell, Vec2 startPos)
+    private void DirectDragFromStartToMatchedCell(Vec2 cell)
     {
         var occupant = gridManager!._PipeScriptsList[cell];
-        if (occupant == this || poolID != 0 || !moneyManager!.ObjectAffordable(cost))
-        {
-            InvalidDragAttempt(startPos);
-            return;
-        }
         Owner.SetParent(gridManager.Owner, keepWorldPosition: true);
         BoughtThisObject();
         gridManager._objectIDs[cell] = GridManager.PieceId;
@@ -196,11 +216,6 @@ public sealed class PipeBehaviour : Component
     private void MergeTwoCells(Vec2 startPos, Vec2 cell)
     {
         var occupant = gridManager!._PipeScriptsList[cell];
-        if (occupant == this || poolID != 0)
-        {
-            InvalidDragAttempt(startPos);
-            return;
-        }
         BoughtThisObject();
         gridManager._objectIDs[startPos] = GridManager.EmptyId;
         gridManager._objectIDs[cell] = GridManager.PieceId;

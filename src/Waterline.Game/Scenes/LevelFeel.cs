@@ -1,0 +1,102 @@
+using Waterline.Engine.Animation;
+using Waterline.Engine.Drawing;
+using Waterline.Engine.Interface;
+using Waterline.Engine.Mathematics;
+using Waterline.Engine.Particles;
+using Waterline.Engine.Scenes;
+using Waterline.Game.Art;
+using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.progress;
+using Waterline.Game.Scripts.water;
+
+namespace Waterline.Game.Scenes;
+
+/// <summary>
+/// The level's answers to the hand, for the eye only: the board's drag lights, merge burst and
+/// empty-slot signs, the counting purse with its rising spends, and the reroll control that dims
+/// below its price. Tuned values of how things look and move live here.
+/// </summary>
+internal static class LevelFeel
+{
+    public static readonly Rgba LegalLight = Rgba.FromHex(0x5CE67A).WithAlpha(0.85f);
+    public static readonly Rgba RefusedLight = Rgba.FromHex(0xFF4A4A).WithAlpha(0.85f);
+    public static readonly Rgba UnaffordablePrice = Rgba.FromHex(0x8A8FA3);
+    public static readonly Rgba DimReroll = new(0.5f, 0.5f, 0.55f, 1f);
+
+    // Above the board's pieces (20 to 24), under a lifted one.
+    private const int CellLightOrder = 26;
+
+    public static void AddBoardFeel(Scene scene, GameArt art, int marketSlots)
+    {
+        var root = scene.CreateObject("Board Feel");
+        var light = scene.CreateObject("Cell Light", root);
+        var cellLight = light.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.CellLight), Size = new Vec2(1f, 1f), SortingOrder = CellLightOrder });
+        light.SetActive(false);
+
+        var burst = scene.CreateObject("Merge Burst", root).Add(new ParticleEffect
+        {
+            PlayOnEnable = false,
+            Looping = false,
+            Duration = 0.1f,
+            RateOverTime = 0f,
+            Shape = EmitterShape.Circle,
+            // Born at the piece's rim: the popping piece covers its own centre.
+            ShapeRadius = 0.5f,
+            StartLifetime = new FloatRange(0.3f, 0.5f),
+            StartSpeed = new FloatRange(2f, 3.6f),
+            StartSize = new FloatRange(0.12f, 0.24f),
+            ColorOverLifetime = new ColorGradient(Rgba.White, Rgba.White.WithAlpha(0f)),
+            SizeOverLifetime = new LinearCurve(1f, 0.3f),
+            MaxParticles = 48,
+        });
+        burst.SetBursts(new ParticleBurst(0f, 18));
+
+        var signs = new List<SceneObject>();
+        for (var i = 0; i < marketSlots; i++)
+        {
+            var sign = scene.CreateObject("Empty Slot " + (i + 1), root);
+            sign.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.SlotEmpty), Size = new Vec2(0.9f, 0.9f), Color = Palette.Cream, SortingOrder = DrawOrder.Ground });
+            sign.SetActive(false);
+            signs.Add(sign);
+        }
+        root.Add(new BoardFeel { cellLight = cellLight, mergeBurst = burst, legalColor = LegalLight, refusedColor = RefusedLight, slotSigns = signs });
+    }
+
+    /// <summary>The purse label counts to each new value, and spends rise from it over the top bar.</summary>
+    public static void AddPurse(Scene scene, InterfaceText money)
+    {
+        if (scene.GetSystem<FloatingNumbers>() is null) scene.AddSystem(new FloatingNumbers());
+        money.Owner.Add(new PurseDisplay
+        {
+            label = money,
+            anchor = money.Owner.Get<InterfaceRect>(),
+            spendOffset = new Vec2(0f, -0.6f),
+            spendStyle = new FloatingNumberStyle
+            {
+                Color = Palette.Gold,
+                Size = 0.42f,
+                RiseSpeed = -0.9f,
+                Lifetime = 0.9f,
+                FadeStart = 0.45f,
+                PopScale = 1.5f,
+                SortingOrder = DrawOrder.Lifted + 500,
+            },
+        });
+    }
+
+    /// <summary>The reroll control and its price dim while the purse is below the price.</summary>
+    public static void DimRerollWhenShort(InterfaceButton reroll, int cost)
+    {
+        // The control carries one text, its price.
+        var price = reroll.Owner.GetInChildren<InterfaceText>(includeInactive: true);
+        reroll.Owner.Add(new RerollAffordance
+        {
+            button = reroll,
+            price = price,
+            cost = cost,
+            priceColor = price?.Color ?? Palette.Gold,
+            dimTint = DimReroll,
+            dimPriceColor = UnaffordablePrice,
+        });
+    }
+}
