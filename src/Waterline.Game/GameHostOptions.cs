@@ -6,6 +6,9 @@ public sealed record GameHostOptions
     /// <summary>The settings file; null keeps the settings in memory only (tests).</summary>
     public string? SettingsPath { get; init; }
 
+    /// <summary>The player's preferences file (volume, sound, window); null keeps them in memory only (tests).</summary>
+    public string? PreferencesPath { get; init; }
+
     /// <summary>Seeds the shared random source; null leaves it unseeded.</summary>
     public int? Seed { get; init; }
 
