@@ -33,7 +33,7 @@ public sealed class GameHost
         _scripted = scripted;
         var log = scripted ? new GameLog(logSink) : new GameLog(logSink, WindowLogEntriesKept);
         var settings = options.SettingsPath is null ? SettingsStore.InMemory(log) : SettingsStore.Open(options.SettingsPath, log);
-        Runtime = new Runtime(settings, log, options.Seed, options.ScreenWidth, options.ScreenHeight, PlayerPreferences.Open(options.PreferencesPath, log));
+        Runtime = new Runtime(settings, log, options.Seed, options.ScreenWidth, options.ScreenHeight, options.Preferences);
         Runtime.SceneUnloaded += static _ => GameStatics.ForgetScene();
         Art = options.ArtCacheFolder is string folder
             ? ArtCache.LoadOrBuild(new CacheFile(DiskFileSystem.Instance, folder, ArtCache.FileName), log, ArtCache.BuildKey)
