@@ -43,7 +43,7 @@ public sealed class NextWaveInfo : Component
             _shownLimit = limit;
             if (waveLine is not null) waveLine.Text = WaveText(wave, limit);
         }
-        var interval = _fires.insTime;
+        var interval = _fires.startInsTime;
         if (interval.Equals(_shownInterval)) return;
         _shownInterval = interval;
         if (fireLine is not null) fireLine.Text = wave > limit ? "" : FireText(interval, _fires.poolSize);
