@@ -98,7 +98,7 @@ public sealed class AppCommandLineTests
     }
 
     [Fact]
-    public void No_options_start_the_lobby_in_the_default_window_until_it_is_closed()
+    public void No_options_start_the_lobby_in_the_window_as_last_left_until_it_is_closed()
     {
         var options = Parse("").Outcome.Options!;
 
@@ -107,7 +107,8 @@ public sealed class AppCommandLineTests
         Assert.Equal(0, options.StartScene);
         Assert.Null(options.Frames);
         Assert.Null(options.ScreenshotPath);
-        Assert.Equal(new WindowSize(540, 960), options.WindowSize);
+        // No size asked for: the window opens as the preferences remember it, or at its default size.
+        Assert.Null(options.WindowSize);
     }
 
     [Fact]

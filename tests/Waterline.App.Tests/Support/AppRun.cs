@@ -28,12 +28,28 @@ public static class AppRun
         // The program keeps its drawn art in the cache folder: give the runs one of their own, not the player's.
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "waterline-app-tests-cache");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        // The preferences too: each run starts from none unless the test gives it a folder, so a
+        // remembered window or fullscreen of one run never reaches another, nor the player's.
+        var config = Directory.CreateTempSubdirectory("waterline-app-tests-config-").FullName;
+        start.Environment["XDG_CONFIG_HOME"] = config;
         foreach (var (name, value) in environment)
         {
             if (value is null) start.Environment.Remove(name);
             else start.Environment[name] = value;
         }
 
+        try
+        {
+            return Run(start, meanwhile);
+        }
+        finally
+        {
+            Directory.Delete(config, recursive: true);
+        }
+    }
+
+    private static AppResult Run(ProcessStartInfo start, Action? meanwhile)
+    {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();

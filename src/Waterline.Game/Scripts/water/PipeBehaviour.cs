@@ -2,6 +2,7 @@ using System.Globalization;
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
+using Waterline.Game.Audio;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.progress;
 
@@ -156,6 +157,7 @@ public sealed class PipeBehaviour : Component
         if (bought) return;
         bought = true;
         moneyManager!.BuyObject(cost);
+        Sound.Raise(GameSounds.Buy);
     }
 
     private void UnitSpawnerToTanksList()
@@ -173,6 +175,7 @@ public sealed class PipeBehaviour : Component
 
     private void InvalidDragAttempt(Vec2 startPos)
     {
+        if (Vec2.Distance(Owner.Position.XY, startPos) >= placementOffset * 0.5f) Sound.Raise(GameSounds.RefusedDrop);
         priceTag?.Owner.SetActive(!gridManager!.IsPointInGrid(startPos));
         Owner.Position = new Vec3(startPos.x, startPos.y, 0f);
     }
@@ -201,6 +204,7 @@ public sealed class PipeBehaviour : Component
         occupant!.Owner.SetActive(false);
         gridManager._PipeScriptsList[cell] = this;
         DeterminePipeLevel();
+        Sound.Raise(GameSounds.Merge);
     }
 
     private void ChangeCells(Vec2 startPos, Vec2 cell)
@@ -225,5 +229,6 @@ public sealed class PipeBehaviour : Component
         occupant!.Owner.SetActive(false);
         UpdatingNextPoint(cell);
         DeterminePipeLevel();
+        Sound.Raise(GameSounds.Merge);
     }
 }

@@ -1,0 +1,83 @@
+using System.Text;
+using Waterline.Engine.Logging;
+using Waterline.Engine.Storage;
+
+namespace Waterline.Engine.Tests.Storage;
+
+public class PlayerPreferencesTests
+{
+    [Fact]
+    public void A_missing_file_gives_the_defaults_and_says_so_and_choices_come_back_after_a_restart()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "config", "preferences.json");
+        var log = new GameLog();
+        var preferences = PlayerPreferences.Open(path, log);
+        Assert.Equal(PlayerPreferences.DefaultVolumePercent, preferences.VolumePercent);
+        Assert.False(preferences.Muted);
+        Assert.False(preferences.Fullscreen);
+        Assert.Null(preferences.Window);
+        Assert.Contains("no preferences file at " + path, log.Entries[^1].Message, StringComparison.Ordinal);
+
+        preferences.SetVolumePercent(130);
+        preferences.SetMuted(true);
+        preferences.SetFullscreen(true);
+        preferences.RememberWindow(new WindowPlacement(40, 60, 700, 1000));
+        preferences.Store.FlushIfChanged();
+
+        var again = PlayerPreferences.Open(path, new GameLog());
+        Assert.Equal(100, again.VolumePercent);
+        Assert.True(again.Muted);
+        Assert.Equal(0f, again.Loudness);
+        Assert.True(again.Fullscreen);
+        Assert.Equal(new WindowPlacement(40, 60, 700, 1000), again.Window);
+    }
+
+    [Fact]
+    public void Values_out_of_their_range_are_reported_and_the_defaults_stand_in()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "preferences.json");
+        File.WriteAllText(path, """{ "Volume": 500, "Muted": 7, "Fullscreen": -1, "WindowX": 0, "WindowY": 0, "WindowWidth": 0, "WindowHeight": 900 }""");
+        var log = new GameLog();
+        var preferences = PlayerPreferences.Open(path, log);
+
+        Assert.Equal(PlayerPreferences.DefaultVolumePercent, preferences.VolumePercent);
+        Assert.False(preferences.Muted);
+        Assert.False(preferences.Fullscreen);
+        Assert.Null(preferences.Window);
+        var warnings = log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
+        Assert.Equal(4, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains("\"Volume\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_damaged_file_gives_the_defaults_with_a_warning_and_is_kept_aside()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "preferences.json");
+        File.WriteAllBytes(path, Encoding.UTF8.GetBytes("{ \"Volume\": 3"));
+        var log = new GameLog();
+        var preferences = PlayerPreferences.Open(path, log);
+
+        Assert.Equal(PlayerPreferences.DefaultVolumePercent, preferences.VolumePercent);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(path, StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(folder.Path, "preferences.json.*"));
+    }
+
+    [Fact]
+    public void Preferences_are_a_file_apart_from_the_progress()
+    {
+        using var folder = new TempFolder();
+        var log = new GameLog();
+        var progress = SettingsStore.Open(folder.SettingsPath, log);
+        var preferences = PlayerPreferences.Open(Path.Combine(folder.Path, "preferences.json"), log);
+        progress.SetInt("LobbyMoney", 5);
+        preferences.SetMuted(true);
+        progress.FlushIfChanged();
+        preferences.Store.FlushIfChanged();
+
+        Assert.DoesNotContain("Muted", File.ReadAllText(folder.SettingsPath), StringComparison.Ordinal);
+        Assert.DoesNotContain("LobbyMoney", File.ReadAllText(Path.Combine(folder.Path, "preferences.json")), StringComparison.Ordinal);
+    }
+}

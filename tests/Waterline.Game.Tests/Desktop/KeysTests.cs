@@ -1,0 +1,120 @@
+using Waterline.Engine.Input;
+using Waterline.Engine.Interface;
+using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.desktop;
+using Waterline.Game.Tests.Fight;
+using Waterline.Game.Tests.Water;
+
+namespace Waterline.Game.Tests.Desktop;
+
+public sealed class KeysTests
+{
+    [Fact]
+    public void Space_starts_the_wave_like_the_go_control_only_while_that_control_is_shown()
+    {
+        var hidden = FightRig.Start(storedLevel: 0);
+        Assert.False(GridManager._instance!.goButton!.IsActiveInScene);
+        hidden.Host.Tap(Key.Space);
+        hidden.Host.RunSeconds(3);
+        Assert.True(hidden.Waves.newTreeSpawnable);
+        Assert.False(hidden.Waves.moveUp);
+
+        var shown = FightRig.Start(storedLevel: 1);
+        shown.Host.Tap(Key.Escape);
+        shown.Host.Tap(Key.Space);
+        shown.Host.Tap(Key.Escape);
+        shown.Host.RunSeconds(3);
+        Assert.False(shown.Waves.moveUp);
+
+        shown.Host.Tap(Key.Space);
+        for (var i = 0; i < 600 && !shown.Waves.moveUp; i++) shown.Host.Step();
+        Assert.True(shown.Waves.moveUp);
+    }
+
+    [Fact]
+    public void R_rerolls_for_the_controls_price_and_not_while_paused_or_unaffordable()
+    {
+        var rig = LevelRig.Start();
+        var host = rig.Host;
+        host.Tap(Key.R);
+        Assert.Equal(LevelRig.StartMoney - 30, rig.Money);
+        Assert.Equal(1, host.Runtime.Sound.TimesRaised(Audio.GameSounds.Reroll));
+
+        host.Tap(Key.Escape);
+        host.Tap(Key.R);
+        Assert.Equal(LevelRig.StartMoney - 30, rig.Money);
+        host.Tap(Key.Escape);
+
+        rig.SetMoney(29);
+        host.Tap(Key.R);
+        Assert.Equal(29, rig.Money);
+        Assert.Equal(1, host.Runtime.Sound.TimesRaised(Audio.GameSounds.Reroll));
+    }
+
+    [Fact]
+    public void Tab_toggles_the_speed_like_its_control_and_while_paused_keeps_time_still()
+    {
+        var rig = FightRig.Start(storedLevel: 1);
+        var host = rig.Host;
+        var label = host.FindOn<InterfaceText>("Speed Label");
+        host.Tap(Key.Tab);
+        Assert.Equal(2f, host.Runtime.Clock.TimeScale);
+        Assert.Equal("x2", label.Text);
+
+        host.Tap(Key.Escape);
+        host.Tap(Key.Tab);
+        Assert.Equal(0f, host.Runtime.Clock.TimeScale);
+        Assert.Equal("x1", label.Text);
+        host.Tap(Key.Escape);
+        Assert.Equal(1f, host.Runtime.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(GameHost.LobbySceneIndex)]
+    [InlineData(GameHost.LevelSceneIndex)]
+    public void M_mutes_F11_and_Alt_Enter_switch_fullscreen_and_F1_shows_the_keys_in_every_scene(int sceneIndex)
+    {
+        var host = HostFixture.Started(sceneIndex);
+        host.Step(30);
+        var preferences = host.Preferences;
+        var list = host.FindOn<InterfaceButton>("Key List").Owner;
+
+        host.Tap(Key.M);
+        Assert.True(preferences.Muted);
+        host.Tap(Key.M);
+        Assert.False(preferences.Muted);
+
+        host.Tap(Key.F11);
+        Assert.True(preferences.Fullscreen);
+        host.Tap(Key.Enter);
+        Assert.True(preferences.Fullscreen);
+        host.Keyboard.Press(Key.LeftAlt);
+        host.Tap(Key.Enter);
+        Assert.False(preferences.Fullscreen);
+        host.Keyboard.Release(Key.LeftAlt);
+
+        Assert.False(list.ActiveSelf);
+        host.Tap(Key.F1);
+        Assert.True(list.ActiveSelf);
+        host.ClickOn("Key List");
+        Assert.False(list.ActiveSelf);
+        Assert.Equal("", host.Log);
+    }
+
+    [Fact]
+    public void Paused_frames_and_frames_with_keys_that_change_nothing_allocate_nothing()
+    {
+        var rig = FightRig.Start(storedLevel: 1);
+        var host = rig.Host;
+        host.Tap(Key.Escape);
+        host.Step(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            if (i % 10 == 0) host.Keyboard.Tap(Key.Space);
+            host.Step();
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.True(host.Find<PauseMenu>().IsPaused);
+    }
+}
