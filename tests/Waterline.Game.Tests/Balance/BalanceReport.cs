@@ -16,11 +16,11 @@ internal static class BalanceReport
         text.AppendLine("which the level ended; game seconds are the seconds of the waves themselves. Strategy (c) has every");
         text.AppendLine("unit type at level 1 from the lobby; units released counts the units its spawner pieces sent out.");
         text.AppendLine();
-        text.AppendLine("| strategy | level | result | waves reached | truck health left | game seconds | units released |");
-        text.AppendLine("| --- | ---: | --- | ---: | ---: | ---: | ---: |");
+        text.AppendLine("| strategy | level | result | waves reached | truck health left | game seconds | units released | top flow | lobby kit | lobby money left |");
+        text.AppendLine("| --- | ---: | --- | ---: | ---: | ---: | ---: | ---: | --- | ---: |");
         foreach (var r in results)
             text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {r.Strategy} | {r.Level} | {(r.Won ? "won" : "lost")} | {r.WavesReached} / {r.Waves} | {Math.Max(0f, r.TruckHealthLeft):0.#} / {r.TruckHealth:0.#} | {r.GameSeconds:0} | {r.UnitsReleased} |"));
+                $"| {r.Strategy} | {r.Level} | {(r.Won ? "won" : "lost")} | {r.WavesReached} / {r.Waves} | {Math.Max(0f, r.TruckHealthLeft):0.#} / {r.TruckHealth:0.#} | {r.GameSeconds:0} | {r.UnitsReleased} | {r.PeakFlow} | {r.Kit} | {r.LobbyMoneyLeft} |"));
         text.AppendLine();
         text.AppendLine("![truck health left by level](balance.png)");
         return text.ToString();

@@ -10,7 +10,7 @@ public sealed class BalanceReportTests
     [Trait("Category", "Balance")]
     public void A_newcomers_line_wins_the_first_level_and_an_empty_board_loses_by_the_third()
     {
-        IBuildStrategy[] strategies = [new NoPipes(), new StraightLine(), new SpawnersInTheLine()];
+        IBuildStrategy[] strategies = [new NoPipes(), new StraightLine(), new SpawnersInTheLine(), new ThoughtfulPlayer()];
         var results = strategies.SelectMany(s => new ScriptedPlayer(s).PlayLevels(1, 10)).ToList();
 
         var docs = Path.Combine(RepositoryRoot(), "docs");
