@@ -8,7 +8,7 @@ namespace Waterline.Game.Tests.Balance;
 /// <summary>The scripted player's hands on the board: it reads the layout and drops market pieces through the pointer.</summary>
 internal sealed class BoardHands(GameHost host)
 {
-    private const int RerollCost = 30;
+    private const int RerollCost = Waterline.Game.Scenes.LevelScene.RerollCost;
 
     private GridManager Board => host.Find<GridManager>();
     private MoneyManager Money => host.Find<MoneyManager>();
@@ -174,7 +174,7 @@ internal sealed class BoardHands(GameHost host)
 
     private PipeBehaviour? RerollFor(int level)
     {
-        if (!Money.ObjectAffordable(RerollCost + 10)) return null;
+        if (!Money.ObjectAffordable(RerollCost + Waterline.Game.Scenes.LevelTemplates.PieceCost)) return null;
         RerollButton.instance!.RerollMarket(RerollCost);
         host.Step(2);
         return MarketPipe(level);

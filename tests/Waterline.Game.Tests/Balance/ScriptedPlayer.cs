@@ -56,6 +56,23 @@ internal sealed class ScriptedPlayer(IBuildStrategy strategy, int seed = 11)
         var waves = WaveManager.instance!;
         var truck = Truck.instance!;
         var fullHealth = truck.health;
+        var (frames, released, peakFlow) = PlayToTheEnd(host, strategy);
+        var won = waves.levelWon;
+        var reached = Math.Min(waves.waveCounter, waves.waveLimit);
+        var result = new LevelResult(strategy.Name, level, won, reached, waves.waveLimit, truck.health, fullHealth, frames / 60.0, released, peakFlow, lobbyMoney, kit);
+        waves.InvokeEnd(0f);
+        host.Step(2);
+        return result;
+    }
+
+    /// <summary>
+    /// Plays the running level from its build view to the victory, the truck burning down or a
+    /// wave that never ends; gives the frames of the waves, the units released and the top flow.
+    /// </summary>
+    public static (int Frames, int Released, int PeakFlow) PlayToTheEnd(GameHost host, IBuildStrategy strategy)
+    {
+        var waves = WaveManager.instance!;
+        var truck = Truck.instance!;
         var hands = new BoardHands(host);
         var frames = 0;
         var released = 0;
@@ -78,11 +95,6 @@ internal sealed class ScriptedPlayer(IBuildStrategy strategy, int seed = 11)
             if (waveFrames >= WaveLimitSeconds * 60) break;
             host.Step(2);
         }
-        var won = waves.levelWon;
-        var reached = Math.Min(waves.waveCounter, waves.waveLimit);
-        var result = new LevelResult(strategy.Name, level, won, reached, waves.waveLimit, truck.health, fullHealth, frames / 60.0, released, peakFlow, lobbyMoney, kit);
-        waves.InvokeEnd(0f);
-        host.Step(2);
-        return result;
+        return (frames, released, peakFlow);
     }
 }

@@ -12,13 +12,13 @@ namespace Waterline.Game.Tests.Balance;
 /// lowest pipe. In the lobby it buys the cheapest next truck step or unit level it can pay for,
 /// through the lobby's own controls, until nothing is affordable.
 /// </summary>
-internal sealed class ThoughtfulPlayer : IBuildStrategy
+internal sealed class ThoughtfulPlayer(bool buysUnits = true) : IBuildStrategy
 {
     private const int SpawnersWanted = 2;
     private const int ActionsPerWave = 60;
     private static readonly int[] UnitTypes = [4, 5, 6];
 
-    public string Name => "(d) a thoughtful player";
+    public string Name => buysUnits ? "(d) a thoughtful player" : "(e) thoughtful, no units";
 
     public void Shop(GameHost lobby)
     {
@@ -30,7 +30,7 @@ internal sealed class ThoughtfulPlayer : IBuildStrategy
             var next = save.LoadUpgradedSteps() + 1;
             var bestCost = next < track.upgradeSteps.Count ? track.upgradeCostConstant * (next + 1) : int.MaxValue;
             var bestCard = 0;
-            foreach (var type in UnitTypes)
+            foreach (var type in buysUnits ? UnitTypes : [])
             {
                 var card = lobby.Card(type);
                 if (card.cost < bestCost)
