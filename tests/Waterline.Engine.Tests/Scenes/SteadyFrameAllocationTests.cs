@@ -1,3 +1,4 @@
+using Waterline.Tests.Shared;
 using Waterline.Engine.Routines;
 using Waterline.Engine.Scenes;
 
@@ -19,18 +20,7 @@ public class SteadyFrameAllocationTests
         });
         fixture.Step(120);
 
-        // The runtime may allocate once on this thread while it swaps in faster code for a hot
-        // method; a frame that allocates would allocate in every window, so one clean window of
-        // 600 frames out of three shows the steady state.
-        var allocated = new List<long>(3);
-        while (allocated.Count < 3 && (allocated.Count == 0 || allocated[^1] != 0))
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            fixture.Step(600);
-            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, allocated[^1]);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => fixture.Step(600)));
         Assert.Equal(300, fixture.Scene.RunningRoutineCount);
     }
 

@@ -1,3 +1,4 @@
+using Waterline.Tests.Shared;
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
@@ -16,9 +17,7 @@ public class TweenAllocationTests
         for (var i = 0; i < Count; i++) StartEndless(stage, stage.Scene.CreateObject("item"), i);
         stage.Frames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        stage.Frames(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Bytes(() => stage.Frames(600));
 
         Assert.Equal(Count, stage.Tweens.ActiveCount);
         Assert.Equal(0, allocated);

@@ -12,15 +12,26 @@ internal static class BalanceReport
         text.AppendLine("# Balance report");
         text.AppendLine();
         text.AppendLine("Written by `dotnet test tests/Waterline.Game.Tests --filter Category=Balance`: a scripted player plays");
-        text.AppendLine("levels 1 to 10 from a fresh store, headless, once per strategy. Waves reached counts the wave in");
-        text.AppendLine("which the level ended; game seconds are the seconds of the waves themselves. Strategy (c) has every");
-        text.AppendLine("unit type at level 1 from the lobby; units released counts the units its spawner pieces sent out.");
+        text.AppendLine("levels 1 to 10 from a fresh store, headless and seeded, once per strategy, each level once whether the");
+        text.AppendLine("one before was won or lost. Waves reached counts the wave in which the level ended; game seconds are");
+        text.AppendLine("the seconds of the waves themselves; top flow is the highest flow the tank showed.");
         text.AppendLine();
-        text.AppendLine("| strategy | level | result | waves reached | truck health left | game seconds | units released |");
-        text.AppendLine("| --- | ---: | --- | ---: | ---: | ---: | ---: |");
+        text.AppendLine("- (a) buys nothing; (b) lays one line from the nearest hydrant and merges onto it from the market.");
+        text.AppendLine("- (c) has every unit type at level 1 and fills the same line's gaps with spawner pieces when offered.");
+        text.AppendLine("- (d) links every hydrant it can reach, keeps two spawner pieces beside the working line, builds merged");
+        text.AppendLine("  pieces on free cells for the line's lowest pipe, and before each level buys the cheapest next truck");
+        text.AppendLine("  step or unit level in the lobby, through its controls, until nothing is affordable.");
+        text.AppendLine("- (e) plays as (d) but never buys a unit card, so its lobby money all goes into the truck: the pair");
+        text.AppendLine("  shows what the units are worth against the same money spent on the truck.");
+        text.AppendLine();
+        text.AppendLine("The lobby kit is what the store held as the level started: truck health, water and ram steps bought,");
+        text.AppendLine("then the axe, hose and rain levels; the money is what was left in the lobby.");
+        text.AppendLine();
+        text.AppendLine("| strategy | level | result | waves reached | truck health left | game seconds | units released | top flow | lobby kit | lobby money left |");
+        text.AppendLine("| --- | ---: | --- | ---: | ---: | ---: | ---: | ---: | --- | ---: |");
         foreach (var r in results)
             text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {r.Strategy} | {r.Level} | {(r.Won ? "won" : "lost")} | {r.WavesReached} / {r.Waves} | {Math.Max(0f, r.TruckHealthLeft):0.#} / {r.TruckHealth:0.#} | {r.GameSeconds:0} | {r.UnitsReleased} |"));
+                $"| {r.Strategy} | {r.Level} | {(r.Won ? "won" : "lost")} | {r.WavesReached} / {r.Waves} | {Math.Max(0f, r.TruckHealthLeft):0.#} / {r.TruckHealth:0.#} | {r.GameSeconds:0} | {r.UnitsReleased} | {r.PeakFlow} | {r.Kit} | {r.LobbyMoneyLeft} |"));
         text.AppendLine();
         text.AppendLine("![truck health left by level](balance.png)");
         return text.ToString();

@@ -8,9 +8,9 @@ public sealed class BalanceReportTests
 {
     [Fact]
     [Trait("Category", "Balance")]
-    public void A_newcomers_line_wins_the_first_level_and_an_empty_board_loses_by_the_third()
+    public void A_newcomers_line_wins_the_first_level_an_empty_board_loses_by_the_third_and_a_thoughtful_player_wins_most()
     {
-        IBuildStrategy[] strategies = [new NoPipes(), new StraightLine(), new SpawnersInTheLine()];
+        IBuildStrategy[] strategies = [new NoPipes(), new StraightLine(), new SpawnersInTheLine(), new ThoughtfulPlayer(), new ThoughtfulPlayer(buysUnits: false)];
         var results = strategies.SelectMany(s => new ScriptedPlayer(s).PlayLevels(1, 10)).ToList();
 
         var docs = Path.Combine(RepositoryRoot(), "docs");
@@ -22,6 +22,9 @@ public sealed class BalanceReportTests
         Assert.True(line[0].Won, "one line lost the first level");
         Assert.True(line[0].TruckHealthLeft > line[0].TruckHealth / 2, $"one line won the first level with {line[0].TruckHealthLeft} of {line[0].TruckHealth}");
         Assert.Contains(empty.Take(3), r => !r.Won);
+        Assert.Contains(line.Skip(1), r => !r.Won);
+        var thoughtful = results.Where(r => r.Strategy == strategies[3].Name).ToList();
+        Assert.True(thoughtful.Count(r => r.Won) * 2 > thoughtful.Count, $"a thoughtful player won only {thoughtful.Count(r => r.Won)} of {thoughtful.Count} levels");
     }
 
     private static string RepositoryRoot()

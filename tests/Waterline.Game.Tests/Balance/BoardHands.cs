@@ -8,7 +8,7 @@ namespace Waterline.Game.Tests.Balance;
 /// <summary>The scripted player's hands on the board: it reads the layout and drops market pieces through the pointer.</summary>
 internal sealed class BoardHands(GameHost host)
 {
-    private const int RerollCost = 30;
+    private const int RerollCost = Waterline.Game.Scenes.LevelScene.RerollCost;
 
     private GridManager Board => host.Find<GridManager>();
     private MoneyManager Money => host.Find<MoneyManager>();
@@ -27,6 +27,93 @@ internal sealed class BoardHands(GameHost host)
             if (Manhattan(h, tank) < Manhattan(nearest, tank)) nearest = h;
         var rowFirst = Path(nearest, tank, rowFirst: true);
         return rowFirst.TrueForAll(c => IdAt(c) is GridManager.EmptyId or GridManager.PieceId) ? rowFirst : Path(nearest, tank, rowFirst: false);
+    }
+
+    /// <summary>
+    /// The free cells to fill so that the hydrant reaches the tank: a shortest road over free
+    /// cells, pieces and other hydrants, where pieces already laid cost nothing. Null when walled in.
+    /// </summary>
+    public List<Cell>? RoadFrom(Cell hydrant)
+    {
+        var tank = WaterFlowManager.instance!.waterTankPosition;
+        var size = Board.gridValues;
+        var cost = new Dictionary<Cell, int> { [hydrant] = 0 };
+        var cameFrom = new Dictionary<Cell, Cell>();
+        var open = new LinkedList<Cell>();
+        open.AddFirst(hydrant);
+        while (open.Count > 0)
+        {
+            var at = open.First!.Value;
+            open.RemoveFirst();
+            foreach (var step in Steps)
+            {
+                var next = new Cell(at.x + step.x, at.y + step.y);
+                if (next == tank)
+                {
+                    var road = new List<Cell>();
+                    for (var c = at; c != hydrant; c = cameFrom[c])
+                        if (IsEmpty(c)) road.Add(c);
+                    return road;
+                }
+                if (next.x < 0 || next.y < 0 || next.x >= size.x || next.y >= size.y || cost.ContainsKey(next)) continue;
+                var free = IsEmpty(next);
+                cost[next] = cost[at] + (free ? 1 : 0);
+                cameFrom[next] = at;
+                if (free) open.AddLast(next);
+                else open.AddFirst(next);
+            }
+        }
+        return null;
+    }
+
+    private static readonly Cell[] Steps = [new(0, 1), new(-1, 0), new(0, -1), new(1, 0)];
+
+    /// <summary>The pipe pieces of the level laid so far on the cells given, lowest level first.</summary>
+    public PipeBehaviour? LowestPipe(IEnumerable<Cell> cells)
+    {
+        PipeBehaviour? lowest = null;
+        foreach (var cell in cells)
+            if (PieceAt(cell) is { poolID: 0 } piece && piece.pipeLevel < MaxLevel && (lowest is null || piece.pipeLevel < lowest.pipeLevel))
+                lowest = piece;
+        return lowest;
+    }
+
+    public int MaxLevel => Board.pipeColorList.Length - 1;
+
+    public PipeBehaviour? PieceAt(Cell cell) => Board._PipeScriptsList.TryGetValue(new Vec2(cell.x, cell.y), out var piece) ? piece : null;
+
+    /// <summary>The spawner pieces standing on the board.</summary>
+    public int SpawnersOnBoard()
+    {
+        var count = 0;
+        foreach (var cell in AllCells())
+            if (PieceAt(cell) is { poolID: > 0 }) count++;
+        return count;
+    }
+
+    public IEnumerable<Cell> AllCells()
+    {
+        for (var y = 0; y < Board.gridValues.y; y++)
+            for (var x = 0; x < Board.gridValues.x; x++)
+                yield return new Cell(x, y);
+    }
+
+    public static bool IsWorking(Cell cell) => WaterFlowManager.instance!.IsCellWorking(cell);
+
+    public int Purse => int.Parse(Money.InGameMoneyString(), System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Drags a piece on the board onto another cell: a move to a free cell, a merge onto its equal.</summary>
+    public void Move(Cell from, Cell to) => host.Drag(new Vec2(from.x, from.y), new Vec2(to.x, to.y));
+
+    /// <summary>Buys a market pipe of the piece's level and drops it onto the piece, if offered (after one reroll) and affordable.</summary>
+    public bool MergeFromMarket(Cell cell)
+    {
+        if (PieceAt(cell) is not { poolID: 0 } piece) return false;
+        var level = piece.pipeLevel;
+        var pipe = MarketPipe(level) ?? (level <= 1 ? RerollFor(level) : null);
+        if (pipe is null || !Money.ObjectAffordable(pipe.cost)) return false;
+        host.Drag(pipe.Owner.Position.XY, new Vec2(cell.x, cell.y));
+        return PieceAt(cell) is { } merged && merged.pipeLevel > level;
     }
 
     private static int Manhattan(Cell a, Cell b) => Math.Abs(a.x - b.x) + Math.Abs(a.y - b.y);
@@ -87,7 +174,7 @@ internal sealed class BoardHands(GameHost host)
 
     private PipeBehaviour? RerollFor(int level)
     {
-        if (!Money.ObjectAffordable(RerollCost + 10)) return null;
+        if (!Money.ObjectAffordable(RerollCost + Waterline.Game.Scenes.LevelTemplates.PieceCost)) return null;
         RerollButton.instance!.RerollMarket(RerollCost);
         host.Step(2);
         return MarketPipe(level);

@@ -1,5 +1,6 @@
 using Waterline.Game.Scripts.fire;
 using Waterline.Game.Scripts.progress;
+using Waterline.Game.Scripts.water;
 
 namespace Waterline.Game.Tests.Balance;
 
@@ -34,19 +35,48 @@ internal sealed class ScriptedPlayer(IBuildStrategy strategy, int seed = 11)
         return pools[4].actives + pools[5].actives + pools[6].actives;
     }
 
+    // The truck's and the units' levels from the lobby, short: health, water and ram steps, then the axe, hose and rain levels.
+    private static string Kit(SaveLoadManager save) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"H{save.LoadTruckHealthLevel()} W{save.LoadTruckWaterDamageLevel() - 1} R{save.LoadTruckCrashDamageLevel() - 1}, units {save.LoadCharacterLevel(4)}/{save.LoadCharacterLevel(5)}/{save.LoadCharacterLevel(6)}");
+
     private LevelResult PlayLevel(string settingsPath, int level)
     {
-        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = seed + level, StartScene = GameHost.LevelSceneIndex, SettingsPath = settingsPath });
-        host.Settings.SetInt(SaveLoadManager.ActiveGameLevelKey, level - 1);
+        // The game opens on the lobby, where the player may shop before pressing play.
+        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = seed + level, StartScene = GameHost.LobbySceneIndex, SettingsPath = settingsPath });
         strategy.Prepare(host.Settings);
+        host.Step();
+        host.RunSeconds(0.5);
+        strategy.Shop(host);
+        var lobbyMoney = host.Find<MoneyManager>().GetCLobbyMoneyString();
+        var kit = Kit(host.Find<SaveLoadManager>());
+        host.Settings.SetInt(SaveLoadManager.ActiveGameLevelKey, level - 1);
+        host.LoadScene(GameHost.LevelSceneIndex);
         host.Step();
         host.RunSeconds(0.5);
         var waves = WaveManager.instance!;
         var truck = Truck.instance!;
         var fullHealth = truck.health;
+        var (frames, released, peakFlow) = PlayToTheEnd(host, strategy);
+        var won = waves.levelWon;
+        var reached = Math.Min(waves.waveCounter, waves.waveLimit);
+        var result = new LevelResult(strategy.Name, level, won, reached, waves.waveLimit, truck.health, fullHealth, frames / 60.0, released, peakFlow, lobbyMoney, kit);
+        waves.InvokeEnd(0f);
+        host.Step(2);
+        return result;
+    }
+
+    /// <summary>
+    /// Plays the running level from its build view to the victory, the truck burning down or a
+    /// wave that never ends; gives the frames of the waves, the units released and the top flow.
+    /// </summary>
+    public static (int Frames, int Released, int PeakFlow) PlayToTheEnd(GameHost host, IBuildStrategy strategy)
+    {
+        var waves = WaveManager.instance!;
+        var truck = Truck.instance!;
         var hands = new BoardHands(host);
         var frames = 0;
         var released = 0;
+        var peakFlow = 0;
         while (!waves.levelOver && !truck.IsDefeated)
         {
             strategy.Build(hands);
@@ -57,6 +87,7 @@ internal sealed class ScriptedPlayer(IBuildStrategy strategy, int seed = 11)
             {
                 var out_ = UnitsOut();
                 host.Step();
+                peakFlow = Math.Max(peakFlow, WaterTankBehaviour.instance!.waterFlow);
                 released += Math.Max(0, UnitsOut() - out_);
                 waveFrames++;
             }
@@ -64,11 +95,6 @@ internal sealed class ScriptedPlayer(IBuildStrategy strategy, int seed = 11)
             if (waveFrames >= WaveLimitSeconds * 60) break;
             host.Step(2);
         }
-        var won = waves.levelWon;
-        var reached = Math.Min(waves.waveCounter, waves.waveLimit);
-        var result = new LevelResult(strategy.Name, level, won, reached, waves.waveLimit, truck.health, fullHealth, frames / 60.0, released);
-        waves.InvokeEnd(0f);
-        host.Step(2);
-        return result;
+        return (frames, released, peakFlow);
     }
 }

@@ -2,6 +2,9 @@ using Waterline.Engine.Interface;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.progress;
+using Waterline.Game.Scenes;
+using Waterline.Game.Scripts.fire;
+using Waterline.Game.Tests.Balance;
 using Waterline.Game.Tests.Lobby;
 
 namespace Waterline.Game.Tests.Loop;
@@ -18,6 +21,8 @@ public class WholeLoopTests
         host.Step();
         return host.FindOn<InterfaceText>("Lobby Money").Text;
     }
+
+    private static string Text(int money) => money.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Play(GameHost host)
     {
@@ -50,14 +55,27 @@ public class WholeLoopTests
         Assert.Equal("Level 1", host.FindOn<InterfaceText>("Level Label").Text);
         Assert.NotNull(GridManager._instance.tutorialHandPrivate);
 
-        // The level is won here once the fight is in; its end brings the player back with the payout.
-        BackToLobby(host);
-        Assert.Equal("1000", Purse(host));
+        // A newcomer's line from the nearest hydrant wins it; the victory panel's control brings the player back with the payout.
+        ScriptedPlayer.PlayToTheEnd(host, new StraightLine());
+        var waves = host.Find<WaveManager>();
+        Assert.True(waves.levelWon);
+        Assert.False(host.Find<Truck>().IsDefeated);
+        var payout = waves.moneyEarned;
+        Assert.Equal(2 * (FightTuning.LobbyMoneyOnWaveEnd + 2 * (FightTuning.LobbyMoneyOnWaveEnd / 2)), payout);
+        host.Click("Victory Panel Continue");
+        host.RunSeconds(FightTuning.EndDelay + 0.1);
+        Assert.Equal(GameHost.LobbySceneIndex, host.Scene.Index);
+        host.RunSeconds(0.5);
+        var purse = 1000 + payout;
+        Assert.Equal(Text(purse), Purse(host));
+        Assert.Equal("Level 2", host.FindOn<InterfaceText>("Level Label").Text);
 
         var card = host.Card(4);
         host.Click("Buy 4");
+        host.RunSeconds(0.1); // the purse label follows at the next fixed step
         Assert.Equal(1, card.characterLevel);
-        Assert.Equal("990", Purse(host));
+        purse -= LobbyCrewPage.Cards[0].StartingCost;
+        Assert.Equal(Text(purse), Purse(host));
 
         Play(host);
         Assert.Contains(1, GridManager._instance!.availableInitSpawnerPoolIds);
@@ -76,10 +94,16 @@ public class WholeLoopTests
         BackToLobby(host);
         var track = host.Track();
         host.Click(track.upgradeSteps[0].stepButton!);
+        host.RunSeconds(0.1);
         Assert.Equal(Purpose.Health, track.upgradeSteps[0].purpose);
         Assert.Equal(1, host.Find<SaveLoadManager>().LoadTruckHealthLevel());
-        Assert.Equal("980", Purse(host));
-        // The next level's truck adds 100 health for it once the truck is in.
+        Assert.Equal(Text(purse - track.upgradeCostConstant), Purse(host));
+
+        // The next level's truck carries the armour: 100 more health than a bare truck.
+        Play(host);
+        Assert.Equal(1, GridManager._instance!.currentLevelIndex);
+        Assert.Equal(FightTuning.TruckHealth + 100f, host.Find<Truck>().health);
+        BackToLobby(host);
 
         host.ShowTab(Waterline.Game.Scenes.LobbyScene.PlayTab);
         host.Click("Reset");
