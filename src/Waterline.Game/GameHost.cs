@@ -1,4 +1,5 @@
 using Waterline.Engine.Drawing;
+using Waterline.Engine.Input;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
@@ -32,7 +33,7 @@ public sealed class GameHost
         _scripted = scripted;
         var log = scripted ? new GameLog(logSink) : new GameLog(logSink, WindowLogEntriesKept);
         var settings = options.SettingsPath is null ? SettingsStore.InMemory(log) : SettingsStore.Open(options.SettingsPath, log);
-        Runtime = new Runtime(settings, log, options.Seed, options.ScreenWidth, options.ScreenHeight);
+        Runtime = new Runtime(settings, log, options.Seed, options.ScreenWidth, options.ScreenHeight, options.Preferences);
         Runtime.SceneUnloaded += static _ => GameStatics.ForgetScene();
         Art = options.ArtCacheFolder is string folder
             ? ArtCache.LoadOrBuild(new CacheFile(DiskFileSystem.Instance, folder, ArtCache.FileName), log, ArtCache.BuildKey)
@@ -61,6 +62,12 @@ public sealed class GameHost
     public GameLog GameLog => Runtime.Log;
 
     public SettingsStore Settings => Runtime.Settings;
+
+    /// <summary>The player's volume, sound and window choices, apart from the progress.</summary>
+    public PlayerPreferences Preferences => Runtime.Preferences;
+
+    /// <summary>The keyboard of this frame: a test presses keys here before a step; the window feeds the real keys.</summary>
+    public KeyboardState Keyboard => Runtime.Keyboard;
 
     /// <summary>The sprites every scene draws with; the window uploads its atlas.</summary>
     public GameArt Art { get; }

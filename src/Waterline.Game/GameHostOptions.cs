@@ -1,3 +1,5 @@
+using Waterline.Engine.Storage;
+
 namespace Waterline.Game;
 
 /// <summary>How a <see cref="GameHost"/> is set up.</summary>
@@ -5,6 +7,9 @@ public sealed record GameHostOptions
 {
     /// <summary>The settings file; null keeps the settings in memory only (tests).</summary>
     public string? SettingsPath { get; init; }
+
+    /// <summary>The player's volume, sound and window choices, opened by the window before it opens; null keeps defaults in memory (tests).</summary>
+    public PlayerPreferences? Preferences { get; init; }
 
     /// <summary>Seeds the shared random source; null leaves it unseeded.</summary>
     public int? Seed { get; init; }

@@ -3,7 +3,7 @@ using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
 using Waterline.Window;
 
-var outcome = AppCommandLine.Parse(args, Console.Out, Console.Error, DataFolder.ResolveSettingsPath(new GameLog((_, message) => Console.Error.WriteLine("Waterline: " + message))));
+var outcome = AppCommandLine.Parse(args, Console.Out, Console.Error, DataFolder.ResolveSettingsPath(new GameLog((_, message) => Console.Error.WriteLine("Waterline: " + message))), ConfigFolder.ResolvePreferencesPath());
 if (outcome.Options is not AppOptions options) return outcome.ExitCode;
 
 Console.WriteLine("Waterline: settings file " + options.SettingsPath);

@@ -6,6 +6,10 @@ public sealed class ScreenInfo
     public ScreenInfo(int width, int height) => Resize(width, height);
 
     public int Width { get; private set; }
+
+    /// <summary>True while the window has the player's attention (the keyboard focus); a headless screen always has it.</summary>
+    public bool HasFocus { get; set; } = true;
+
     public int Height { get; private set; }
 
     /// <summary>Width over height; a collapsed screen counts as one pixel so nothing divides by zero.</summary>

@@ -1,3 +1,4 @@
+using Waterline.Engine.Audio;
 using Waterline.Engine.Input;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Randomness;
@@ -38,6 +39,8 @@ public abstract class Component
     protected SettingsStore Settings => Owner.Scene.Runtime.Settings;
     protected PointerState Pointer => Owner.Scene.Runtime.Pointer;
     protected ScreenInfo Screen => Owner.Scene.Runtime.Screen;
+    protected KeyboardState Keyboard => Owner.Scene.Runtime.Keyboard;
+    protected SoundCues Sound => Owner.Scene.Runtime.Sound;
 
     internal bool IsCreated { get; set; }
 

@@ -1,3 +1,4 @@
+using Waterline.Engine.Audio;
 using Waterline.Engine.Input;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Randomness;
@@ -7,8 +8,9 @@ using Waterline.Engine.Timing;
 namespace Waterline.Engine.Scenes;
 
 /// <summary>
-/// The runtime the game runs on: clocks, the shared random source, the log, the settings store,
-/// the pointer, the screen, the scene list and the frame loop. One frame (<see cref="Frame"/>),
+/// The runtime the game runs on: clocks, the shared random source, the log, the settings store
+/// and the player's preferences, the pointer, the keyboard, the screen, the sound cues, the scene
+/// list and the frame loop. The sound cues raised in a frame are cleared as the next one begins. One frame (<see cref="Frame"/>),
 /// in this order, the same in tests and in the window:
 /// <list type="number">
 /// <item>a scene change asked for in an earlier frame: the old scene is unloaded (see
@@ -17,9 +19,11 @@ namespace Waterline.Engine.Scenes;
 /// scene is built, created and enabled;</item>
 /// <item>first frames of components that are active and have not had one;</item>
 /// <item>the fixed steps the scaled time owes, each followed by the routines waiting for it;</item>
-/// <item>every-frame steps, then routines waiting a frame or seconds, then delayed calls, then
+/// <item>every-frame steps, then routines waiting a frame or seconds (none while the clock is
+/// paused: see <see cref="GameClock.IsPaused"/>), then delayed calls, then
 /// the scene's systems (tweens, effects), and destroyed components leave the scene's lists;</item>
-/// <item>the settings store writes anything changed during the frame.</item>
+/// <item>the settings store and the preferences write anything changed during the frame; the
+/// pointer's edges and the keys' presses end.</item>
 /// </list>
 /// Drawing happens after <see cref="Frame"/> returns, in the window only.
 /// </summary>
@@ -28,9 +32,10 @@ public sealed class Runtime
     private readonly Dictionary<int, (string Name, Action<Scene> Build)> _sceneBuilders = [];
     private int? _requestedScene;
 
-    public Runtime(SettingsStore settings, GameLog log, int? seed = null, int screenWidth = 540, int screenHeight = 960)
+    public Runtime(SettingsStore settings, GameLog log, int? seed = null, int screenWidth = 540, int screenHeight = 960, PlayerPreferences? preferences = null)
     {
         Settings = settings;
+        Preferences = preferences ?? PlayerPreferences.InMemory(log);
         Log = log;
         Random = new SharedRandom(seed);
         Screen = new ScreenInfo(screenWidth, screenHeight);
@@ -41,6 +46,11 @@ public sealed class Runtime
     public GameLog Log { get; }
     public SettingsStore Settings { get; }
     public PointerState Pointer { get; } = new();
+    public KeyboardState Keyboard { get; } = new();
+    public SoundCues Sound { get; } = new();
+
+    /// <summary>The player's volume, sound and window choices, kept apart from the progress in <see cref="Settings"/>.</summary>
+    public PlayerPreferences Preferences { get; }
     public ScreenInfo Screen { get; }
 
     /// <summary>The loaded scene, or null before the first frame has loaded one.</summary>
@@ -73,6 +83,7 @@ public sealed class Runtime
     public void Frame(double realSeconds)
     {
         var fixedSteps = Clock.BeginFrame(realSeconds);
+        Sound.BeginFrame();
         if (_requestedScene is int index)
         {
             _requestedScene = null;
@@ -90,13 +101,15 @@ public sealed class Runtime
                 scene.Routines.ResumeAfterFixedStep();
             }
             scene.RunFrame();
-            scene.Routines.ResumeAfterFrame();
+            if (!Clock.IsPaused) scene.Routines.ResumeAfterFrame();
             scene.DelayedCalls.RunDue();
             scene.AdvanceSystems(Clock.DeltaTime);
             scene.PurgeDestroyed();
         }
         Settings.FlushIfChanged();
+        Preferences.Store.FlushIfChanged();
         Pointer.EndFrame();
+        Keyboard.EndFrame();
     }
 
     private void SwitchTo(int index)

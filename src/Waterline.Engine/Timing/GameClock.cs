@@ -18,6 +18,13 @@ public sealed class GameClock
     /// <summary>Multiplies every frame's real time; 1 is normal speed, 2 double speed, 0 paused.</summary>
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>
+    /// True while the time scale stands at 0 (or is not a number): game time does not pass, and
+    /// routines waiting for a frame do not resume either, so play stands still while every-frame
+    /// steps (the interface among them) still run.
+    /// </summary>
+    public bool IsPaused => !(float.IsFinite(TimeScale) && TimeScale > 0f);
+
     /// <summary>Scaled seconds of this frame.</summary>
     public float DeltaTime { get; private set; }
 
@@ -41,7 +48,7 @@ public sealed class GameClock
     {
         if (!double.IsFinite(realSeconds) || realSeconds < 0) realSeconds = 0;
         var real = Math.Min(realSeconds, MaxRealFrameTime);
-        var scale = float.IsFinite(TimeScale) && TimeScale > 0 ? TimeScale : 0f;
+        var scale = IsPaused ? 0f : TimeScale;
         UnscaledDeltaTime = (float)real;
         DeltaTime = (float)(real * scale);
         Time += real * scale;

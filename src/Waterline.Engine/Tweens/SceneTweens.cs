@@ -7,5 +7,5 @@ public static class SceneTweens
 {
     /// <summary>The scene's tween runner; made and added to the scene's systems the first time it is asked for.</summary>
     public static TweenRunner Tweens(this Scene scene) =>
-        scene.GetSystem<TweenRunner>() ?? scene.AddSystem(new TweenRunner(scene.Runtime.Log));
+        scene.GetSystem<TweenRunner>() ?? scene.AddSystem(new TweenRunner(scene.Runtime.Log, scene.Runtime.Clock));
 }

@@ -25,6 +25,9 @@ internal sealed class Timeline
     public TimelineState State { get; set; }
     public Action? OnComplete { get; set; }
 
+    /// <summary>Runs on real time, so it goes on while the game is paused.</summary>
+    public bool Unscaled { get; set; }
+
     public bool IsWaiting => _delayLeft > 0;
 
     private bool IsForward => _loopType == LoopType.Restart || (_pass & 1) == 0;
@@ -40,6 +43,7 @@ internal sealed class Timeline
         _loopType = LoopType.Restart;
         _pass = 0;
         OnComplete = null;
+        Unscaled = false;
     }
 
     /// <summary>Lets go of targets and the callback so a pooled timeline keeps nothing alive.</summary>

@@ -73,6 +73,16 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
         return this;
     }
 
+    /// <summary>
+    /// Runs the whole run, its delay included, on real time instead of game time, so it goes on
+    /// while the game is paused or sped up: for the interface's own motion (a menu, a scene cover).
+    /// </summary>
+    public TweenHandle SetUnscaled()
+    {
+        Building().Unscaled = true;
+        return this;
+    }
+
     /// <summary>Calls <paramref name="onComplete"/> once when the last pass ends, or on a kill that completes; never on a plain kill.</summary>
     public TweenHandle OnComplete(Action onComplete)
     {

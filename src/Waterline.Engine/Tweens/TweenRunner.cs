@@ -1,5 +1,6 @@
 using Waterline.Engine.Logging;
 using Waterline.Engine.Scenes;
+using Waterline.Engine.Timing;
 
 namespace Waterline.Engine.Tweens;
 
@@ -11,7 +12,9 @@ namespace Waterline.Engine.Tweens;
 /// steps, routines and delayed calls: steps that begin at time 0 read their start values then.
 /// Its time counts from the next frame, so a tween of d seconds lands on its end exactly d
 /// seconds of scaled time after the frame it was made in.</item>
-/// <item>Time is the scene's scaled frame time: at time scale 2 everything runs twice as fast.</item>
+/// <item>Time is the scene's scaled frame time: at time scale 2 everything runs twice as fast, and
+/// at 0 (paused) nothing moves; a run set to real time (<see cref="TweenHandle.SetUnscaled"/>)
+/// takes the frame's real time instead.</item>
 /// <item>A run keeps going when its target's object is switched off, like a delayed call and
 /// unlike a routine; only <see cref="TweenHandle.Kill"/> or its end stops it.</item>
 /// <item>Runs advance in the order they were made, so of two runs on one property the later wins.</item>
@@ -25,10 +28,19 @@ public sealed class TweenRunner : ISceneSystem
     private readonly Stack<int> _free = new();
     private readonly List<int> _running = [];
     private readonly GameLog _log;
+    private readonly GameClock? _clock;
     private int _generation;
 
-    /// <summary>Makes an empty runner; failures of completion callbacks go to <paramref name="log"/>.</summary>
-    public TweenRunner(GameLog log) => _log = log;
+    /// <summary>
+    /// Makes an empty runner; failures of completion callbacks go to <paramref name="log"/>. Runs
+    /// set to real time (<see cref="TweenHandle.SetUnscaled"/>) read it from <paramref name="clock"/>;
+    /// without one they run on the frame's scaled time like the others.
+    /// </summary>
+    public TweenRunner(GameLog log, GameClock? clock = null)
+    {
+        _log = log;
+        _clock = clock;
+    }
 
     /// <summary>Runs made and not yet finished or killed.</summary>
     public int ActiveCount
@@ -64,7 +76,8 @@ public sealed class TweenRunner : ISceneSystem
     /// <summary>Called once a frame by the scene with the frame's scaled seconds: starts new runs, advances the others, ends the finished.</summary>
     public void Advance(float deltaTime)
     {
-        double seconds = float.IsFinite(deltaTime) && deltaTime > 0f ? deltaTime : 0f;
+        double scaled = float.IsFinite(deltaTime) && deltaTime > 0f ? deltaTime : 0f;
+        double real = _clock is null ? scaled : _clock.UnscaledDeltaTime;
         // Runs made by completion callbacks during this pass join it at the end and start at once.
         for (var i = 0; i < _running.Count; i++)
         {
@@ -72,7 +85,7 @@ public sealed class TweenRunner : ISceneSystem
             if (!IsLive(timeline.State)) continue;
             try
             {
-                var ended = timeline.State == TimelineState.Building ? timeline.Begin() : timeline.Advance(seconds);
+                var ended = timeline.State == TimelineState.Building ? timeline.Begin() : timeline.Advance(timeline.Unscaled ? real : scaled);
                 if (ended) End(timeline);
             }
             catch (Exception error)

@@ -2,6 +2,8 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
+using Waterline.Game.Audio;
+using Waterline.Game.Scripts.desktop;
 using Waterline.Game.Scripts.progress;
 using ArtPalette = Waterline.Game.Art.Palette;
 
@@ -35,17 +37,35 @@ internal static class LevelPanels
     /// An end panel, off until the level ends: a title, the lobby money it pays, and a control
     /// that ends the level after a short delay.
     /// </summary>
-    public static (SceneObject Panel, InterfaceText Reward) AddEndPanel(Scene scene, GameArt art, SceneObject canvas, string name, string title, Rgba titleColor, WaveManager waves)
+    public static (SceneObject Panel, InterfaceText Reward) AddEndPanel(Scene scene, GameArt art, SceneObject canvas, string name, string title, Rgba titleColor, string cue, WaveManager waves)
     {
-        var panel = InterfaceKit.AddImage(scene, name, canvas, new Vec2(0.5f, 0.5f), new Vec2(0f, 80f), new Vec2(860f, 640f), art.Get(SpriteNames.Panel), Rgba.White);
+        var panel = InterfaceKit.AddImage(scene, name, canvas, new Vec2(0.5f, 0.5f), new Vec2(0f, 80f), new Vec2(860f, 1000f), art.Get(SpriteNames.Panel), Rgba.White);
         var item = panel.Owner;
-        InterfaceKit.AddText(scene, name + " Title", item, new Vec2(0.5f, 1f), new Vec2(0f, -120f), new Vec2(800f, 110f), title, 76f, titleColor);
-        InterfaceKit.AddImage(scene, name + " Coin", item, new Vec2(0.5f, 0.5f), new Vec2(-110f, 30f), new Vec2(96f, 96f), art.Get(SpriteNames.IconCoin), Rgba.White, blocksPointer: false);
-        var reward = InterfaceKit.AddText(scene, name + " Reward", item, new Vec2(0.5f, 0.5f), new Vec2(40f, 30f), new Vec2(260f, 100f), "0", 80f, ArtPalette.Gold);
+        InterfaceKit.AddText(scene, name + " Title", item, new Vec2(0.5f, 1f), new Vec2(0f, -110f), new Vec2(800f, 110f), title, 76f, titleColor);
+        InterfaceKit.AddImage(scene, name + " Coin", item, new Vec2(0.5f, 0.5f), new Vec2(-110f, -50f), new Vec2(96f, 96f), art.Get(SpriteNames.IconCoin), Rgba.White, blocksPointer: false);
+        var reward = InterfaceKit.AddText(scene, name + " Reward", item, new Vec2(0.5f, 0.5f), new Vec2(40f, -50f), new Vec2(260f, 100f), "0", 80f, ArtPalette.Gold);
+        AddSummary(scene, item, name, cue);
         var button = InterfaceKit.AddButton(scene, name + " Continue", item, new Vec2(0.5f, 0f), new Vec2(0f, 130f), new Vec2(440f, 140f), art.Get(SpriteNames.Button), ArtPalette.Go);
         InterfaceKit.AddText(scene, name + " Continue Label", button.Owner, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(420f, 120f), ContinueLabel, 60f, Rgba.White);
         button.AddClickHandler(() => waves.InvokeEnd(FightTuning.EndDelay));
         item.SetActive(false);
         return (item, reward);
+    }
+
+    /// <summary>Four lines under the title that sum the level up when the panel first shows.</summary>
+    private static void AddSummary(Scene scene, SceneObject panel, string name, string cue)
+    {
+        var lines = new InterfaceText[4];
+        for (var i = 0; i < lines.Length; i++)
+            lines[i] = InterfaceKit.AddText(scene, name + " Summary " + (i + 1), panel, new Vec2(0.5f, 1f), new Vec2(0f, -225f - 66f * i), new Vec2(760f, 60f), "", 46f, ArtPalette.Cream);
+        panel.Add(new LevelSummary
+        {
+            wavesLine = lines[0],
+            firesLine = lines[1],
+            moneyLine = lines[2],
+            healthLine = lines[3],
+            cue = cue,
+            truckStart = scene.Find<TruckStart>(),
+        });
     }
 }

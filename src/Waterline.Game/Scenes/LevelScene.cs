@@ -4,7 +4,9 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
+using Waterline.Game.Audio;
 using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.desktop;
 using Waterline.Game.Scripts.fire;
 using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.progress;
@@ -59,7 +61,7 @@ internal static class LevelScene
         overlay.Anchor(Vec2.Zero, Vec2.One, new Vec2(0.5f, 0.5f));
         var market = AddMarket(scene, art, overlay.Owner, out var rerollButton);
         var topBar = AddTopBar(scene, art, overlay.Owner);
-        AddCameraFit(scene, art, camera, canvas, topBar);
+        var speed = AddCameraFit(scene, art, camera, canvas, topBar);
         var waves = AddWaves(scene, art, canvas.Owner, overlay.Owner, market.Owner.Parent!, fight);
         var goControl = AddGoControl(scene, art, waves);
 
@@ -105,6 +107,8 @@ internal static class LevelScene
         var reroll = rerollButton.Owner.Add(new RerollButton());
         rerollButton.AddClickHandler(() => reroll.RerollMarket(RerollCost));
         AddTutorialClose(scene, art, canvas.Owner, board.Get<GridManager>()!);
+        DesktopPanels.AddNextWave(scene, waves.middlePanel!);
+        DesktopPanels.AddToLevel(scene, art, canvas.Owner, topBar, waves, camera.Owner.Get<CameraScaler>()!, speed, goControl.Get<InterfaceButton>()!, rerollButton);
         save.sceneTransition = LobbyScene.AddCover(scene, canvas.Owner);
     }
 
@@ -123,7 +127,7 @@ internal static class LevelScene
     /// The camera's fit to the screen, the holder of the fire widgets it scales, the markers the
     /// view must reach, and the speed control with its "x1" / "x2" answer.
     /// </summary>
-    private static void AddCameraFit(Scene scene, GameArt art, Camera camera, InterfaceCanvas canvas, SceneObject topBarControls)
+    private static InterfaceButton AddCameraFit(Scene scene, GameArt art, Camera camera, InterfaceCanvas canvas, SceneObject topBarControls)
     {
         // The holder is a point just under the top bar; its children are laid out in its own units, which the scaler sets.
         var fireUi = InterfaceKit.AddRect(scene, "Fire UI", canvas.Owner, new Vec2(0.5f, 1f), new Vec2(0f, -260f), Vec2.Zero);
@@ -141,6 +145,7 @@ internal static class LevelScene
             scaler.TimeScaler();
             answer.Text = scaler.timeScaleToggled ? DoubleSpeedText : NormalSpeedText;
         });
+        return speed;
     }
 
     private const string NormalSpeedText = "x1";
@@ -202,8 +207,9 @@ internal static class LevelScene
             waveCounterParent = waveCounter,
             shadowRenderer = fight.TreeShadow,
         });
-        var (victory, victoryReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Victory Panel", LevelPanels.VictoryTitle, Palette.Gold, waves);
-        var (defeat, loseReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Defeat Panel", LevelPanels.DefeatTitle, Palette.FireRed, waves);
+        scene.CreateObject("Truck Start").Add(new TruckStart());
+        var (victory, victoryReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Victory Panel", LevelPanels.VictoryTitle, Palette.Gold, GameSounds.Victory, waves);
+        var (defeat, loseReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Defeat Panel", LevelPanels.DefeatTitle, Palette.FireRed, GameSounds.Defeat, waves);
         waves.victoryPanel = victory;
         waves.victoryReward = victoryReward;
         waves.loseReward = loseReward;

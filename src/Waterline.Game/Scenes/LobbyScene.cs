@@ -43,6 +43,7 @@ internal static class LobbyScene
         for (var i = 0; i < pageObjects.Length; i++) pageObjects[i].SetActive(i == PlayTab);
         AddTabBar(scene, art, canvas, pageObjects);
         reset.confirmation = AddResetQuestion(scene, art, canvas, reset);
+        DesktopPanels.AddKeyList(scene, art, canvas);
         save.sceneTransition = AddCover(scene, canvas);
     }
 

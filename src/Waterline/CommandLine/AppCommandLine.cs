@@ -11,7 +11,7 @@ namespace Waterline.CommandLine;
 /// </summary>
 internal static class AppCommandLine
 {
-    public static CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, string defaultSettingsPath)
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, string defaultSettingsPath, string? preferencesPath = null)
     {
         var settings = new Option<string>("--settings")
         {
@@ -79,9 +79,8 @@ internal static class AppCommandLine
 
         var window = new Option<WindowSize>("--window")
         {
-            Description = "The window's size when it opens, in pixels; the play area keeps its 9:16 shape inside it.",
+            Description = "The window's size when it opens, in pixels; the play area keeps its 9:16 shape inside it. Without it the window opens as it was last left.",
             HelpName = "WIDTHxHEIGHT",
-            DefaultValueFactory = _ => WindowSize.Default,
             CustomParser = ParseWindowSize,
         };
 
@@ -111,7 +110,8 @@ internal static class AppCommandLine
             StartScene = result.GetValue(scene) ?? 0,
             Frames = frameCount ?? (shot is null ? null : AppOptions.ScreenshotDefaultFrames),
             ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
-            WindowSize = result.GetValue(window),
+            WindowSize = result.GetResult(window) is null ? null : result.GetValue(window),
+            PreferencesPath = preferencesPath,
             HoldPointer = result.GetValue(holdPointer),
             Drag = result.GetValue(drag),
             Click = result.GetValue(click),

@@ -18,7 +18,11 @@ internal sealed record AppOptions
     /// <summary>Where to save what the window shows after the last frame, or null.</summary>
     public string? ScreenshotPath { get; init; }
 
-    public WindowSize WindowSize { get; init; } = WindowSize.Default;
+    /// <summary>The window's size asked for with --window; null opens it as the player last left it (or at the default size).</summary>
+    public WindowSize? WindowSize { get; init; }
+
+    /// <summary>The player's preferences file; null keeps them in memory only.</summary>
+    public string? PreferencesPath { get; init; }
 
     /// <summary>A scripted press held at one play-area pixel from the first frame, in place of the mouse; null follows the mouse.</summary>
     public PointerHold? HoldPointer { get; init; }

@@ -15,6 +15,7 @@ internal static unsafe class DrawingLibraryLog
 {
     private static TextWriter _error = TextWriter.Null;
     private static bool _openingWindow;
+    private static bool _quiet;
 
     public static void RouteTo(TextWriter error)
     {
@@ -27,6 +28,12 @@ internal static unsafe class DrawingLibraryLog
     public static bool OpeningWindow
     {
         set => _openingWindow = value;
+    }
+
+    /// <summary>While set, the library's messages are left out: the program says in its own words what went wrong.</summary>
+    public static bool Quiet
+    {
+        set => _quiet = value;
     }
 
     /// <summary>The line written for a message of the library, or null for one left out.</summary>
@@ -46,7 +53,7 @@ internal static unsafe class DrawingLibraryLog
     private static void OnMessage(int level, sbyte* format, sbyte* arguments)
     {
         var message = Logging.GetLogMessage((nint)format, (nint)arguments);
-        if (Describe((TraceLogLevel)level, message) is string line) _error.WriteLine(line);
+        if (!_quiet && Describe((TraceLogLevel)level, message) is string line) _error.WriteLine(line);
         if (_openingWindow && IsWindowFailure(message))
         {
             _error.WriteLine("Waterline: the window could not be opened; it needs OpenGL 3.3 on an X display (a desktop, or xvfb-run).");

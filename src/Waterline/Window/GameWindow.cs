@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Waterline.Audio;
 using Waterline.CommandLine;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
@@ -33,6 +34,8 @@ internal sealed class GameWindow
 
     private int Run()
     {
+        var preferences = PlayerPreferences.Open(_options.PreferencesPath, new GameLog(WriteLog));
+        var size = _options.WindowSize ?? (preferences.Window is { } last ? new WindowSize(last.Width, last.Height) : WindowSize.Default);
         // Without a display the drawing library crashes instead of failing, so ask first.
         using (var display = DisplayCheck.Connect())
         {
@@ -44,7 +47,7 @@ internal sealed class GameWindow
             DrawingLibraryLog.RouteTo(_error);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
             DrawingLibraryLog.OpeningWindow = true;
-            Raylib.InitWindow(_options.WindowSize.Width, _options.WindowSize.Height, Title);
+            Raylib.InitWindow(size.Width, size.Height, Title);
             DrawingLibraryLog.OpeningWindow = false;
         }
         if (!Raylib.IsWindowReady())
@@ -55,9 +58,12 @@ internal sealed class GameWindow
         if (!WindowPointer.Listen()) _error.WriteLine("Waterline: warning: the mouse button's events cannot be heard one by one; very quick clicks may be missed.");
         // Escape is too easy to hit by accident to be the way out; closing the window is.
         Raylib.SetExitKey(KeyboardKey.Null);
+        var mode = new WindowMode(preferences);
+        mode.PlaceAtStart(sizeGiven: _options.WindowSize is not null);
+        using var audio = GameAudio.Open(_error);
         try
         {
-            return Loop();
+            return Loop(preferences, mode, audio);
         }
         finally
         {
@@ -65,7 +71,7 @@ internal sealed class GameWindow
         }
     }
 
-    private int Loop()
+    private int Loop(PlayerPreferences preferences, WindowMode mode, GameAudio audio)
     {
         var start = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var host = GameHost.CreateForWindow(new GameHostOptions
@@ -77,6 +83,7 @@ internal sealed class GameWindow
             ScreenWidth = Math.Max(1, start.Width),
             ScreenHeight = Math.Max(1, start.Height),
             ArtCacheFolder = CacheFolder.Resolve(),
+            Preferences = preferences,
         }, WriteLog);
 
         using var font = TextFont.Load(host.GameLog);
@@ -96,6 +103,7 @@ internal sealed class GameWindow
             while (!Raylib.WindowShouldClose())
             {
                 ApplyFrameRate(runtime.Clock.TargetFrameRate);
+                mode.Follow();
                 var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var visible = !area.IsEmpty && !Raylib.IsWindowMinimized();
                 if (visible) runtime.Screen.Resize(area.Width, area.Height);
@@ -103,8 +111,12 @@ internal sealed class GameWindow
                 else if (_options.HoldPointer is PointerHold hold) WindowPointer.FeedHeld(runtime.Pointer, hold, firstFrame: frames == 0);
                 else if (_options.Drag is PointerDrag drag) WindowPointer.FeedDrag(runtime.Pointer, drag, frames);
                 else WindowPointer.Feed(runtime.Pointer, area);
+                var focused = Raylib.IsWindowFocused();
+                runtime.Screen.HasFocus = focused;
                 if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
+                WindowKeys.Feed(runtime.Keyboard, focused);
                 host.Frame(Raylib.GetFrameTime());
+                audio.Play(runtime.Sound, preferences);
                 frames++;
 
                 // A minimized or collapsed window still runs the loop (and hears its close button); it only draws nothing.
@@ -124,6 +136,8 @@ internal sealed class GameWindow
         finally
         {
             host.Settings.Save();
+            mode.Remember();
+            preferences.Store.FlushIfChanged();
         }
         return exitCode;
     }

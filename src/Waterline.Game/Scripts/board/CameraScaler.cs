@@ -45,7 +45,10 @@ public sealed class CameraScaler : Component
     /// <summary>The speed control's handler: double speed, or back to normal when already doubled.</summary>
     public void TimeScaler()
     {
-        Clock.TimeScale = timeScaleToggled ? 1f : 2f;
         timeScaleToggled = !timeScaleToggled;
+        Clock.TimeScale = ChosenTimeScale;
     }
+
+    /// <summary>The game speed the player has chosen with the control: 2 when doubled, else 1.</summary>
+    public float ChosenTimeScale => timeScaleToggled ? 2f : 1f;
 }

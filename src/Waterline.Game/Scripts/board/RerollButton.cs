@@ -1,5 +1,6 @@
 using Waterline.Engine.Routines;
 using Waterline.Engine.Scenes;
+using Waterline.Game.Audio;
 using Waterline.Game.Scripts.progress;
 
 namespace Waterline.Game.Scripts.board;
@@ -34,6 +35,7 @@ public sealed class RerollButton : Component
         ClearMarketObjects();
         gridManager!.GeneratePipeForMarket();
         money.BuyObject(cost);
+        if (cost > 0) Sound.Raise(GameSounds.Reroll);
     }
 
     /// <summary>Switches off every piece still in the market; each goes back to its pool.</summary>

@@ -3,6 +3,7 @@ using Waterline.Engine.Particles;
 using Waterline.Engine.Routines;
 using Waterline.Engine.Scenes;
 using Waterline.Engine.Timing;
+using Waterline.Game.Audio;
 using Waterline.Game.Scripts.water;
 
 namespace Waterline.Game.Scripts.fire;
@@ -145,6 +146,7 @@ public sealed class Extinguish : Component
                 {
                     Initial_bubbles?.Play();
                     spray.Play();
+                    Sound.Raise(GameSounds.Spray);
                 }
                 spray.EmissionEnabled = true;
                 if (Initial_bubbles is not null) Initial_bubbles.EmissionEnabled = true;

@@ -4,6 +4,7 @@ using Waterline.Engine.Mathematics;
 using Waterline.Engine.Particles;
 using Waterline.Engine.Routines;
 using Waterline.Engine.Scenes;
+using Waterline.Game.Audio;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.progress;
 
@@ -50,6 +51,9 @@ public sealed class FireManager : Component
     public float spawnTimer;
     public int waveCounter = 1;
 
+    /// <summary>Fires put out in this level, for the level's end summary.</summary>
+    public int firesPutOut;
+
     // "n Fires" for every count the pool allows, made once so the label costs nothing in play.
     private string[] _counterTexts = [];
 
@@ -91,7 +95,8 @@ public sealed class FireManager : Component
     public void FireExtinguished(Fire fire)
     {
         if (activeFires.Count == 0) return;
-        activeFires.Remove(fire);
+        if (activeFires.Remove(fire)) firesPutOut++;
+        Sound.Raise(GameSounds.FireOut);
         ShowCount(activeFires.Count);
         MoveHead(xDecrement);
     }

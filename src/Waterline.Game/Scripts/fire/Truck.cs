@@ -4,6 +4,7 @@ using Waterline.Engine.Mathematics;
 using Waterline.Engine.Routines;
 using Waterline.Engine.Scenes;
 using Waterline.Engine.Tweens;
+using Waterline.Game.Audio;
 using Waterline.Game.Scripts.progress;
 
 namespace Waterline.Game.Scripts.fire;
@@ -106,7 +107,9 @@ public sealed class Truck : Component
                 TweenFlames(1f);
                 truckBurning = true;
             }
+            var before = health;
             health = burning.GiveDamage(health, fireX - Owner.Position.x, mat);
+            if (health < before) Sound.Raise(GameSounds.TruckHit);
             burning.TakeDamage(crashDamageToFire);
         }
         else if (truckBurning)

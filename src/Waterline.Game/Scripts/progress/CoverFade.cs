@@ -20,7 +20,9 @@ public sealed class CoverFade : Component
             Owner.SetActive(false);
             return;
         }
+        // On real time, so a pause just as the scene opens does not leave it half over the menu.
         Scene.Tweens().Play(TweenStep.Color(image, image.Color.WithAlpha(0f), fadeSeconds, Ease.InQuad))
+            .SetUnscaled()
             .OnComplete(() => Owner.SetActive(false));
     }
 }

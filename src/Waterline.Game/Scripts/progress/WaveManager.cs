@@ -4,6 +4,7 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Routines;
 using Waterline.Engine.Scenes;
+using Waterline.Game.Audio;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.fire;
 
@@ -142,6 +143,12 @@ public sealed class WaveManager : Component
         StartRoutine(MoveAnotherTreeIn());
     }
 
+    /// <summary>
+    /// Leaves the level at once by its own rules for ending: a won level stores the win and pays
+    /// the doubled payout, a lost one pays its payout, and one left mid-play pays nothing.
+    /// </summary>
+    public void LeaveNow() => LevelEnds();
+
     /// <summary>Slides a tree in from where it stands.</summary>
     public void CoroutineToVoid() => StartRoutine(MoveAnotherTreeIn());
 
@@ -226,6 +233,7 @@ public sealed class WaveManager : Component
         marketPanel?.SetActive(false);
         if (parallaxManager is not null) parallaxManager.move = false;
         fireManager!.waveFireCounter = 0;
+        Sound.Raise(GameSounds.WaveStart);
         return camera.Position.y + moveAmount;
     }
 
@@ -240,6 +248,7 @@ public sealed class WaveManager : Component
         MoneyManager.instance?.CollectMoney(waveEndMoney);
         if (parallaxManager is not null) parallaxManager.move = true;
         rerollButtonScr?.RerollMarket(0);
+        Sound.Raise(GameSounds.WaveEnd);
         return camera.Position.y - moveAmount;
     }
 

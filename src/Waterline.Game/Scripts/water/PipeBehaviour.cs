@@ -2,6 +2,7 @@ using System.Globalization;
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
+using Waterline.Game.Audio;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.progress;
 
@@ -127,6 +128,7 @@ public sealed class PipeBehaviour : Component
         if (bought) return;
         bought = true;
         moneyManager!.BuyObject(cost);
+        Sound.Raise(GameSounds.Buy);
     }
 
     private void UnitSpawnerToTanksList()
@@ -144,6 +146,7 @@ public sealed class PipeBehaviour : Component
 
     private void InvalidDragAttempt(Vec2 startPos)
     {
+        if (Vec2.Distance(Owner.Position.XY, startPos) >= placementOffset * 0.5f) Sound.Raise(GameSounds.RefusedDrop);
         priceTag?.Owner.SetActive(!gridManager!.IsPointInGrid(startPos));
         Owner.Position = new Vec3(startPos.x, startPos.y, 0f);
     }
@@ -181,6 +184,7 @@ public sealed class PipeBehaviour : Component
         occupant!.Owner.SetActive(false);
         gridManager._PipeScriptsList[cell] = this;
         DeterminePipeLevel();
+        Sound.Raise(GameSounds.Merge);
     }
 
     private void ChangeCells(Vec2 startPos, Vec2 cell)
@@ -210,5 +214,6 @@ public sealed class PipeBehaviour : Component
         occupant!.Owner.SetActive(false);
         UpdatingNextPoint(cell);
         DeterminePipeLevel();
+        Sound.Raise(GameSounds.Merge);
     }
 }

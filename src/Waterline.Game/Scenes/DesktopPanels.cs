@@ -1,0 +1,119 @@
+using Waterline.Engine.Interface;
+using Waterline.Engine.Mathematics;
+using Waterline.Engine.Scenes;
+using Waterline.Game.Art;
+using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.desktop;
+using Waterline.Game.Scripts.progress;
+
+namespace Waterline.Game.Scenes;
+
+/// <summary>
+/// What a desktop player expects on top of the game: the level's pause control and menu, its
+/// keys, the word on the coming wave, and in every scene the list of keys (F1).
+/// </summary>
+internal static class DesktopPanels
+{
+    public const string PauseTitle = "PAUSED";
+    public const string ResumeLabel = "RESUME";
+    public const string LobbyLabel = "LOBBY";
+    public const string PauseControlLabel = "II";
+    public const string KeysTitle = "KEYS";
+
+    /// <summary>The key list, one line each.</summary>
+    public static readonly string[] KeyLines =
+    [
+        "Esc   pause and the menu",
+        "Space   start the wave",
+        "R   reroll the market",
+        "Tab   game speed",
+        "M   sound on or off",
+        "F11, Alt+Enter   fullscreen",
+        "F1   this list",
+    ];
+
+    private static readonly Rgba Dim = new(0f, 0f, 0f, 0.6f);
+    private static readonly Vec2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>The pause control in the top bar, the pause menu over everything, the level's keys and the key list.</summary>
+    public static PauseMenu AddToLevel(Scene scene, GameArt art, SceneObject canvas, SceneObject barControls, WaveManager waves, CameraScaler scaler, InterfaceButton speedControl, InterfaceButton goControl, InterfaceButton rerollControl)
+    {
+        var pauseControl = InterfaceKit.AddButton(scene, "Pause", barControls, Centre, new Vec2(-120f, 0f), new Vec2(100f, 90f), art.Get(SpriteNames.Button), Palette.PanelEdge);
+        InterfaceKit.AddText(scene, "Pause Label", pauseControl.Owner, Centre, Vec2.Zero, new Vec2(90f, 80f), PauseControlLabel, 50f, Palette.Cream);
+
+        var menu = LobbyScene.Fill(InterfaceKit.AddImage(scene, "Pause Menu", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, Dim)).Owner;
+        var panel = InterfaceKit.AddImage(scene, "Pause Panel", menu, Centre, new Vec2(0f, 40f), new Vec2(760f, 1180f), art.Get(SpriteNames.Panel), Rgba.White).Owner;
+        menu.SetActive(false);
+        InterfaceKit.AddText(scene, "Pause Title", panel, new Vec2(0.5f, 1f), new Vec2(0f, -100f), new Vec2(700f, 100f), PauseTitle, 76f, Palette.Cream);
+
+        var pause = scene.CreateObject("Pause", canvas).Add(new PauseMenu
+        {
+            menu = menu,
+            scaler = scaler,
+            speedControl = speedControl,
+            waves = waves,
+        });
+        var resume = MenuButton(scene, art, panel, "Resume", 0, ResumeLabel, Palette.Go);
+        resume.Button.AddClickHandler(pause.Resume);
+        var speed = MenuButton(scene, art, panel, "Speed Choice", 1, PauseMenu.SpeedNormalText, Palette.PanelEdge);
+        speed.Button.AddClickHandler(pause.ToggleSpeed);
+        pause.speedLabel = speed.Label;
+        var sound = MenuButton(scene, art, panel, "Sound Choice", 2, PauseMenu.SoundOnText, Palette.PanelEdge);
+        sound.Button.AddClickHandler(pause.ToggleSound);
+        pause.soundLabel = sound.Label;
+        pause.volumeLabel = AddVolumeRow(scene, art, panel, 3, pause);
+        var fullscreen = MenuButton(scene, art, panel, "Fullscreen Choice", 4, PauseMenu.FullscreenOffText, Palette.PanelEdge);
+        fullscreen.Button.AddClickHandler(pause.ToggleFullscreen);
+        pause.fullscreenLabel = fullscreen.Label;
+        var lobby = MenuButton(scene, art, panel, "Lobby Choice", 5, LobbyLabel, Palette.FireRed);
+        lobby.Button.AddClickHandler(pause.BackToLobby);
+        pauseControl.AddClickHandler(pause.Pause);
+
+        pause.Owner.Add(new LevelKeys { goControl = goControl, rerollControl = rerollControl, pause = pause });
+        AddKeyList(scene, art, canvas);
+        return pause;
+    }
+
+    /// <summary>The key list (F1) and the keys that work in every scene.</summary>
+    public static void AddKeyList(Scene scene, GameArt art, SceneObject canvas)
+    {
+        var list = InterfaceKit.AddButton(scene, "Key List", canvas, Centre, new Vec2(0f, 60f), new Vec2(840f, 160f + 84f * KeyLines.Length), art.Get(SpriteNames.Panel), Rgba.White);
+        var item = list.Owner;
+        InterfaceKit.AddText(scene, "Key List Title", item, new Vec2(0.5f, 1f), new Vec2(0f, -80f), new Vec2(760f, 90f), KeysTitle, 64f, Palette.Gold);
+        for (var i = 0; i < KeyLines.Length; i++)
+            InterfaceKit.AddText(scene, "Key Line " + (i + 1), item, new Vec2(0.5f, 1f), new Vec2(0f, -170f - 84f * i), new Vec2(740f, 76f), KeyLines[i], 46f, Palette.Cream, Engine.Drawing.TextAlign.Left);
+        item.SetActive(false);
+        var keys = scene.CreateObject("Desktop Keys", canvas).Add(new DesktopKeys { keysPanel = item });
+        list.AddClickHandler(keys.ToggleKeysPanel);
+    }
+
+    /// <summary>Two lines on the build view's panel, between the board and the market, about the coming wave.</summary>
+    public static void AddNextWave(Scene scene, SceneObject middlePanel)
+    {
+        var bottom = new Vec2(0.5f, 0f);
+        var wave = InterfaceKit.AddText(scene, "Next Wave", middlePanel, bottom, new Vec2(0f, 412f), new Vec2(1000f, 40f), "", 34f, Palette.Cream);
+        var fires = InterfaceKit.AddText(scene, "Next Fires", middlePanel, bottom, new Vec2(0f, 370f), new Vec2(1000f, 40f), "", 30f, Palette.FireAmber);
+        middlePanel.Add(new NextWaveInfo { waveLine = wave, fireLine = fires });
+    }
+
+    private static (InterfaceButton Button, InterfaceText Label) MenuButton(Scene scene, GameArt art, SceneObject panel, string name, int row, string label, Rgba color)
+    {
+        var button = InterfaceKit.AddButton(scene, name, panel, new Vec2(0.5f, 1f), new Vec2(0f, RowY(row)), new Vec2(600f, 124f), art.Get(SpriteNames.Button), color);
+        var text = InterfaceKit.AddText(scene, name + " Label", button.Owner, Centre, Vec2.Zero, new Vec2(580f, 110f), label, 54f, Rgba.White);
+        return (button, text);
+    }
+
+    private static InterfaceText AddVolumeRow(Scene scene, GameArt art, SceneObject panel, int row, PauseMenu pause)
+    {
+        var y = RowY(row);
+        var quieter = InterfaceKit.AddButton(scene, "Volume Down", panel, new Vec2(0.5f, 1f), new Vec2(-240f, y), new Vec2(120f, 124f), art.Get(SpriteNames.Button), Palette.Navy600);
+        InterfaceKit.AddText(scene, "Volume Down Label", quieter.Owner, Centre, Vec2.Zero, new Vec2(100f, 110f), "-", 64f, Rgba.White);
+        quieter.AddClickHandler(() => pause.ChangeVolume(-1));
+        var louder = InterfaceKit.AddButton(scene, "Volume Up", panel, new Vec2(0.5f, 1f), new Vec2(240f, y), new Vec2(120f, 124f), art.Get(SpriteNames.Button), Palette.Navy600);
+        InterfaceKit.AddText(scene, "Volume Up Label", louder.Owner, Centre, Vec2.Zero, new Vec2(100f, 110f), "+", 64f, Rgba.White);
+        louder.AddClickHandler(() => pause.ChangeVolume(1));
+        return InterfaceKit.AddText(scene, "Volume Label", panel, new Vec2(0.5f, 1f), new Vec2(0f, y), new Vec2(340f, 110f), PauseMenu.VolumeText(Engine.Storage.PlayerPreferences.DefaultVolumePercent), 48f, Palette.Cream);
+    }
+
+    private static float RowY(int row) => -250f - 150f * row;
+}

@@ -1,0 +1,131 @@
+using Waterline.Engine.Input;
+using Waterline.Engine.Interface;
+using Waterline.Engine.Scenes;
+using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.progress;
+
+namespace Waterline.Game.Scripts.desktop;
+
+/// <summary>
+/// The level's pause: Esc, the pause control or the window losing the focus stop play (game
+/// time stands still; the interface still answers) and show the menu: resume, speed, sound,
+/// volume, fullscreen and back to the lobby. Resuming restores the speed the player chose.
+/// Leaving follows the level's own rules for its end (see <see cref="WaveManager.LeaveNow"/>).
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    public const string SpeedNormalText = "SPEED x1";
+    public const string SpeedDoubleText = "SPEED x2";
+    public const string SoundOnText = "SOUND ON";
+    public const string SoundOffText = "SOUND OFF";
+    public const string FullscreenOnText = "FULLSCREEN ON";
+    public const string FullscreenOffText = "FULLSCREEN OFF";
+    public const string VolumePrefix = "VOLUME ";
+
+    public SceneObject? menu;
+    public CameraScaler? scaler;
+    public InterfaceButton? speedControl;
+    public WaveManager? waves;
+    public InterfaceText? speedLabel;
+    public InterfaceText? soundLabel;
+    public InterfaceText? volumeLabel;
+    public InterfaceText? fullscreenLabel;
+
+    private bool _hadFocus = true;
+    private bool _leaving;
+    private int _shownVolume = -1;
+
+    // "VOLUME 0%" to "VOLUME 100%" in the volume's steps, made once.
+    private readonly string[] _volumeTexts = new string[101];
+
+    public bool IsPaused { get; private set; }
+
+    protected override void OnFirstFrame()
+    {
+        _hadFocus = Screen.HasFocus;
+        ShowChoices();
+    }
+
+    protected override void OnFrame()
+    {
+        var focused = Screen.HasFocus;
+        if (_hadFocus && !focused) Pause();
+        _hadFocus = focused;
+        if (Keyboard.WentDown(Key.Escape)) TogglePause();
+        if (IsPaused) ShowChoices();
+    }
+
+    public void TogglePause()
+    {
+        if (IsPaused) Resume();
+        else Pause();
+    }
+
+    public void Pause()
+    {
+        if (IsPaused || _leaving) return;
+        IsPaused = true;
+        Clock.TimeScale = 0f;
+        menu?.SetActive(true);
+        ShowChoices();
+    }
+
+    public void Resume()
+    {
+        if (!IsPaused) return;
+        IsPaused = false;
+        Clock.TimeScale = scaler?.ChosenTimeScale ?? 1f;
+        menu?.SetActive(false);
+    }
+
+    /// <summary>The speed control's choice, whether paused or not; paused, time stays still and the new speed waits for the resume.</summary>
+    public void ToggleSpeed()
+    {
+        if (speedControl is null || !speedControl.Click()) scaler?.TimeScaler();
+        if (IsPaused) Clock.TimeScale = 0f;
+        ShowChoices();
+    }
+
+    public void ToggleSound()
+    {
+        Runtime.Preferences.ToggleMuted();
+        ShowChoices();
+    }
+
+    public void ChangeVolume(int steps)
+    {
+        var preferences = Runtime.Preferences;
+        preferences.SetVolumePercent(preferences.VolumePercent + steps * Engine.Storage.PlayerPreferences.VolumeStepPercent);
+        if (steps > 0 && preferences.Muted) preferences.SetMuted(false);
+        ShowChoices();
+    }
+
+    public void ToggleFullscreen()
+    {
+        Runtime.Preferences.ToggleFullscreen();
+        ShowChoices();
+    }
+
+    /// <summary>Back to the lobby, once: the level ends by its own rules, which also set the game speed back to normal.</summary>
+    public void BackToLobby()
+    {
+        if (_leaving || waves is null) return;
+        _leaving = true;
+        IsPaused = false;
+        waves.LeaveNow();
+    }
+
+    private void ShowChoices()
+    {
+        var preferences = Runtime.Preferences;
+        if (speedLabel is not null) speedLabel.Text = scaler is { timeScaleToggled: true } ? SpeedDoubleText : SpeedNormalText;
+        if (soundLabel is not null) soundLabel.Text = preferences.Muted ? SoundOffText : SoundOnText;
+        if (fullscreenLabel is not null) fullscreenLabel.Text = preferences.Fullscreen ? FullscreenOnText : FullscreenOffText;
+        var volume = preferences.VolumePercent;
+        if (volumeLabel is null || volume == _shownVolume) return;
+        _shownVolume = volume;
+        volumeLabel.Text = _volumeTexts[volume] ??= VolumeText(volume);
+    }
+
+    public static string VolumeText(int percent) => VolumePrefix + percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+}
