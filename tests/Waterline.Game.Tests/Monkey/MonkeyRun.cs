@@ -1,5 +1,6 @@
 using Waterline.Engine.Input;
 using Waterline.Game.Scripts.fire;
+using Waterline.Game.Tests.Balance;
 using Waterline.Game.Scripts.progress;
 
 namespace Waterline.Game.Tests.Monkey;
@@ -21,6 +22,7 @@ internal sealed class MonkeyRun
     private const int FramesOnAnEndPanel = 300;
     private const int FramesForATreeToArrive = 900;
     private const int FramesOfABuild = 3600;
+    private const int FramesBeforeTheLine = 60;
     private const int FramesPausedAtMost = 120;
 
     private readonly GameHost _host;
@@ -29,8 +31,10 @@ internal sealed class MonkeyRun
     private readonly PointerMonkey _monkey;
     private readonly PurseLedger _ledger = new();
     private readonly BoardInvariants _board = new();
+    private readonly PlayClockInvariants _clock = new();
     private int _framesAway;
     private int _framesEnded;
+    private bool _lineLaid;
     private int _framesPaused;
     private int _framesInLevel;
     private int _framesSinceGo = int.MaxValue;
@@ -80,7 +84,7 @@ internal sealed class MonkeyRun
             if (_framesPaused > 0) PausedFrames++;
             // A player comes back to a paused game after a while.
             if (_framesPaused >= FramesPausedAtMost) _host.Keyboard.Tap(Key.Escape);
-            var fault = SceneInvariants.Check(_host) ?? _ledger.Check(_host) ?? _board.Check(_ledger.Pieces);
+            var fault = SceneInvariants.Check(_host) ?? _ledger.Check(_host) ?? _board.Check(_ledger.Pieces) ?? _clock.Check(_host, _ledger.Pieces);
             if (fault is not null)
                 Assert.Fail($"{_view} monkey, seed {_seed}, frame {Frames}, event {_monkey.Events}, scene {_host.Runtime.Scene?.Name}: {fault}");
             KeepToTheView();
@@ -93,12 +97,12 @@ internal sealed class MonkeyRun
         if (_view == MonkeyView.Lobby)
         {
             _framesAway = scene.Index == GameHost.LobbySceneIndex ? 0 : _framesAway + 1;
-            if (_framesAway >= FramesInTheLevelFromTheLobby) _host.LoadScene(GameHost.LobbySceneIndex);
+            if (_framesAway >= FramesInTheLevelFromTheLobby) LeaveTheLevel();
             return;
         }
         if (scene.Index != GameHost.LevelSceneIndex)
         {
-            Restart();
+            if (!_host.Runtime.IsSceneChangePending) Restart();
             return;
         }
         var waves = WaveManager.instance;
@@ -120,6 +124,8 @@ internal sealed class MonkeyRun
         if (waves.moveUp) _framesSinceGo = int.MaxValue;
         else if (_framesSinceGo != int.MaxValue) _framesSinceGo++;
         var between = !ended && !waves.moveUp && !waves.isMoving && waves.newTreeSpawnable;
+        _framesInLevel++;
+        if (between && !_lineLaid && _framesInLevel > FramesBeforeTheLine) LayALine();
         if (between && (_framesSinceGo == int.MaxValue || _framesSinceGo > FramesForATreeToArrive))
         {
             waves.GoButton();
@@ -128,8 +134,38 @@ internal sealed class MonkeyRun
         }
     }
 
+    /// <summary>
+    /// Lays one working line of pipes, as a player would before the first wave, so that the
+    /// cannon puts fires out and waves end. Its frames are the scripted player's, not the
+    /// monkey's: the purse's ledger starts afresh after it.
+    /// </summary>
+    private void LayALine()
+    {
+        _lineLaid = true;
+        _host.Runtime.Screen.Resize(540, 960);
+        _host.Runtime.Screen.HasFocus = true;
+        if (_host.Runtime.Clock.IsPaused) _host.Keyboard.Tap(Key.Escape);
+        _host.Pointer.Up();
+        _host.Step();
+        new StraightLine().Build(new BoardHands(_host));
+        _ledger.Forget();
+    }
+
+    /// <summary>Leaves the level the way the game does (the pause menu's way back), which also sets the speed back to normal.</summary>
+    private void LeaveTheLevel()
+    {
+        if (!_host.Runtime.IsSceneChangePending) WaveManager.instance?.LeaveNow();
+    }
+
+    /// <summary>A new level: left by the game's own way, then entered from the lobby as its play control does.</summary>
     private void Restart()
     {
+        _lineLaid = false;
+        if (_host.Runtime.Scene?.Index == GameHost.LevelSceneIndex)
+        {
+            LeaveTheLevel();
+            return;
+        }
         _host.LoadScene(GameHost.LevelSceneIndex);
         LevelsStarted++;
         _framesEnded = 0;

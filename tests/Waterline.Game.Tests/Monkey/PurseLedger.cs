@@ -31,6 +31,9 @@ internal sealed class PurseLedger
     public long Rerolls { get; private set; }
     public long WavesPaid { get; private set; }
 
+    /// <summary>Frames were played unwatched: the next check takes the purse as it finds it.</summary>
+    public void Forget() => _purse = null;
+
     public string? Check(GameHost host)
     {
         var purse = MoneyManager.instance;
