@@ -59,6 +59,8 @@ internal sealed class BoardInvariants
             if (dragging.snapped && !_registered.Contains(piece)) return $"a piece resting on the board at {at} is not registered";
             if (!dragging.snapped && _registered.Contains(piece)) return $"a market piece at {at} is registered";
             if (!dragging.snapped && !IsMarketSlot(grid, at)) return $"a market piece rests at {at}, which is no market slot";
+            // A resting piece shows its price exactly while it waits in the market.
+            if (piece.priceTag is { } tag && tag.Owner.ActiveSelf == dragging.snapped) return $"the piece at {at} (on the board: {dragging.snapped}) shows its price: {tag.Owner.ActiveSelf}";
         }
         return null;
     }

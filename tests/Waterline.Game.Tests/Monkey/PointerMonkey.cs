@@ -55,7 +55,7 @@ internal sealed class PointerMonkey
         var edgeTaken = dragging;
         var count = _random.Next(1, MostEventsAFrame + 1);
         // A drag's press is the frame's last pointer event: a later move would carry the press elsewhere.
-        for (var i = 0; i < count && _dragFramesLeft == 0 | dragging; i++) Event(host, ref edgeTaken);
+        for (var i = 0; i < count && (dragging || _dragFramesLeft == 0); i++) Event(host, ref edgeTaken);
         if (dragging) ContinueDrag(host);
         if (_framesToNormal > 0 && --_framesToNormal == 0) Restore(host.Runtime.Screen);
     }
