@@ -79,6 +79,9 @@ public sealed class Runtime
         _requestedScene = index;
     }
 
+    /// <summary>True from a <see cref="LoadScene"/> until the frame that makes the change: the current scene is on its way out.</summary>
+    public bool IsSceneChangePending => _requestedScene is not null;
+
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void Frame(double realSeconds)
     {
