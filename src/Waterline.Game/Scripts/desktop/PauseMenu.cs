@@ -32,7 +32,6 @@ public sealed class PauseMenu : Component
     public InterfaceText? fullscreenLabel;
 
     private bool _hadFocus = true;
-    private bool _leaving;
     private int _shownVolume = -1;
 
     // "VOLUME 0%" to "VOLUME 100%" in the volume's steps, made once.
@@ -63,7 +62,8 @@ public sealed class PauseMenu : Component
 
     public void Pause()
     {
-        if (IsPaused || _leaving) return;
+        // Once the level has ended the lobby loads next frame, and it must not open paused.
+        if (IsPaused || waves is { HasEnded: true }) return;
         IsPaused = true;
         Clock.TimeScale = 0f;
         menu?.SetActive(true);
@@ -109,8 +109,7 @@ public sealed class PauseMenu : Component
     /// <summary>Back to the lobby, once: the level ends by its own rules, which also set the game speed back to normal.</summary>
     public void BackToLobby()
     {
-        if (_leaving || waves is null) return;
-        _leaving = true;
+        if (waves is null || waves.HasEnded) return;
         IsPaused = false;
         waves.LeaveNow();
     }
