@@ -61,7 +61,7 @@ internal static class LevelScene
         overlay.Anchor(Vec2.Zero, Vec2.One, new Vec2(0.5f, 0.5f));
         var market = AddMarket(scene, art, overlay.Owner, out var rerollButton);
         var topBar = AddTopBar(scene, art, overlay.Owner);
-        var speed = AddCameraFit(scene, art, camera, canvas, topBar);
+        var scaler = AddCameraFit(scene, art, camera, canvas, topBar);
         var waves = AddWaves(scene, art, canvas.Owner, overlay.Owner, market.Owner.Parent!, fight);
         var goControl = AddGoControl(scene, art, waves);
 
@@ -111,7 +111,7 @@ internal static class LevelScene
         LevelFeel.AddBoardFeel(scene, art, MarketSlots);
         LevelFeel.DimRerollWhenShort(rerollButton, RerollCost);
         DesktopPanels.AddNextWave(scene, waves.middlePanel!);
-        DesktopPanels.AddToLevel(scene, art, canvas.Owner, topBar, waves, camera.Owner.Get<CameraScaler>()!, speed, goControl.Get<InterfaceButton>()!, rerollButton);
+        DesktopPanels.AddToLevel(scene, art, canvas.Owner, topBar, waves, scaler, goControl.Get<InterfaceButton>()!, rerollButton);
         save.sceneTransition = LobbyScene.AddCover(scene, canvas.Owner);
     }
 
@@ -130,7 +130,7 @@ internal static class LevelScene
     /// The camera's fit to the screen, the holder of the fire widgets it scales, the markers the
     /// view must reach, and the speed control with its "x1" / "x2" answer.
     /// </summary>
-    private static InterfaceButton AddCameraFit(Scene scene, GameArt art, Camera camera, InterfaceCanvas canvas, SceneObject topBarControls)
+    private static CameraScaler AddCameraFit(Scene scene, GameArt art, Camera camera, InterfaceCanvas canvas, SceneObject topBarControls)
     {
         // The holder is a point just under the top bar; its children are laid out in its own units, which the scaler sets.
         var fireUi = InterfaceKit.AddRect(scene, "Fire UI", canvas.Owner, new Vec2(0.5f, 1f), new Vec2(0f, -260f), Vec2.Zero);
@@ -143,12 +143,9 @@ internal static class LevelScene
         // Among the top bar's pictures and before its texts, so drawing it costs no extra texture change.
         var speed = InterfaceKit.AddButton(scene, "Speed", topBarControls, new Vec2(0.5f, 0.5f), new Vec2(20f, 0f), new Vec2(130f, 90f), art.Get(SpriteNames.Button), Palette.PanelEdge);
         var answer = InterfaceKit.AddText(scene, "Speed Label", speed.Owner, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(120f, 80f), NormalSpeedText, 50f, Palette.Cream);
-        speed.AddClickHandler(() =>
-        {
-            scaler.TimeScaler();
-            answer.Text = scaler.timeScaleToggled ? DoubleSpeedText : NormalSpeedText;
-        });
-        return speed;
+        scaler.speedLabels.Add(answer.Owner.Add(new SpeedLabel { normalText = NormalSpeedText, doubleText = DoubleSpeedText }));
+        speed.AddClickHandler(scaler.TimeScaler);
+        return scaler;
     }
 
     private const string NormalSpeedText = "x1";

@@ -24,9 +24,7 @@ public sealed class PauseMenu : Component
 
     public SceneObject? menu;
     public CameraScaler? scaler;
-    public InterfaceButton? speedControl;
     public WaveManager? waves;
-    public InterfaceText? speedLabel;
     public InterfaceText? soundLabel;
     public InterfaceText? volumeLabel;
     public InterfaceText? fullscreenLabel;
@@ -78,12 +76,13 @@ public sealed class PauseMenu : Component
         menu?.SetActive(false);
     }
 
-    /// <summary>The speed control's choice, whether paused or not; paused, time stays still and the new speed waits for the resume.</summary>
+    /// <summary>The speed choice, whether paused or not, and whether the top bar shows or not; paused, time stays still and the new speed waits for the resume.</summary>
     public void ToggleSpeed()
     {
-        if (speedControl is null || !speedControl.Click()) scaler?.TimeScaler();
+        // An ended level has set the speed back to normal for the lobby.
+        if (waves is { HasEnded: true }) return;
+        scaler?.TimeScaler();
         if (IsPaused) Clock.TimeScale = 0f;
-        ShowChoices();
     }
 
     public void ToggleSound()
@@ -117,7 +116,6 @@ public sealed class PauseMenu : Component
     private void ShowChoices()
     {
         var preferences = Runtime.Preferences;
-        if (speedLabel is not null) speedLabel.Text = scaler is { timeScaleToggled: true } ? SpeedDoubleText : SpeedNormalText;
         if (soundLabel is not null) soundLabel.Text = preferences.Muted ? SoundOffText : SoundOnText;
         if (fullscreenLabel is not null) fullscreenLabel.Text = preferences.Fullscreen ? FullscreenOnText : FullscreenOffText;
         var volume = preferences.VolumePercent;
