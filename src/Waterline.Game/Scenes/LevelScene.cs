@@ -93,12 +93,12 @@ internal static class LevelScene
             pools =
             [
                 new Pool { id = 0, prefab = LevelTemplates.Pipe(scene, art, waterLine), size = PipePoolSize },
-                new Pool { id = 1, prefab = LevelTemplates.Spawner(scene, art, 1, SpriteNames.SpawnerMelee, UnitTuning.MeleeRingSegments, Palette.FireOrange), size = UnitTuning.SpawnerPoolSize },
-                new Pool { id = 2, prefab = LevelTemplates.Spawner(scene, art, 2, SpriteNames.SpawnerRanged, UnitTuning.RangedRingSegments, Palette.WaterLight), size = UnitTuning.SpawnerPoolSize },
-                new Pool { id = 3, prefab = LevelTemplates.Spawner(scene, art, 3, SpriteNames.SpawnerRain, UnitTuning.RainRingSegments, Palette.Cloud), size = UnitTuning.SpawnerPoolSize },
-                new Pool { id = 4, prefab = UnitTemplates.Melee(scene, art), size = UnitTuning.UnitPoolSize },
-                new Pool { id = 5, prefab = UnitTemplates.Ranged(scene, art), size = UnitTuning.UnitPoolSize },
-                new Pool { id = 6, prefab = UnitTemplates.Rain(scene, art), size = UnitTuning.UnitPoolSize },
+                new Pool { id = UnitTypes.SpawnerPool(UnitTypes.Melee), prefab = LevelTemplates.Spawner(scene, art, UnitTypes.Melee, SpriteNames.SpawnerMelee, UnitTuning.MeleeRingSegments, Palette.FireOrange), size = UnitTuning.SpawnerPoolSize },
+                new Pool { id = UnitTypes.SpawnerPool(UnitTypes.Ranged), prefab = LevelTemplates.Spawner(scene, art, UnitTypes.Ranged, SpriteNames.SpawnerRanged, UnitTuning.RangedRingSegments, Palette.WaterLight), size = UnitTuning.SpawnerPoolSize },
+                new Pool { id = UnitTypes.SpawnerPool(UnitTypes.Rain), prefab = LevelTemplates.Spawner(scene, art, UnitTypes.Rain, SpriteNames.SpawnerRain, UnitTuning.RainRingSegments, Palette.Cloud), size = UnitTuning.SpawnerPoolSize },
+                new Pool { id = UnitTypes.Melee, prefab = UnitTemplates.Melee(scene, art), size = UnitTuning.UnitPoolSize },
+                new Pool { id = UnitTypes.Ranged, prefab = UnitTemplates.Ranged(scene, art), size = UnitTuning.UnitPoolSize },
+                new Pool { id = UnitTypes.Rain, prefab = UnitTemplates.Rain(scene, art), size = UnitTuning.UnitPoolSize },
             ],
             rain_ParticleSystem = UnitTemplates.RainOverTheRoad(scene),
         });

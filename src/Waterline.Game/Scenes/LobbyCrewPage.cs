@@ -3,6 +3,7 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
+using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.lobby;
 
 namespace Waterline.Game.Scenes;
@@ -18,9 +19,9 @@ internal static class LobbyCrewPage
 
     public static readonly CardData[] Cards =
     [
-        new(4, "Axe Crew", "Fights fires up close", SpriteNames.UnitMelee, 20, 100, 10),
-        new(5, "Hose Crew", "Sprays from afar", SpriteNames.UnitRanged, 12, 60, 60),
-        new(6, "Rain Maker", "Rains on every fire", SpriteNames.UnitRain, 5, 40, 120),
+        new(UnitTypes.Melee, "Axe Crew", "Fights fires up close", SpriteNames.UnitMelee, 20, 100, 10),
+        new(UnitTypes.Ranged, "Hose Crew", "Sprays from afar", SpriteNames.UnitRanged, 12, 60, 60),
+        new(UnitTypes.Rain, "Rain Maker", "Rains on every fire", SpriteNames.UnitRain, 5, 40, 120),
     ];
 
     private const float CardPitch = 285f;

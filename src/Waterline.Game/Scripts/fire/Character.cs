@@ -18,8 +18,6 @@ namespace Waterline.Game.Scripts.fire;
 public sealed class Character : Component
 {
     public const string AttackFlag = "Attack";
-    public const int RangedId = 5;
-    public const int RainId = 6;
 
     /// <summary>The water ball's speed, in scene units per second.</summary>
     public const float ProjectileSpeed = 20f;
@@ -67,7 +65,7 @@ public sealed class Character : Component
 
     protected override void OnEnabled()
     {
-        if (id == RangedId) GetRangerValues();
+        if (id == UnitTypes.Ranged) GetRangerValues();
         currentHealth = maxHealth;
     }
 
@@ -115,7 +113,7 @@ public sealed class Character : Component
 
     private void Walk()
     {
-        if (id == RangedId)
+        if (id == UnitTypes.Ranged)
         {
             rangerParticle_bool = false;
             attackParticle?.Stop();
@@ -131,8 +129,8 @@ public sealed class Character : Component
 
     private void Attack()
     {
-        if (id == RainId) attackParticle?.Play(withChildren: true);
-        if (id == RangedId && !rangerParticle_bool)
+        if (id == UnitTypes.Rain) attackParticle?.Play(withChildren: true);
+        if (id == UnitTypes.Ranged && !rangerParticle_bool)
         {
             attackParticle?.Play(withChildren: true);
             rangerParticle_bool = true;
@@ -177,7 +175,7 @@ public sealed class Character : Component
 
     private void Retire()
     {
-        if (id == RangedId) ProjectileToMuzzle();
+        if (id == UnitTypes.Ranged) ProjectileToMuzzle();
         LeaveTheFight();
     }
 
