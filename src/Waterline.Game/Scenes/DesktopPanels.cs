@@ -41,7 +41,7 @@ internal static class DesktopPanels
         var pauseControl = InterfaceKit.AddButton(scene, "Pause", barControls, Centre, new Vec2(-120f, 0f), new Vec2(100f, 90f), art.Get(SpriteNames.Button), Palette.PanelEdge);
         InterfaceKit.AddText(scene, "Pause Label", pauseControl.Owner, Centre, Vec2.Zero, new Vec2(90f, 80f), PauseControlLabel, 50f, Palette.Cream);
 
-        var menu = LobbyScene.Fill(InterfaceKit.AddImage(scene, "Pause Menu", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, Dim)).Owner;
+        var menu = InterfaceKit.Fill(InterfaceKit.AddImage(scene, "Pause Menu", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, Dim)).Owner;
         var panel = InterfaceKit.AddImage(scene, "Pause Panel", menu, Centre, new Vec2(0f, 40f), new Vec2(760f, 1180f), art.Get(SpriteNames.Panel), Rgba.White).Owner;
         menu.SetActive(false);
         InterfaceKit.AddText(scene, "Pause Title", panel, new Vec2(0.5f, 1f), new Vec2(0f, -100f), new Vec2(700f, 100f), PauseTitle, 76f, Palette.Cream);

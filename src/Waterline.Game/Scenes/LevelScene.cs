@@ -57,8 +57,7 @@ internal static class LevelScene
         AddBackdrop(scene, art);
         var fight = LevelFight.Build(scene, art);
         var canvas = InterfaceKit.AddCanvas(scene);
-        var overlay = InterfaceKit.AddRect(scene, "Overlay", canvas.Owner, Vec2.Zero, Vec2.Zero, Vec2.Zero);
-        overlay.Anchor(Vec2.Zero, Vec2.One, new Vec2(0.5f, 0.5f));
+        var overlay = InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Overlay", canvas.Owner, Vec2.Zero, Vec2.Zero, Vec2.Zero));
         var market = AddMarket(scene, art, overlay.Owner, out var rerollButton);
         var topBar = AddTopBar(scene, art, overlay.Owner);
         var scaler = AddCameraFit(scene, art, camera, canvas, topBar);
@@ -188,8 +187,7 @@ internal static class LevelScene
         var waveCounter = LevelPanels.AddCounter(scene, art, overlay, "Wave Counter", top, new Vec2(-270f, -230f), SpriteNames.IconPlay, Palette.Go);
         var fireCounter = LevelPanels.AddCounter(scene, art, overlay, "Fire Counter", top, new Vec2(270f, -230f), SpriteNames.IconCrash, Palette.FireOrange);
         fight.Spawner.fireCounterParent = fireCounter;
-        var middle = InterfaceKit.AddRect(scene, "Middle Panel", overlay, Vec2.Zero, Vec2.Zero, Vec2.Zero);
-        middle.Anchor(Vec2.Zero, Vec2.One, new Vec2(0.5f, 0.5f));
+        var middle = InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Middle Panel", overlay, Vec2.Zero, Vec2.Zero, Vec2.Zero));
 
         var waves = scene.CreateObject("WaveManager").Add(new WaveManager
         {

@@ -28,7 +28,7 @@ internal static class LobbyCrewPage
 
     public static SceneObject Add(Scene scene, GameArt art, SceneObject pages)
     {
-        var page = LobbyScene.Fill(InterfaceKit.AddRect(scene, "Crew Page", pages, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner;
+        var page = InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Crew Page", pages, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner;
         InterfaceKit.AddText(scene, "Heading", page, new Vec2(0.5f, 1f), new Vec2(0f, -42f), new Vec2(900f, 70f), "FIRE CREW", 58f, Palette.Cream);
         for (var i = 0; i < Cards.Length; i++) AddCard(scene, art, page, Cards[i], new Vec2(0f, -225f - CardPitch * i));
         return page;
