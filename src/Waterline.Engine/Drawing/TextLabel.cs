@@ -1,5 +1,6 @@
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
+using Waterline.Engine.Tweens;
 
 namespace Waterline.Engine.Drawing;
 
@@ -7,7 +8,7 @@ namespace Waterline.Engine.Drawing;
 /// A line of text anchored at its object's position. <see cref="Version"/> rises only when the
 /// text really changes, so the window re-measures and re-lays a label only then.
 /// </summary>
-public sealed class TextLabel : Component, ITextHolder
+public sealed class TextLabel : Component, ITextHolder, IColorTarget
 {
     private VersionedText _text;
 
@@ -16,6 +17,10 @@ public sealed class TextLabel : Component, ITextHolder
         get => _text.Text;
         set => _text.Set(value);
     }
+
+    public ReadOnlySpan<char> Chars => _text.Chars;
+
+    public void SetText(ReadOnlySpan<char> text) => _text.Set(text);
 
     /// <summary>Counts the changes of <see cref="Text"/>.</summary>
     public int Version => _text.Version;

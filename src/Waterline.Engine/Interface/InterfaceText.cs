@@ -20,6 +20,10 @@ public sealed class InterfaceText : Component, ITextHolder, IColorTarget
         set => _text.Set(value);
     }
 
+    public ReadOnlySpan<char> Chars => _text.Chars;
+
+    public void SetText(ReadOnlySpan<char> text) => _text.Set(text);
+
     /// <summary>Counts the changes of <see cref="Text"/>.</summary>
     public int Version => _text.Version;
 

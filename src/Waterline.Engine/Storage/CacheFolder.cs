@@ -1,15 +1,10 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Waterline.Engine.Storage;
 
 /// <summary>Where the game keeps files it can always make again (drawn art), apart from the player's progress.</summary>
 public static class CacheFolder
 {
     /// <summary>The cache folder from the real environment; null when the machine gives none.</summary>
-    public static string? Resolve() =>
-        Resolve(OperatingSystem.IsWindows() ? HostPlatform.Windows : OperatingSystem.IsMacOS() ? HostPlatform.MacOS : HostPlatform.Linux,
-            Environment.GetEnvironmentVariable,
-            folder => Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify));
+    public static string? Resolve() => Resolve(PlayerFolder.Current, Environment.GetEnvironmentVariable, PlayerFolder.SystemFolder);
 
     /// <summary>
     /// On Linux <c>$XDG_CACHE_HOME/waterline</c> when that is an absolute path (the XDG rules say
@@ -21,20 +16,11 @@ public static class CacheFolder
     {
         ArgumentNullException.ThrowIfNull(getEnvironmentVariable);
         ArgumentNullException.ThrowIfNull(getFolderPath);
-        if (platform == HostPlatform.Windows)
+        return platform switch
         {
-            var local = getFolderPath(Environment.SpecialFolder.LocalApplicationData);
-            return Absolute(local) ? Path.Combine(local, "Waterline", "Cache") : null;
-        }
-        var cacheHome = getEnvironmentVariable("XDG_CACHE_HOME");
-        if (platform == HostPlatform.Linux && Absolute(cacheHome)) return Path.Combine(cacheHome, "waterline");
-        var home = getEnvironmentVariable("HOME");
-        if (!Absolute(home)) home = getFolderPath(Environment.SpecialFolder.UserProfile);
-        if (!Absolute(home)) return null;
-        return platform == HostPlatform.MacOS
-            ? Path.Combine(home, "Library", "Caches", "Waterline")
-            : Path.Combine(home, ".cache", "waterline");
+            HostPlatform.Windows => PlayerFolder.Under(PlayerFolder.Special(getFolderPath, Environment.SpecialFolder.LocalApplicationData), "Waterline", "Cache"),
+            HostPlatform.MacOS => PlayerFolder.Under(PlayerFolder.Home(getEnvironmentVariable, getFolderPath), "Library", "Caches", "Waterline"),
+            _ => PlayerFolder.Under(PlayerFolder.XdgBase("XDG_CACHE_HOME", getEnvironmentVariable, getFolderPath, ".cache"), "waterline"),
+        };
     }
-
-    private static bool Absolute([NotNullWhen(true)] string? path) => !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path);
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Waterline.Engine.Storage;
 
 /// <summary>Where the player's preferences file lives, apart from the progress.</summary>
@@ -9,9 +7,7 @@ public static class ConfigFolder
 
     /// <summary>The preferences file from the real environment; null when the machine gives no folder for it.</summary>
     public static string? ResolvePreferencesPath() =>
-        ResolvePreferencesPath(OperatingSystem.IsWindows() ? HostPlatform.Windows : OperatingSystem.IsMacOS() ? HostPlatform.MacOS : HostPlatform.Linux,
-            Environment.GetEnvironmentVariable,
-            folder => Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify));
+        ResolvePreferencesPath(PlayerFolder.Current, Environment.GetEnvironmentVariable, PlayerFolder.SystemFolder);
 
     /// <summary>
     /// On Linux <c>$XDG_CONFIG_HOME/waterline</c> when that is an absolute path (the XDG rules say
@@ -23,26 +19,11 @@ public static class ConfigFolder
     {
         ArgumentNullException.ThrowIfNull(getEnvironmentVariable);
         ArgumentNullException.ThrowIfNull(getFolderPath);
-        var folder = Folder(platform, getEnvironmentVariable, getFolderPath);
-        return folder is null ? null : Path.Combine(folder, PreferencesFileName);
-    }
-
-    private static string? Folder(HostPlatform platform, Func<string, string?> getEnvironmentVariable, Func<Environment.SpecialFolder, string> getFolderPath)
-    {
-        if (platform == HostPlatform.Windows)
+        return platform switch
         {
-            var roaming = getFolderPath(Environment.SpecialFolder.ApplicationData);
-            return Absolute(roaming) ? Path.Combine(roaming, "Waterline") : null;
-        }
-        var configHome = getEnvironmentVariable("XDG_CONFIG_HOME");
-        if (platform == HostPlatform.Linux && Absolute(configHome)) return Path.Combine(configHome, "waterline");
-        var home = getEnvironmentVariable("HOME");
-        if (!Absolute(home)) home = getFolderPath(Environment.SpecialFolder.UserProfile);
-        if (!Absolute(home)) return null;
-        return platform == HostPlatform.MacOS
-            ? Path.Combine(home, "Library", "Preferences", "Waterline")
-            : Path.Combine(home, ".config", "waterline");
+            HostPlatform.Windows => PlayerFolder.Under(PlayerFolder.Special(getFolderPath, Environment.SpecialFolder.ApplicationData), "Waterline", PreferencesFileName),
+            HostPlatform.MacOS => PlayerFolder.Under(PlayerFolder.Home(getEnvironmentVariable, getFolderPath), "Library", "Preferences", "Waterline", PreferencesFileName),
+            _ => PlayerFolder.Under(PlayerFolder.XdgBase("XDG_CONFIG_HOME", getEnvironmentVariable, getFolderPath, ".config"), "waterline", PreferencesFileName),
+        };
     }
-
-    private static bool Absolute([NotNullWhen(true)] string? path) => !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path);
 }

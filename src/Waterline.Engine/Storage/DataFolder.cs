@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Waterline.Engine.Logging;
 
 namespace Waterline.Engine.Storage;
@@ -21,12 +20,7 @@ public static class DataFolder
     public static string ResolveSettingsPath(Func<string, string?> getEnvironmentVariable, GameLog? log = null)
     {
         ArgumentNullException.ThrowIfNull(getEnvironmentVariable);
-        var platform = OperatingSystem.IsWindows() ? HostPlatform.Windows
-            : OperatingSystem.IsMacOS() ? HostPlatform.MacOS
-            : HostPlatform.Linux;
-        return Resolve(platform, getEnvironmentVariable,
-            folder => Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify),
-            Path.GetTempPath(), log);
+        return Resolve(PlayerFolder.Current, getEnvironmentVariable, PlayerFolder.SystemFolder, Path.GetTempPath(), log);
     }
 
     internal static string Resolve(
@@ -37,42 +31,21 @@ public static class DataFolder
         GameLog? log)
     {
         var appFolder = platform == HostPlatform.Linux ? "waterline" : "Waterline";
-        var (dataFolder, missing) = platform switch
-        {
-            HostPlatform.Windows => FromSpecialFolder(getFolderPath, Environment.SpecialFolder.ApplicationData),
-            HostPlatform.MacOS => FromSpecialFolder(getFolderPath, Environment.SpecialFolder.LocalApplicationData),
-            _ => LinuxDataFolder(getEnvironmentVariable, getFolderPath),
-        };
+        var systemFolder = platform == HostPlatform.Windows ? Environment.SpecialFolder.ApplicationData : Environment.SpecialFolder.LocalApplicationData;
+        var dataFolder = platform == HostPlatform.Linux
+            ? PlayerFolder.XdgBase("XDG_DATA_HOME", getEnvironmentVariable, getFolderPath, ".local", "share")
+            : PlayerFolder.Special(getFolderPath, systemFolder);
         if (dataFolder is null)
         {
+            var missing = platform == HostPlatform.Linux
+                ? "no home folder is known (HOME is unset or relative and the user profile folder is empty)"
+                : $"the system gives no {systemFolder} folder";
             // An empty folder name would make the path relative to wherever the game was started
             // from, scattering progress between folders; the temp folder at least stays put.
             // Only a relative TMPDIR on Unix makes the temp folder itself relative.
-            dataFolder = Absolute(tempPath) ? tempPath : "/tmp";
+            dataFolder = PlayerFolder.Absolute(tempPath) ? tempPath : "/tmp";
             log?.Warning($"{missing}, so settings are kept under the temp folder {dataFolder}, which the system may clear");
         }
         return Path.Combine(dataFolder, appFolder, SettingsFileName);
     }
-
-    private static (string? Folder, string Missing) LinuxDataFolder(
-        Func<string, string?> getEnvironmentVariable, Func<Environment.SpecialFolder, string> getFolderPath)
-    {
-        // The XDG rules say a relative XDG_DATA_HOME is invalid and must be ignored.
-        var dataHome = getEnvironmentVariable("XDG_DATA_HOME");
-        if (Absolute(dataHome)) return (dataHome, "");
-
-        var home = getEnvironmentVariable("HOME");
-        if (!Absolute(home)) home = getFolderPath(Environment.SpecialFolder.UserProfile);
-        if (!Absolute(home)) return (null, "no home folder is known (HOME is unset or relative and the user profile folder is empty)");
-        return (Path.Combine(home, ".local", "share"), "");
-    }
-
-    private static (string? Folder, string Missing) FromSpecialFolder(
-        Func<Environment.SpecialFolder, string> getFolderPath, Environment.SpecialFolder folder)
-    {
-        var path = getFolderPath(folder);
-        return Absolute(path) ? (path, "") : (null, $"the system gives no {folder} folder");
-    }
-
-    private static bool Absolute([NotNullWhen(true)] string? path) => !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path);
 }

@@ -36,12 +36,12 @@ internal static class DesktopPanels
     private static readonly Vec2 Centre = new(0.5f, 0.5f);
 
     /// <summary>The pause control in the top bar, the pause menu over everything, the level's keys and the key list.</summary>
-    public static PauseMenu AddToLevel(Scene scene, GameArt art, SceneObject canvas, SceneObject barControls, WaveManager waves, CameraScaler scaler, InterfaceButton speedControl, InterfaceButton goControl, InterfaceButton rerollControl)
+    public static PauseMenu AddToLevel(Scene scene, GameArt art, SceneObject canvas, SceneObject barControls, WaveManager waves, CameraScaler scaler, InterfaceButton goControl, InterfaceButton rerollControl)
     {
         var pauseControl = InterfaceKit.AddButton(scene, "Pause", barControls, Centre, new Vec2(-120f, 0f), new Vec2(100f, 90f), art.Get(SpriteNames.Button), Palette.PanelEdge);
         InterfaceKit.AddText(scene, "Pause Label", pauseControl.Owner, Centre, Vec2.Zero, new Vec2(90f, 80f), PauseControlLabel, 50f, Palette.Cream);
 
-        var menu = LobbyScene.Fill(InterfaceKit.AddImage(scene, "Pause Menu", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, Dim)).Owner;
+        var menu = InterfaceKit.Fill(InterfaceKit.AddImage(scene, "Pause Menu", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, Dim)).Owner;
         var panel = InterfaceKit.AddImage(scene, "Pause Panel", menu, Centre, new Vec2(0f, 40f), new Vec2(760f, 1180f), art.Get(SpriteNames.Panel), Rgba.White).Owner;
         menu.SetActive(false);
         InterfaceKit.AddText(scene, "Pause Title", panel, new Vec2(0.5f, 1f), new Vec2(0f, -100f), new Vec2(700f, 100f), PauseTitle, 76f, Palette.Cream);
@@ -50,14 +50,13 @@ internal static class DesktopPanels
         {
             menu = menu,
             scaler = scaler,
-            speedControl = speedControl,
             waves = waves,
         });
         var resume = MenuButton(scene, art, panel, "Resume", 0, ResumeLabel, Palette.Go);
         resume.Button.AddClickHandler(pause.Resume);
         var speed = MenuButton(scene, art, panel, "Speed Choice", 1, PauseMenu.SpeedNormalText, Palette.PanelEdge);
         speed.Button.AddClickHandler(pause.ToggleSpeed);
-        pause.speedLabel = speed.Label;
+        scaler.speedLabels.Add(speed.Label.Owner.Add(new SpeedLabel { normalText = PauseMenu.SpeedNormalText, doubleText = PauseMenu.SpeedDoubleText }));
         var sound = MenuButton(scene, art, panel, "Sound Choice", 2, PauseMenu.SoundOnText, Palette.PanelEdge);
         sound.Button.AddClickHandler(pause.ToggleSound);
         pause.soundLabel = sound.Label;

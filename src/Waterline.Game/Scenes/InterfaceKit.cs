@@ -34,4 +34,15 @@ internal static class InterfaceKit
         var image = AddImage(scene, name, parent, anchor, position, size, sprite, color);
         return image.Owner.Add(new InterfaceButton());
     }
+
+    /// <summary>Stretches an interface piece over the whole of its parent.</summary>
+    public static T Fill<T>(T piece) where T : Component
+    {
+        var rect = piece.Owner.Get<InterfaceRect>()!;
+        rect.AnchorMin = Vec2.Zero;
+        rect.AnchorMax = Vec2.One;
+        rect.Size = Vec2.Zero;
+        rect.AnchoredPosition = Vec2.Zero;
+        return piece;
+    }
 }

@@ -107,7 +107,8 @@ internal static class LevelFight
     private static SceneObject AddBurnLine(Scene scene, out SceneObject drawing)
     {
         var marker = scene.CreateObject("Burn Line");
-        marker.LocalPosition = new Vec2(FightTuning.LastBurnablePoint.x + FightTuning.BurnDamageRange, FightTuning.GroundY);
+        // Only its height: the truck puts it its burn range right of the last burnable point on its first frame.
+        marker.LocalPosition = new Vec2(0f, FightTuning.GroundY);
         drawing = scene.CreateObject("Burn Line Drawing", marker);
         for (var i = 0; i < 4; i++)
             SceneKit.AddBox(scene, "Dash", new Vec2(0f, -0.3f + 0.3f * i), new Vec2(0.05f, 0.18f), ArtPalette.FireRed.WithAlpha(0.7f), FightTemplates.FireOrder - 1, drawing);

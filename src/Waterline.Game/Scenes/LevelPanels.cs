@@ -24,8 +24,7 @@ internal static class LevelPanels
     {
         var group = InterfaceKit.AddRect(scene, name, parent, anchor, position, new Vec2(420f, 110f)).Owner;
         var bar = InterfaceKit.AddImage(scene, name + " Bar", group, new Vec2(0.5f, 0.5f), new Vec2(30f, -28f), new Vec2(330f, 34f), art.Get(SpriteNames.BarBack), Rgba.White);
-        var fill = InterfaceKit.AddRect(scene, name + " Fill", bar.Owner, Vec2.Zero, Vec2.Zero, Vec2.Zero);
-        fill.Anchor(Vec2.Zero, Vec2.One, new Vec2(0.5f, 0.5f));
+        var fill = InterfaceKit.Fill(InterfaceKit.AddRect(scene, name + " Fill", bar.Owner, Vec2.Zero, Vec2.Zero, Vec2.Zero));
         fill.Owner.Add(new InterfaceImage { Sprite = art.Get(SpriteNames.BarFill), Color = fillColor, BlocksPointer = false });
         bar.Owner.Add(new InterfaceSlider { Fill = fill });
         InterfaceKit.AddImage(scene, name + " Icon", group, new Vec2(0f, 0.5f), new Vec2(45f, 0f), new Vec2(80f, 80f), art.Get(icon), Rgba.White, blocksPointer: false);

@@ -57,11 +57,10 @@ internal static class LevelScene
         AddBackdrop(scene, art);
         var fight = LevelFight.Build(scene, art);
         var canvas = InterfaceKit.AddCanvas(scene);
-        var overlay = InterfaceKit.AddRect(scene, "Overlay", canvas.Owner, Vec2.Zero, Vec2.Zero, Vec2.Zero);
-        overlay.Anchor(Vec2.Zero, Vec2.One, new Vec2(0.5f, 0.5f));
+        var overlay = InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Overlay", canvas.Owner, Vec2.Zero, Vec2.Zero, Vec2.Zero));
         var market = AddMarket(scene, art, overlay.Owner, out var rerollButton);
         var topBar = AddTopBar(scene, art, overlay.Owner);
-        var speed = AddCameraFit(scene, art, camera, canvas, topBar);
+        var scaler = AddCameraFit(scene, art, camera, canvas, topBar);
         var waves = AddWaves(scene, art, canvas.Owner, overlay.Owner, market.Owner.Parent!, fight);
         var goControl = AddGoControl(scene, art, waves);
 
@@ -93,12 +92,12 @@ internal static class LevelScene
             pools =
             [
                 new Pool { id = 0, prefab = LevelTemplates.Pipe(scene, art, waterLine), size = PipePoolSize },
-                new Pool { id = 1, prefab = LevelTemplates.Spawner(scene, art, 1, SpriteNames.SpawnerMelee, UnitTuning.MeleeRingSegments, Palette.FireOrange), size = UnitTuning.SpawnerPoolSize },
-                new Pool { id = 2, prefab = LevelTemplates.Spawner(scene, art, 2, SpriteNames.SpawnerRanged, UnitTuning.RangedRingSegments, Palette.WaterLight), size = UnitTuning.SpawnerPoolSize },
-                new Pool { id = 3, prefab = LevelTemplates.Spawner(scene, art, 3, SpriteNames.SpawnerRain, UnitTuning.RainRingSegments, Palette.Cloud), size = UnitTuning.SpawnerPoolSize },
-                new Pool { id = 4, prefab = UnitTemplates.Melee(scene, art), size = UnitTuning.UnitPoolSize },
-                new Pool { id = 5, prefab = UnitTemplates.Ranged(scene, art), size = UnitTuning.UnitPoolSize },
-                new Pool { id = 6, prefab = UnitTemplates.Rain(scene, art), size = UnitTuning.UnitPoolSize },
+                new Pool { id = UnitTypes.SpawnerPool(UnitTypes.Melee), prefab = LevelTemplates.Spawner(scene, art, UnitTypes.Melee, SpriteNames.SpawnerMelee, UnitTuning.MeleeRingSegments, Palette.FireOrange), size = UnitTuning.SpawnerPoolSize },
+                new Pool { id = UnitTypes.SpawnerPool(UnitTypes.Ranged), prefab = LevelTemplates.Spawner(scene, art, UnitTypes.Ranged, SpriteNames.SpawnerRanged, UnitTuning.RangedRingSegments, Palette.WaterLight), size = UnitTuning.SpawnerPoolSize },
+                new Pool { id = UnitTypes.SpawnerPool(UnitTypes.Rain), prefab = LevelTemplates.Spawner(scene, art, UnitTypes.Rain, SpriteNames.SpawnerRain, UnitTuning.RainRingSegments, Palette.Cloud), size = UnitTuning.SpawnerPoolSize },
+                new Pool { id = UnitTypes.Melee, prefab = UnitTemplates.Melee(scene, art), size = UnitTuning.UnitPoolSize },
+                new Pool { id = UnitTypes.Ranged, prefab = UnitTemplates.Ranged(scene, art), size = UnitTuning.UnitPoolSize },
+                new Pool { id = UnitTypes.Rain, prefab = UnitTemplates.Rain(scene, art), size = UnitTuning.UnitPoolSize },
             ],
             rain_ParticleSystem = UnitTemplates.RainOverTheRoad(scene),
         });
@@ -111,7 +110,7 @@ internal static class LevelScene
         LevelFeel.AddBoardFeel(scene, art, MarketSlots);
         LevelFeel.DimRerollWhenShort(rerollButton, RerollCost);
         DesktopPanels.AddNextWave(scene, waves.middlePanel!);
-        DesktopPanels.AddToLevel(scene, art, canvas.Owner, topBar, waves, camera.Owner.Get<CameraScaler>()!, speed, goControl.Get<InterfaceButton>()!, rerollButton);
+        DesktopPanels.AddToLevel(scene, art, canvas.Owner, topBar, waves, scaler, goControl.Get<InterfaceButton>()!, rerollButton);
         save.sceneTransition = LobbyScene.AddCover(scene, canvas.Owner);
     }
 
@@ -130,7 +129,7 @@ internal static class LevelScene
     /// The camera's fit to the screen, the holder of the fire widgets it scales, the markers the
     /// view must reach, and the speed control with its "x1" / "x2" answer.
     /// </summary>
-    private static InterfaceButton AddCameraFit(Scene scene, GameArt art, Camera camera, InterfaceCanvas canvas, SceneObject topBarControls)
+    private static CameraScaler AddCameraFit(Scene scene, GameArt art, Camera camera, InterfaceCanvas canvas, SceneObject topBarControls)
     {
         // The holder is a point just under the top bar; its children are laid out in its own units, which the scaler sets.
         var fireUi = InterfaceKit.AddRect(scene, "Fire UI", canvas.Owner, new Vec2(0.5f, 1f), new Vec2(0f, -260f), Vec2.Zero);
@@ -143,12 +142,9 @@ internal static class LevelScene
         // Among the top bar's pictures and before its texts, so drawing it costs no extra texture change.
         var speed = InterfaceKit.AddButton(scene, "Speed", topBarControls, new Vec2(0.5f, 0.5f), new Vec2(20f, 0f), new Vec2(130f, 90f), art.Get(SpriteNames.Button), Palette.PanelEdge);
         var answer = InterfaceKit.AddText(scene, "Speed Label", speed.Owner, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(120f, 80f), NormalSpeedText, 50f, Palette.Cream);
-        speed.AddClickHandler(() =>
-        {
-            scaler.TimeScaler();
-            answer.Text = scaler.timeScaleToggled ? DoubleSpeedText : NormalSpeedText;
-        });
-        return speed;
+        scaler.speedLabels.Add(answer.Owner.Add(new SpeedLabel { normalText = NormalSpeedText, doubleText = DoubleSpeedText }));
+        speed.AddClickHandler(scaler.TimeScaler);
+        return scaler;
     }
 
     private const string NormalSpeedText = "x1";
@@ -191,8 +187,7 @@ internal static class LevelScene
         var waveCounter = LevelPanels.AddCounter(scene, art, overlay, "Wave Counter", top, new Vec2(-270f, -230f), SpriteNames.IconPlay, Palette.Go);
         var fireCounter = LevelPanels.AddCounter(scene, art, overlay, "Fire Counter", top, new Vec2(270f, -230f), SpriteNames.IconCrash, Palette.FireOrange);
         fight.Spawner.fireCounterParent = fireCounter;
-        var middle = InterfaceKit.AddRect(scene, "Middle Panel", overlay, Vec2.Zero, Vec2.Zero, Vec2.Zero);
-        middle.Anchor(Vec2.Zero, Vec2.One, new Vec2(0.5f, 0.5f));
+        var middle = InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Middle Panel", overlay, Vec2.Zero, Vec2.Zero, Vec2.Zero));
 
         var waves = scene.CreateObject("WaveManager").Add(new WaveManager
         {

@@ -3,6 +3,7 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
+using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.water;
 
@@ -74,11 +75,11 @@ internal static class LevelTemplates
     }
 
     /// <summary>
-    /// A spawner piece of one pool: its base, its ring of progress (one segment a counted filling
-    /// of the tank), price tag (child 0) and warning icon (child 1). It releases units of the pool
-    /// three above its own.
+    /// A spawner piece of one unit type: its base, its ring of progress (one segment a counted
+    /// filling of the tank), price tag (child 0) and warning icon (child 1). It releases units of
+    /// <paramref name="unitType"/> and waits in that type's spawner pool.
     /// </summary>
-    public static Template Spawner(Scene scene, GameArt art, int poolId, string sprite, float ringSegments, Rgba ringColor)
+    public static Template Spawner(Scene scene, GameArt art, int unitType, string sprite, float ringSegments, Rgba ringColor)
     {
         var template = scene.CreateTemplate("Spawner " + sprite);
         var root = template.Root;
@@ -86,9 +87,9 @@ internal static class LevelTemplates
         root.Add(new SpriteRenderer { Sprite = art.Get(sprite), Size = new Vec2(PieceArt, PieceArt), SortingOrder = 20 });
         root.Add(new SegmentedRing { SegmentCount = ringSegments, FilledColor = ringColor, Radius = 0.8f, Thickness = 0.16f, SortingOrder = 22 });
         var parts = AddPieceParts(scene, art, root, withLevelLabel: false);
-        root.Add(new PipeBehaviour { poolID = poolId, costConstant = PieceCostConstant, cost = PieceCost, priceTag = parts.PriceTag, warningIcon = parts.Warning });
+        root.Add(new PipeBehaviour { poolID = UnitTypes.SpawnerPool(unitType), costConstant = PieceCostConstant, cost = PieceCost, priceTag = parts.PriceTag, warningIcon = parts.Warning });
         root.Add(new ObjectDragging());
-        root.Add(new SpecialUnitSpawner { unitPoolID = poolId + 3 });
+        root.Add(new SpecialUnitSpawner { unitPoolID = unitType });
         AddFeel(scene, art, root, withLevelMark: false);
         return template;
     }

@@ -3,6 +3,7 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
+using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.lobby;
 
 namespace Waterline.Game.Scenes;
@@ -18,16 +19,16 @@ internal static class LobbyCrewPage
 
     public static readonly CardData[] Cards =
     [
-        new(4, "Axe Crew", "Fights fires up close", SpriteNames.UnitMelee, 20, 100, 10),
-        new(5, "Hose Crew", "Sprays from afar", SpriteNames.UnitRanged, 12, 60, 60),
-        new(6, "Rain Maker", "Rains on every fire", SpriteNames.UnitRain, 5, 40, 120),
+        new(UnitTypes.Melee, "Axe Crew", "Fights fires up close", SpriteNames.UnitMelee, 20, 100, 10),
+        new(UnitTypes.Ranged, "Hose Crew", "Sprays from afar", SpriteNames.UnitRanged, 12, 60, 60),
+        new(UnitTypes.Rain, "Rain Maker", "Rains on every fire", SpriteNames.UnitRain, 5, 40, 120),
     ];
 
     private const float CardPitch = 285f;
 
     public static SceneObject Add(Scene scene, GameArt art, SceneObject pages)
     {
-        var page = LobbyScene.Fill(InterfaceKit.AddRect(scene, "Crew Page", pages, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner;
+        var page = InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Crew Page", pages, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner;
         InterfaceKit.AddText(scene, "Heading", page, new Vec2(0.5f, 1f), new Vec2(0f, -42f), new Vec2(900f, 70f), "FIRE CREW", 58f, Palette.Cream);
         for (var i = 0; i < Cards.Length; i++) AddCard(scene, art, page, Cards[i], new Vec2(0f, -225f - CardPitch * i));
         return page;

@@ -50,20 +50,9 @@ internal static class LobbyScene
     /// <summary>A full-screen cover over everything else, for the scene-transition fade.</summary>
     public static SceneObject AddCover(Scene scene, SceneObject canvas)
     {
-        var cover = Fill(InterfaceKit.AddImage(scene, "Scene Cover", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, Palette.Night));
+        var cover = InterfaceKit.Fill(InterfaceKit.AddImage(scene, "Scene Cover", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, Palette.Night));
         cover.Owner.Add(new CoverFade());
         return cover.Owner;
-    }
-
-    /// <summary>Stretches an interface piece over the whole of its parent.</summary>
-    public static T Fill<T>(T piece) where T : Component
-    {
-        var rect = piece.Owner.Get<InterfaceRect>()!;
-        rect.AnchorMin = Vec2.Zero;
-        rect.AnchorMax = Vec2.One;
-        rect.Size = Vec2.Zero;
-        rect.AnchoredPosition = Vec2.Zero;
-        return piece;
     }
 
     private static void AddRoad(Scene scene, GameArt art)
@@ -95,7 +84,7 @@ internal static class LobbyScene
 
     private static SceneObject AddPlayPage(Scene scene, GameArt art, SceneObject pages, SaveLoadManager save, out ResetButton reset)
     {
-        var page = Fill(InterfaceKit.AddRect(scene, "Play Page", pages, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner;
+        var page = InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Play Page", pages, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner;
         var next = InterfaceKit.AddImage(scene, "Next Level", page, new Vec2(0.5f, 1f), new Vec2(0f, -175f), new Vec2(900f, 290f), art.Get(SpriteNames.Panel), Rgba.White);
         InterfaceKit.AddText(scene, "Next Caption", next.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 85f), new Vec2(800f, 60f), "NEXT UP", 42f, Palette.Water);
         var level = InterfaceKit.AddText(scene, "Level Label", next.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 0f), new Vec2(800f, 120f), "", 110f, Palette.Cream);
@@ -151,7 +140,7 @@ internal static class LobbyScene
 
     private static SceneObject AddResetQuestion(Scene scene, GameArt art, SceneObject canvas, ResetButton reset)
     {
-        var shade = Fill(InterfaceKit.AddImage(scene, "Reset Question", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, Palette.Ink.WithAlpha(0.8f)));
+        var shade = InterfaceKit.Fill(InterfaceKit.AddImage(scene, "Reset Question", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, Palette.Ink.WithAlpha(0.8f)));
         var panel = InterfaceKit.AddImage(scene, "Question Panel", shade.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(900f, 600f), art.Get(SpriteNames.Panel), Rgba.White);
         var confirm = InterfaceKit.AddButton(scene, "Confirm Reset", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(-200f, -175f), new Vec2(360f, 140f), art.Get(SpriteNames.Button), Palette.FireRed);
         var cancel = InterfaceKit.AddButton(scene, "Cancel Reset", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(200f, -175f), new Vec2(360f, 140f), art.Get(SpriteNames.Button), Palette.Navy500);

@@ -37,7 +37,7 @@ internal static class LobbyTruckPage
 
     public static SceneObject Add(Scene scene, GameArt art, SceneObject pages)
     {
-        var page = LobbyScene.Fill(InterfaceKit.AddRect(scene, "Truck Page", pages, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner;
+        var page = InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Truck Page", pages, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner;
         InterfaceKit.AddText(scene, "Heading", page, new Vec2(0.5f, 1f), new Vec2(0f, -42f), new Vec2(900f, 70f), "TRUCK UPGRADES", 58f, Palette.Cream);
 
         var view = InterfaceKit.AddImage(scene, "Track View", page, new Vec2(0.5f, 1f), new Vec2(0f, -90f), new Vec2(1000f, 850f), null, Palette.Ink.WithAlpha(0.55f));
@@ -94,12 +94,12 @@ internal static class LobbyTruckPage
         var right = new Vec2(1f, 0.5f);
 
         var holder = InterfaceKit.AddRect(scene, "Price", step, right, new Vec2(-150f, 0f), new Vec2(240f, 120f));
-        var pill = LobbyScene.Fill(InterfaceKit.AddImage(scene, "Price Pill", holder.Owner, Vec2.Zero, Vec2.Zero, Vec2.Zero, art.Get(SpriteNames.Button), Palette.Gold, blocksPointer: false));
+        var pill = InterfaceKit.Fill(InterfaceKit.AddImage(scene, "Price Pill", holder.Owner, Vec2.Zero, Vec2.Zero, Vec2.Zero, art.Get(SpriteNames.Button), Palette.Gold, blocksPointer: false));
         var coin = InterfaceKit.AddImage(scene, "Coin", pill.Owner, new Vec2(0.5f, 0.5f), new Vec2(-64f, 4f), new Vec2(70f, 70f), art.Get(SpriteNames.IconCoin), Rgba.White, blocksPointer: false);
         InterfaceKit.AddText(scene, "Price Text", pill.Owner, new Vec2(0.5f, 0.5f), new Vec2(30f, 4f), new Vec2(140f, 80f), "", 60f, Palette.Ink);
         pill.Owner.Add(new PriceDimmer { price = () => track.upgradeCostConstant * (index + 1), face = pill, coin = coin, affordableColor = Palette.Gold });
 
-        LobbyScene.Fill(InterfaceKit.AddRect(scene, "Step Button", step, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner.Add(new InterfaceButton());
+        InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Step Button", step, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner.Add(new InterfaceButton());
         InterfaceKit.AddImage(scene, "Step Icon", step, new Vec2(0f, 0.5f), new Vec2(132f, 0f), new Vec2(112f, 112f), art.Get(look.Icon), Rgba.White, blocksPointer: false);
 
         var bought = InterfaceKit.AddRect(scene, "Bought", step, right, new Vec2(-150f, 0f), new Vec2(240f, 120f));

@@ -4,6 +4,7 @@ using Waterline.Engine.Mathematics;
 using Waterline.Engine.Particles;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
+using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.fire;
 using ArtPalette = Waterline.Game.Art.Palette;
 
@@ -38,7 +39,7 @@ internal static class UnitTemplates
         });
         root.Add(new Character
         {
-            id = 4,
+            id = UnitTypes.Melee,
             maxHealth = UnitTuning.MeleeHealth,
             damageAmount = UnitTuning.MeleeDamage,
             moveSpeed = UnitTuning.MeleeSpeed,
@@ -101,7 +102,7 @@ internal static class UnitTemplates
 
         root.Add(new Character
         {
-            id = Character.RangedId,
+            id = UnitTypes.Ranged,
             maxHealth = UnitTuning.RangedHealth,
             damageAmount = UnitTuning.RangedDamage,
             moveSpeed = UnitTuning.RangedSpeed,
@@ -132,7 +133,7 @@ internal static class UnitTemplates
         });
         root.Add(new Character
         {
-            id = Character.RainId,
+            id = UnitTypes.Rain,
             maxHealth = UnitTuning.RainHealth,
             damageAmount = UnitTuning.RainDamage,
             moveSpeed = UnitTuning.RainSpeed,

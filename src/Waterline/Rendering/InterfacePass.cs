@@ -178,7 +178,7 @@ internal sealed class InterfacePass : IRenderPass
     private void DrawText(InterfaceText text, InterfacePlacement placement, float left, float top, float right, float bottom)
     {
         if (!_layouts.TryGetValue(text, out var layout)) _layouts.Add(text, layout = new LabelLayout());
-        layout.Refresh(text.Text, text.Version, _kit.Font);
+        layout.Refresh(text.Chars, text.Version, _kit.Font);
         var pixelHeight = text.FontSize * MathF.Abs(placement.Scale.y);
         if (layout.Count == 0 || !(pixelHeight >= 1f)) return;
         var width = layout.BaseWidth * pixelHeight / TextFont.BaseSize;

@@ -285,7 +285,7 @@ internal sealed class WorldPass : IRenderPass
 
     private void DrawLabel(TextLabel label, LabelLayout layout)
     {
-        layout.Refresh(label.Text, label.Version, _kit.Font);
+        layout.Refresh(label.Chars, label.Version, _kit.Font);
         var pixelHeight = label.FontSize * MathF.Abs(label.Owner.DisplayLossyScale.y) * _pixelsPerUnit;
         DrawText(layout, ToWindow(label.Owner.DisplayTransformPoint(Vec3.Zero).XY), pixelHeight, label.Align, Colors.ToColor(label.Color));
     }

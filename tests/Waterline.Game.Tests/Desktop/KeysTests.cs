@@ -69,6 +69,24 @@ public sealed class KeysTests
         Assert.Equal(1f, host.Runtime.Clock.TimeScale);
     }
 
+    [Fact]
+    public void Tab_still_changes_the_speed_with_the_top_bar_hidden_and_every_speed_label_follows()
+    {
+        var rig = FightRig.Start(storedLevel: 1);
+        var host = rig.Host;
+        rig.Waves.canvas_Overlay!.SetActive(false);
+        host.Tap(Key.Tab);
+
+        Assert.Equal(2f, host.Runtime.Clock.TimeScale);
+        Assert.Equal("x2", host.FindOn<InterfaceText>("Speed Label").Text);
+        Assert.Equal(PauseMenu.SpeedDoubleText, host.FindOn<InterfaceText>("Speed Choice Label").Text);
+
+        rig.Waves.canvas_Overlay.SetActive(true);
+        host.ClickOn("Speed");
+        Assert.Equal(1f, host.Runtime.Clock.TimeScale);
+        Assert.Equal(PauseMenu.SpeedNormalText, host.FindOn<InterfaceText>("Speed Choice Label").Text);
+    }
+
     [Theory]
     [InlineData(GameHost.LobbySceneIndex)]
     [InlineData(GameHost.LevelSceneIndex)]

@@ -50,7 +50,7 @@ public sealed class PauseTests
 
         host.ClickOn("Speed Choice");
         Assert.Equal(0f, host.Runtime.Clock.TimeScale);
-        Assert.Equal(PauseMenu.SpeedDoubleText, pause.speedLabel!.Text);
+        Assert.Equal(PauseMenu.SpeedDoubleText, host.FindOn<Engine.Interface.InterfaceText>("Speed Choice Label").Text);
         Assert.Equal("x2", host.FindOn<Engine.Interface.InterfaceText>("Speed Label").Text);
         host.ClickOn("Sound Choice");
         Assert.True(host.Preferences.Muted);

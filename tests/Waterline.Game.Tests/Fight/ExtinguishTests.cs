@@ -14,6 +14,33 @@ public sealed class ExtinguishTests
     public void A_pass_hurts_by_distance_from_the_landing_point_at_least_one_inside_and_nothing_outside(float distance, float damage) =>
         Assert.Equal(damage, Extinguish.DamageAt(40f, distance, 1f), 3);
 
+    [Fact]
+    public void A_damage_pass_hurts_fires_at_the_centre_and_on_the_rim_and_spares_one_just_outside()
+    {
+        var rig = FightRig.Start();
+        // Without a tank the spray stays off, so the landing point and the strength stay where the test puts them.
+        rig.Cannon.WaterTankBehaviour_scr = null;
+        Waterline.Game.Scripts.water.WaterTankBehaviour.instance = null;
+        var impact = new Vec2(4.5f, 5.8f);
+        rig.Cannon.Owner.Position = new Vec3(impact.x, impact.y, 0f);
+        rig.Cannon.damageAmount = 40f;
+        rig.Cannon.extinguishRadius = 1f;
+        const float health = 1e5f;
+        var centre = rig.Light(impact, health);
+        var halfway = rig.Light(new Vec2(impact.x, impact.y + 0.5f), health);
+        var rim = rig.Light(new Vec2(impact.x + 1f, impact.y), health);
+        var outside = rig.Light(new Vec2(impact.x + 1.01f, impact.y), health);
+
+        rig.Host.RunSeconds(1);
+
+        var passes = (health - centre.currentHealth) / 40f;
+        Assert.True(passes >= 3f, $"only {passes} passes in a second");
+        Assert.Equal(MathF.Round(passes), passes, 3);
+        Assert.Equal(passes * 20f, health - halfway.currentHealth, 2);
+        Assert.Equal(passes, health - rim.currentHealth, 2);
+        Assert.Equal(health, outside.currentHealth);
+    }
+
     [Theory]
     [InlineData(-5, 0.45f, 2f, 10f)]
     [InlineData(1, 0.45f, 2f, 10f)]

@@ -97,6 +97,31 @@ public sealed class WaveManagerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
+    public void Two_ends_due_in_one_frame_store_the_next_level_once_and_pay_once(bool leaveFromThePause)
+    {
+        var rig = FightRig.Start();
+        var waves = rig.Waves;
+        PlayWave(rig);
+        PlayWave(rig);
+        rig.Host.Step(3);
+        Assert.True(waves.levelWon);
+        var lobby = rig.Host.Settings.GetInt(MoneyManager.LobbyMoneyKey, 1000);
+        var payout = waves.moneyEarned;
+
+        // Both fall due among the next frame's delayed calls, before its scene change.
+        waves.InvokeEnd(0f);
+        if (leaveFromThePause) waves.CallLater(waves.LeaveNow, 0f);
+        else waves.InvokeEnd(0f);
+        rig.Host.Step(3);
+
+        Assert.Equal(GameHost.LobbySceneIndex, rig.Host.Scene.Index);
+        Assert.Equal(1, rig.Host.Settings.GetInt(SaveLoadManager.ActiveGameLevelKey, 0));
+        Assert.Equal(lobby + payout, rig.Host.Settings.GetInt(MoneyManager.LobbyMoneyKey, 0));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void Ending_after_a_defeat_pays_the_plain_sum_and_keeps_the_level_and_with_neither_pays_nothing(bool defeated)
     {
         var rig = FightRig.Start(storedLevel: 2);

@@ -7,7 +7,9 @@ namespace Waterline.Game.Scripts.board;
 
 /// <summary>
 /// Sits on the camera: on the first frame picks the view size that suits the screen's shape and
-/// scales the fire interface to match; its control doubles the game speed and restores it.
+/// scales the fire interface to match. It also keeps the game speed: <see cref="TimeScaler"/> is
+/// the one toggle behind the speed control, the pause menu's choice and the key, and it rewrites
+/// every <see cref="SpeedLabel"/> in <see cref="speedLabels"/>.
 /// </summary>
 public sealed class CameraScaler : Component
 {
@@ -19,9 +21,11 @@ public sealed class CameraScaler : Component
     public bool timeScaleToggled;
     public InterfaceCanvas? canvas;
     public SceneObject? fire_UI;
+    public List<SpeedLabel> speedLabels = [];
 
     protected override void OnFirstFrame()
     {
+        ShowSpeed();
         cam = Owner.Get<Camera>();
         if (cam is null) return;
         currentAspect = cam.Aspect;
@@ -42,11 +46,17 @@ public sealed class CameraScaler : Component
         return sceneSize;
     }
 
-    /// <summary>The speed control's handler: double speed, or back to normal when already doubled.</summary>
+    /// <summary>The speed toggle: double speed, or back to normal when already doubled; every speed label follows.</summary>
     public void TimeScaler()
     {
         timeScaleToggled = !timeScaleToggled;
         Clock.TimeScale = ChosenTimeScale;
+        ShowSpeed();
+    }
+
+    private void ShowSpeed()
+    {
+        for (var i = 0; i < speedLabels.Count; i++) speedLabels[i].Show(timeScaleToggled);
     }
 
     /// <summary>The game speed the player has chosen with the control: 2 when doubled, else 1.</summary>

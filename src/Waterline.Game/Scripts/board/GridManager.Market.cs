@@ -9,13 +9,13 @@ namespace Waterline.Game.Scripts.board;
 // piece of an unlocked unit type.
 public sealed partial class GridManager
 {
-    private static readonly int[] SpawnerUnitTypes = [6, 5, 4];
+    private static readonly int[] SpawnerUnitTypes = [UnitTypes.Rain, UnitTypes.Ranged, UnitTypes.Melee];
 
     /// <summary>Notes, once per level, the spawner pools of the unit types unlocked in the lobby: 3, 2, 1 in that order.</summary>
     public void GetAvailableCharacterIndex()
     {
         foreach (var unitType in SpawnerUnitTypes)
-            if (SaveLoadManager.instance!.LoadCharacterLevel(unitType) > 0) availableInitSpawnerPoolIds.Add(unitType - 3);
+            if (SaveLoadManager.instance!.LoadCharacterLevel(unitType) > 0) availableInitSpawnerPoolIds.Add(UnitTypes.SpawnerPool(unitType));
     }
 
     /// <summary>Fills every market slot, in slot order.</summary>

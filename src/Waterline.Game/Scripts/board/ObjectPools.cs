@@ -14,7 +14,7 @@ namespace Waterline.Game.Scripts.board;
 /// </summary>
 public sealed class ObjectPools : Component
 {
-    public const int RainUnitPoolId = 6;
+    public const int RainUnitPoolId = UnitTypes.Rain;
 
     public static ObjectPools? instance;
 

@@ -15,17 +15,15 @@ public sealed class RerollAffordance : Component
     public Rgba dimTint = Rgba.White;
     public Rgba dimPriceColor = Rgba.White;
 
-    private Rgba _normalTint = Rgba.White;
+    private PriceDim? _dim;
 
     protected override void OnFirstFrame()
     {
-        if (button is not null) _normalTint = button.NormalTint;
+        var parts = new List<DimmedPart>(2);
+        if (button is not null) parts.Add(new DimmedPart(new ButtonTint(button), button.NormalTint, dimTint));
+        if (price is not null) parts.Add(new DimmedPart(price, priceColor, dimPriceColor));
+        _dim = new PriceDim(Purse.InGame, [.. parts]);
     }
 
-    protected override void OnFrame()
-    {
-        var affordable = MoneyManager.instance is not { } money || money.ObjectAffordable(cost);
-        if (button is not null) button.NormalTint = affordable ? _normalTint : dimTint;
-        if (price is not null) price.Color = affordable ? priceColor : dimPriceColor;
-    }
+    protected override void OnFrame() => _dim?.Show(cost);
 }

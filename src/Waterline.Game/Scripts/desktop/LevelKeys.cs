@@ -5,9 +5,10 @@ using Waterline.Engine.Scenes;
 namespace Waterline.Game.Scripts.desktop;
 
 /// <summary>
-/// The level's keys, each the same as its control and only when that control is shown and
-/// usable: Space the go control, R the reroll control (which charges its price), Tab the speed
-/// control. None of them works while the game is paused.
+/// The level's keys. Space the go control and R the reroll control (which charges its price),
+/// each through its control, so only while that control is shown and usable and never while the
+/// game is paused. Tab is the pause menu's speed choice: it works paused or not, and also while
+/// the top bar is hidden, so the speed can still be changed once a level is won or lost.
 /// </summary>
 public sealed class LevelKeys : Component
 {

@@ -24,15 +24,12 @@ public sealed class PauseMenu : Component
 
     public SceneObject? menu;
     public CameraScaler? scaler;
-    public InterfaceButton? speedControl;
     public WaveManager? waves;
-    public InterfaceText? speedLabel;
     public InterfaceText? soundLabel;
     public InterfaceText? volumeLabel;
     public InterfaceText? fullscreenLabel;
 
     private bool _hadFocus = true;
-    private bool _leaving;
     private int _shownVolume = -1;
 
     // "VOLUME 0%" to "VOLUME 100%" in the volume's steps, made once.
@@ -63,7 +60,8 @@ public sealed class PauseMenu : Component
 
     public void Pause()
     {
-        if (IsPaused || _leaving) return;
+        // Once the level has ended the lobby loads next frame, and it must not open paused.
+        if (IsPaused || waves is { HasEnded: true }) return;
         IsPaused = true;
         Clock.TimeScale = 0f;
         menu?.SetActive(true);
@@ -78,12 +76,13 @@ public sealed class PauseMenu : Component
         menu?.SetActive(false);
     }
 
-    /// <summary>The speed control's choice, whether paused or not; paused, time stays still and the new speed waits for the resume.</summary>
+    /// <summary>The speed choice, whether paused or not, and whether the top bar shows or not; paused, time stays still and the new speed waits for the resume.</summary>
     public void ToggleSpeed()
     {
-        if (speedControl is null || !speedControl.Click()) scaler?.TimeScaler();
+        // An ended level has set the speed back to normal for the lobby.
+        if (waves is { HasEnded: true }) return;
+        scaler?.TimeScaler();
         if (IsPaused) Clock.TimeScale = 0f;
-        ShowChoices();
     }
 
     public void ToggleSound()
@@ -109,8 +108,7 @@ public sealed class PauseMenu : Component
     /// <summary>Back to the lobby, once: the level ends by its own rules, which also set the game speed back to normal.</summary>
     public void BackToLobby()
     {
-        if (_leaving || waves is null) return;
-        _leaving = true;
+        if (waves is null || waves.HasEnded) return;
         IsPaused = false;
         waves.LeaveNow();
     }
@@ -118,7 +116,6 @@ public sealed class PauseMenu : Component
     private void ShowChoices()
     {
         var preferences = Runtime.Preferences;
-        if (speedLabel is not null) speedLabel.Text = scaler is { timeScaleToggled: true } ? SpeedDoubleText : SpeedNormalText;
         if (soundLabel is not null) soundLabel.Text = preferences.Muted ? SoundOffText : SoundOnText;
         if (fullscreenLabel is not null) fullscreenLabel.Text = preferences.Fullscreen ? FullscreenOnText : FullscreenOffText;
         var volume = preferences.VolumePercent;

@@ -2,7 +2,6 @@ using Waterline.Engine.Animation;
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Particles;
-using Waterline.Engine.Routines;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.progress;
@@ -19,8 +18,6 @@ namespace Waterline.Game.Scripts.fire;
 public sealed class Character : Component
 {
     public const string AttackFlag = "Attack";
-    public const int RangedId = 5;
-    public const int RainId = 6;
 
     /// <summary>The water ball's speed, in scene units per second.</summary>
     public const float ProjectileSpeed = 20f;
@@ -55,6 +52,11 @@ public sealed class Character : Component
     public int level;
     public Material? mat;
 
+    // Made on the first release and reused on every later one; a copy makes its own.
+    private ProjectileFlight? _flight;
+
+    protected override void AfterCopy(CloneMap map) => _flight = null;
+
     protected override void OnCreate()
     {
         animator = Owner.Get<AnimationFlags>();
@@ -63,7 +65,7 @@ public sealed class Character : Component
 
     protected override void OnEnabled()
     {
-        if (id == RangedId) GetRangerValues();
+        if (id == UnitTypes.Ranged) GetRangerValues();
         currentHealth = maxHealth;
     }
 
@@ -96,7 +98,7 @@ public sealed class Character : Component
         if (attackParticle is not null)
         {
             muzzlePoint = attackParticle.Owner.LocalPosition.XY;
-            StartRoutine(BulletMover());
+            StartRoutine(_flight ??= new ProjectileFlight(this));
         }
         expPartic = Owner.GetChild(1).Get<ParticleEffect>();
         muzzlePartic = Owner.GetChild(2).Get<ParticleEffect>();
@@ -111,7 +113,7 @@ public sealed class Character : Component
 
     private void Walk()
     {
-        if (id == RangedId)
+        if (id == UnitTypes.Ranged)
         {
             rangerParticle_bool = false;
             attackParticle?.Stop();
@@ -127,8 +129,8 @@ public sealed class Character : Component
 
     private void Attack()
     {
-        if (id == RainId) attackParticle?.Play(withChildren: true);
-        if (id == RangedId && !rangerParticle_bool)
+        if (id == UnitTypes.Rain) attackParticle?.Play(withChildren: true);
+        if (id == UnitTypes.Ranged && !rangerParticle_bool)
         {
             attackParticle?.Play(withChildren: true);
             rangerParticle_bool = true;
@@ -173,7 +175,7 @@ public sealed class Character : Component
 
     private void Retire()
     {
-        if (id == RangedId) ProjectileToMuzzle();
+        if (id == UnitTypes.Ranged) ProjectileToMuzzle();
         LeaveTheFight();
     }
 
@@ -190,34 +192,27 @@ public sealed class Character : Component
     }
 
     /// <summary>The water ball: it flies at the fire while the unit attacks and bursts there, and the next one leaves the muzzle.</summary>
-    public IEnumerator<Wait> BulletMover()
+    /// <summary>One frame of the water ball: toward the fire while shooting, and a burst and a fresh ball from the muzzle once there.</summary>
+    internal void MoveProjectile()
     {
-        while (true)
+        if (fire is null || !isShooting || attackParticle is not { } projectile) return;
+        var from = projectile.Owner.Position;
+        var to = fire.Owner.Position;
+        if (Vec2.Distance(from.XY, to.XY) > ProjectileArrival)
         {
-            if (fire is not null && isShooting && attackParticle is { } projectile)
-            {
-                var from = projectile.Owner.Position;
-                var to = fire.Owner.Position;
-                if (Vec2.Distance(from.XY, to.XY) > ProjectileArrival)
-                {
-                    var step = DirectionTo(from, to) * (ProjectileSpeed * Clock.DeltaTime);
-                    projectile.Owner.Position = new Vec3(from.x + step.x, from.y + step.y, from.z);
-                }
-                else
-                {
-                    if (expPartic is not null)
-                    {
-                        expPartic.Owner.Position = from;
-                        expPartic.Play();
-                    }
-                    projectile.Stop();
-                    ProjectileToMuzzle();
-                    projectile.Play();
-                    muzzlePartic?.Play();
-                }
-            }
-            yield return Wait.ForFrame;
+            var step = DirectionTo(from, to) * (ProjectileSpeed * Clock.DeltaTime);
+            projectile.Owner.Position = new Vec3(from.x + step.x, from.y + step.y, from.z);
+            return;
         }
+        if (expPartic is not null)
+        {
+            expPartic.Owner.Position = from;
+            expPartic.Play();
+        }
+        projectile.Stop();
+        ProjectileToMuzzle();
+        projectile.Play();
+        muzzlePartic?.Play();
     }
 
     // The way from one point to another in all three axes, so a unit that stands deeper in the

@@ -187,16 +187,12 @@ public sealed class Extinguish : Component
     {
         while (true)
         {
-            var r = extinguishRadius;
             var fires = fireManager_scr!.activeFires;
-            var impact = Owner.Position;
+            var impact = Owner.Position.XY;
             for (var i = 0; i < fires.Count; i++)
             {
-                var at = fires[i].Owner.Position;
-                var dx = at.x - impact.x;
-                var dy = at.y - impact.y;
-                var d2 = dx * dx + dy * dy;
-                if (d2 <= r * r) fires[i].TakeDamage(Math.Max(damageAmount * (1f - MathF.Sqrt(d2) / extinguishRadius), 1f));
+                var damage = DamageAt(damageAmount, Vec2.Distance(fires[i].Owner.Position.XY, impact), extinguishRadius);
+                if (damage > 0f) fires[i].TakeDamage(damage);
             }
             yield return Wait.ForSeconds(DamagePassSeconds);
         }

@@ -68,7 +68,7 @@ public sealed class FireManager : Component
     {
         var save = SaveLoadManager.instance!;
         currentGameLevel = unchecked(save.LoadGameLevel() + 1);
-        kestoDamagePower *= save.LoadCharacterLevel(ObjectPools.RainUnitPoolId);
+        kestoDamagePower *= save.LoadCharacterLevel(UnitTypes.Rain);
         text = fireCounterParent?.GetChild(2).Get<InterfaceText>();
         slider = fireCounterParent?.GetChild(0).Get<InterfaceSlider>();
         startInsTime = insTime;

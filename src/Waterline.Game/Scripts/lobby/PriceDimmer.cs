@@ -19,23 +19,24 @@ public sealed class PriceDimmer : Component
     public Rgba unaffordableColor = new(0.45f, 0.47f, 0.52f, 1f);
     public float dimmedCoinAlpha = 0.45f;
 
-    private MoneyManager? _money;
+    private PriceDim? _dim;
 
     protected override void OnFirstFrame()
     {
-        _money = MoneyManager.instance;
+        var parts = new List<DimmedPart>(2);
+        if (face is not null) parts.Add(new DimmedPart(face, affordableColor, unaffordableColor));
+        if (coin is not null) parts.Add(new DimmedPart(coin, coin.Color.WithAlpha(1f), coin.Color.WithAlpha(dimmedCoinAlpha)));
+        _dim = new PriceDim(Purse.Lobby, [.. parts]);
         Refresh();
     }
 
     protected override void OnFixedStep() => Refresh();
 
     /// <summary>True when the purse covers the price now.</summary>
-    public bool Affordable => _money is not null && price is not null && _money.UpgradeAffordable(price());
+    public bool Affordable => price is not null && PriceDim.Covers(Purse.Lobby, price());
 
     private void Refresh()
     {
-        var affordable = Affordable;
-        if (face is not null) face.Color = affordable ? affordableColor : unaffordableColor;
-        UpgradeSystem.SetImageAlpha(coin, affordable ? 1f : dimmedCoinAlpha);
+        if (price is not null) _dim?.Show(price());
     }
 }

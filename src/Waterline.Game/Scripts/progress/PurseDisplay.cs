@@ -1,3 +1,4 @@
+using System.Globalization;
 using Waterline.Engine.Animation;
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Interface;
@@ -22,7 +23,9 @@ public sealed class PurseDisplay : Component
     /// <summary>Where a spend starts, in world units from the purse's centre: just under it, clear of the counting number.</summary>
     public Vec2 spendOffset;
 
-    private readonly NumberTextCache _texts = new(512);
+    // The shown number is written into this buffer and handed to the label as characters, so
+    // counting through values never seen before makes no new text.
+    private readonly char[] _digits = new char[11];
     private MoneyManager? _money;
     private Camera? _camera;
     private FloatingNumbers? _numbers;
@@ -61,7 +64,9 @@ public sealed class PurseDisplay : Component
     private void Show(int value)
     {
         _shown = value;
-        if (label is not null) label.Text = _texts.Get(value);
+        if (label is null) return;
+        value.TryFormat(_digits, out var written, default, CultureInfo.InvariantCulture);
+        label.SetText(_digits.AsSpan(0, written));
     }
 
     private void FloatSpend(int amount)

@@ -69,6 +69,9 @@ public sealed class WaveManager : Component
     public InterfaceText? loseReward;
     public InterfaceText? victoryReward;
 
+    /// <summary>True once the level has ended (stored, paid, the lobby asked for); it ends only once.</summary>
+    public bool HasEnded { get; private set; }
+
     /// <summary>The camera that moves between the views; the scene's camera when the scene data sets none.</summary>
     public SceneObject? mainCamera;
 
@@ -281,8 +284,13 @@ public sealed class WaveManager : Component
         if (label is not null) label.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
+    // The scene change waits for the next frame, so two ends can fall due in one frame (two
+    // presses of an end panel's control, or leaving from the pause menu while one is pending):
+    // only the first stores and pays.
     private void LevelEnds()
     {
+        if (HasEnded) return;
+        HasEnded = true;
         var save = SaveLoadManager.instance;
         var money = MoneyManager.instance;
         if (levelWon)

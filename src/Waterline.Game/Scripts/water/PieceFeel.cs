@@ -51,6 +51,7 @@ public sealed class PieceFeel : Component
     private TweenHandle _motion;
     private bool _lifted;
     private int _markLevel = -1;
+    private PriceDim? _priceDim;
 
     protected override void AfterCopy(CloneMap map)
     {
@@ -69,6 +70,7 @@ public sealed class PieceFeel : Component
         Owner.GetAllInChildren(_lines, includeInactive: true);
         Owner.GetAllInChildren(_rings, includeInactive: true);
         _piece!.Dropped += Answer;
+        _priceDim = _piece.priceTag is { } tag ? new PriceDim(Purse.InGame, new DimmedPart(tag, priceColor, unaffordablePriceColor)) : null;
     }
 
     protected override void OnEnabled()
@@ -201,7 +203,6 @@ public sealed class PieceFeel : Component
     {
         var tag = _piece!.priceTag;
         if (tag is null || !tag.Owner.ActiveSelf) return;
-        var money = MoneyManager.instance;
-        tag.Color = money is null || money.ObjectAffordable(_piece.cost) ? priceColor : unaffordablePriceColor;
+        _priceDim?.Show(_piece.cost);
     }
 }
