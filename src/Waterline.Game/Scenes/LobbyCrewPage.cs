@@ -25,6 +25,9 @@ internal static class LobbyCrewPage
 
     private const float CardPitch = 285f;
 
+    // Level L to L + 1 costs this times L + 1, once a card is unlocked at its starting price.
+    public const int LevelPriceStep = 50;
+
     public static SceneObject Add(Scene scene, GameArt art, SceneObject pages)
     {
         var page = LobbyScene.Fill(InterfaceKit.AddRect(scene, "Crew Page", pages, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner;
@@ -68,6 +71,7 @@ internal static class LobbyCrewPage
             goldIcon = coin.Owner,
             upIcon = up.Owner,
             cost = data.StartingCost,
+            costConstant = LevelPriceStep,
             characterID = data.Id,
             characterBaseDamage = data.BaseDamage,
             characterBaseHealth = data.BaseHealth,

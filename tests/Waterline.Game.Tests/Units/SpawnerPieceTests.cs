@@ -32,16 +32,17 @@ public class SpawnerPieceTests
     private static int Filled(SpecialUnitSpawner piece) => (int)MathF.Round(piece.bar!.SegmentCount - piece.bar.RemovedSegments);
 
     [Fact]
-    public void A_ring_of_four_shows_0_to_4_then_0_and_releases_at_the_fifth_counted_filling_for_each_piece_of_a_line()
+    public void A_full_ring_empties_and_releases_at_the_next_counted_filling_for_each_piece_of_a_line()
     {
         var (rig, first, second) = LineOfTwo(pool: RangedSpawnerPool);
         Assert.True(first.valid && second.valid);
-        Assert.Equal(4, first.desired);
+        var segments = (int)MathF.Round(Scenes.UnitTuning.RangedRingSegments, MidpointRounding.ToEven);
+        Assert.Equal(segments, first.desired);
 
         var shown = new List<int> { Filled(first) };
         var shownSecond = new List<int> { Filled(second) };
         var released = new List<int> { rig.Pools.pools[RangedUnitPool].actives };
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < segments + 2; i++)
         {
             rig.Filling();
             shown.Add(Filled(first));
@@ -49,10 +50,11 @@ public class SpawnerPieceTests
             released.Add(rig.Pools.pools[RangedUnitPool].actives);
         }
 
-        Assert.Equal([0, 1, 2, 3, 4, 0, 1], shown);
+        // 0, 1, ..., segments filled, then empty again and one filled.
+        Assert.Equal([.. Enumerable.Range(0, segments + 1), 0, 1], shown);
         Assert.Equal(shown, shownSecond);
         // Both pieces release on the same filling, so the count goes from 0 to 2.
-        Assert.Equal([0, 0, 0, 0, 0, 2, 2], released);
+        Assert.Equal([.. Enumerable.Repeat(0, segments + 1), 2, 2], released);
     }
 
     [Theory]
