@@ -25,8 +25,9 @@ internal static class LobbyCrewPage
 
     private const float CardPitch = 285f;
 
-    // Level L to L + 1 costs this times L + 1, once a card is unlocked at its starting price.
-    public const int LevelPriceStep = 50;
+    // Level L to L + 1 costs this times L + 1, once a card is unlocked at its starting price:
+    // far below the truck's steps, so the crew is the cheap way to grow.
+    public const int LevelPriceStep = 60;
 
     public static SceneObject Add(Scene scene, GameArt art, SceneObject pages)
     {

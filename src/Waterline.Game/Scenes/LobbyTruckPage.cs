@@ -17,8 +17,9 @@ internal static class LobbyTruckPage
 {
     public const int StepCount = 12;
 
-    // Step i costs this times i + 1.
-    public const int StepPriceStep = 10;
+    // Step i costs this times i + 1: a newcomer's 1000 buys one step, later ones come
+    // a few levels' payouts apart, so the truck grows over the levels and not before the first.
+    public const int StepPriceStep = 400;
     public const float StepPitch = 280f;
     private const float StepHeight = 250f;
     private const float TopPad = 20f;

@@ -126,7 +126,8 @@ public class UpgradeSystemTests
     [Fact]
     public void A_second_purchase_during_a_scroll_restarts_it_from_where_the_content_stands()
     {
-        var host = LobbyRig.Started();
+        var funds = Price(0) + Price(1);
+        var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", funds));
         var track = host.Track();
         host.Click(track.upgradeSteps[0].stepButton!);
         host.RunSeconds(0.2);
@@ -137,7 +138,7 @@ public class UpgradeSystemTests
         host.RunSeconds(0.6);
 
         Assert.Equal(midway - Pitch, ContentY(track), 3);
-        Assert.Equal(1000 - Price(0) - Price(1), host.Stored("LobbyMoney"));
+        Assert.Equal(0, host.Stored("LobbyMoney"));
         Assert.Equal(2, host.Stored("TruckWaterDamageLevel"));
     }
 

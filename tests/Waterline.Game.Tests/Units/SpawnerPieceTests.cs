@@ -16,6 +16,9 @@ public class SpawnerPieceTests
     private const int MeleeSpawnerPool = 1;
     private const int MeleeUnitPool = 4;
 
+    // The axe fighter's ring: fillings that fill it, one more releases.
+    private static readonly int MeleeSegments = (int)MathF.Round(Scenes.UnitTuning.MeleeRingSegments, MidpointRounding.ToEven);
+
     private const int RangedSpawnerPool = 2;
     private const int RangedUnitPool = 5;
 
@@ -121,9 +124,9 @@ public class SpawnerPieceTests
         rig.Host.Step();
         Assert.True(rig.Pools.IsPoolSizePassed(MeleeUnitPool));
 
-        for (var i = 0; i < 6; i++) rig.Filling();
-        Assert.Equal(3, Filled(first));
-        Assert.Equal(3, first.currentProgress);
+        for (var i = 0; i < MeleeSegments + 3; i++) rig.Filling();
+        Assert.Equal(MeleeSegments, Filled(first));
+        Assert.Equal(MeleeSegments, first.currentProgress);
         Assert.Equal(size, rig.Pools.pools[MeleeUnitPool].actives);
 
         units[0].currentHealth = 0f;
@@ -134,7 +137,7 @@ public class SpawnerPieceTests
         rig.Filling();
         // The first piece in the tank's list takes the free unit and empties its ring; the second stays full.
         Assert.Equal(0, first.currentProgress);
-        Assert.Equal(3, second.currentProgress);
+        Assert.Equal(MeleeSegments, second.currentProgress);
         Assert.True(units[0].Owner.ActiveSelf);
         Assert.Equal(size, rig.Pools.pools[MeleeUnitPool].actives);
     }
@@ -150,7 +153,7 @@ public class SpawnerPieceTests
         var seen = new List<Vec3>();
         for (var round = 0; round < 3; round++)
         {
-            for (var i = 0; i < 3; i++) rig.Filling();
+            for (var i = 0; i < MeleeSegments; i++) rig.Filling();
             var before = rig.Pools.poolDictionary[MeleeUnitPool].Where(u => u.ActiveSelf).ToHashSet();
             rig.Filling();
             var fresh = rig.Pools.poolDictionary[MeleeUnitPool].Where(u => u.ActiveSelf && !before.Contains(u)).ToList();
