@@ -21,7 +21,12 @@ namespace Waterline.Game.Scenes;
 internal static class LevelScene
 {
     public const int MarketSlots = 4;
-    public const int RerollCost = 30;
+    public const int RerollCost = 100;
+
+    // A market slot draws 0..99: below the first share a level-0 pipe, below the second a
+    // level-1 pipe, else a spawner piece of an unlocked unit (a level-1 pipe while none is).
+    public const int LevelZeroShare = 70;
+    public const int LevelOneShare = 80;
     public static readonly Cell BoardSize = new(6, 6);
 
     // The build view looks at the 6 x 6 board (cells 0..5) from above its centre. The camera is
@@ -73,6 +78,8 @@ internal static class LevelScene
         board.Add(new GridManager
         {
             gridValues = BoardSize,
+            percentagePipeLvl2 = LevelZeroShare,
+            percentageForSpawner = LevelOneShare,
             pipeSpriteList = [.. art.PipeShapes],
             pipeColorList = [.. art.PipeColors],
             unitSpawnPoint = spawnPoint,

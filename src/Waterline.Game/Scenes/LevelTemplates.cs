@@ -17,8 +17,9 @@ internal static class LevelTemplates
     private const float PieceScale = 0.5f;
     private const float PieceArt = 1f / PieceScale;
 
-    public const int PieceCostConstant = 10;
-    public const int PieceCost = 10;
+    // The level purse starts at 1000: a first line and a few merges; the rest is earned wave by wave.
+    public const int PieceCostConstant = 40;
+    public const int PieceCost = 40;
 
     public static Template Hydrant(Scene scene, GameArt art)
     {

@@ -26,6 +26,10 @@ internal static class LobbyCrewPage
 
     private const float CardPitch = 285f;
 
+    // Level L to L + 1 costs this times L + 1, once a card is unlocked at its starting price:
+    // far below the truck's steps, so the crew is the cheap way to grow.
+    public const int LevelPriceStep = 60;
+
     public static SceneObject Add(Scene scene, GameArt art, SceneObject pages)
     {
         var page = InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Crew Page", pages, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner;
@@ -69,6 +73,7 @@ internal static class LobbyCrewPage
             goldIcon = coin.Owner,
             upIcon = up.Owner,
             cost = data.StartingCost,
+            costConstant = LevelPriceStep,
             characterID = data.Id,
             characterBaseDamage = data.BaseDamage,
             characterBaseHealth = data.BaseHealth,

@@ -16,6 +16,10 @@ namespace Waterline.Game.Scenes;
 internal static class LobbyTruckPage
 {
     public const int StepCount = 12;
+
+    // Step i costs this times i + 1: a newcomer's 1000 buys one step, later ones come
+    // a few levels' payouts apart, so the truck grows over the levels and not before the first.
+    public const int StepPriceStep = 400;
     public const float StepPitch = 280f;
     private const float StepHeight = 250f;
     private const float TopPad = 20f;
@@ -58,7 +62,7 @@ internal static class LobbyTruckPage
         var startText = InterfaceKit.AddText(scene, "Start Text", content.Owner, Vec2.Zero, new Vec2(SocketX + 130f, StartPad * 0.5f), new Vec2(600f, 60f), "Your truck starts here", 38f, Palette.Cream.WithAlpha(0.6f), TextAlign.Left);
         startText.Owner.Get<InterfaceRect>()!.Pivot = new Vec2(0f, 0.5f);
 
-        var track = scene.CreateObject("Truck Track").Add(new UpgradeSystem { contentTransform = content, scrollRect = scroll, scrollStepAmount = -StepPitch });
+        var track = scene.CreateObject("Truck Track").Add(new UpgradeSystem { upgradeCostConstant = StepPriceStep, contentTransform = content, scrollRect = scroll, scrollStepAmount = -StepPitch });
         var counts = new int[Looks.Length];
         for (var i = 0; i < StepCount; i++)
         {

@@ -20,13 +20,13 @@ internal static class UnitTuning
     public const int UnitPoolSize = 8;
 
     // Fillings of the tank a piece needs before it releases (one more releases the unit).
-    public const float MeleeRingSegments = 3f;
-    public const float RangedRingSegments = 4f;
-    public const float RainRingSegments = 5f;
+    public const float MeleeRingSegments = 2f;
+    public const float RangedRingSegments = 2f;
+    public const float RainRingSegments = 2f;
 
     // The axe fighter: quick, tough, hits hard at close range, burned while it works.
-    public const int MeleeHealth = 24;
-    public const float MeleeDamage = 4f;
+    public const int MeleeHealth = 100;
+    public const float MeleeDamage = 400f;
     public const float MeleeSpeed = 1.6f;
     public const float MeleeStopDistance = 0.35f;
     public const float MeleeDamageCooldown = 0.8f;
@@ -34,16 +34,16 @@ internal static class UnitTuning
 
     // The hose fighter: its throws start beyond the fire's reach (the stop distance's random
     // extra never brings it back inside), weaker but never burned while it stands still.
-    public const int RangedHealth = 12;
-    public const float RangedDamage = 2f;
+    public const int RangedHealth = 40;
+    public const float RangedDamage = 200f;
     public const float RangedSpeed = 1.3f;
     public const float RangedStopDistance = FightTuning.FireRange + 0.15f;
     public const float RangedDamageCooldown = 0.6f;
     public const float RangedBurnCooldown = 1f;
 
     // The rain cloud: its own hit is light; its rain on every fire is the fight's rain power.
-    public const int RainHealth = 16;
-    public const float RainDamage = 1f;
+    public const int RainHealth = 60;
+    public const float RainDamage = 50f;
     public const float RainSpeed = 1f;
     public const float RainStopDistance = 1.1f;
     public const float RainDamageCooldown = 1f;

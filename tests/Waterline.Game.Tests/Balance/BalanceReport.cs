@@ -27,6 +27,22 @@ internal static class BalanceReport
         text.AppendLine("The lobby kit is what the store held as the level started: truck health, water and ram steps bought,");
         text.AppendLine("then the axe, hose and rain levels; the money is what was left in the lobby.");
         text.AppendLine();
+        text.AppendLine("## How the curve is made");
+        text.AppendLine();
+        text.AppendLine("- Fires: from the second level a fire has 1.25 x level x `FightTuning.FireHealth` health and hits for");
+        text.AppendLine("  level x `FightTuning.FireDamage`; later waves come ever faster, so a level's last waves are the test.");
+        text.AppendLine("  Flow grows with the cube of a pipe's level but one line caps it, so a single merged line falls behind");
+        text.AppendLine("  by the third level while a player who links every hydrant keeps up, just, to the tenth.");
+        text.AppendLine("- The truck: `FightTuning.TruckHealth` carries a newcomer through the first level with room to spare.");
+        text.AppendLine("- Level money: `LevelTemplates.PieceCost`, `LevelScene.RerollCost` and `FightTuning.WaveEndMoney` set how");
+        text.AppendLine("  much can be built before the first wave (a line and a few merges) and how much each wave adds.");
+        text.AppendLine("- Lobby money: `LobbyTruckPage.StepPriceStep` makes truck steps dear, so the 1000 a newcomer starts with");
+        text.AppendLine("  buys one, and `FightTuning.LobbyMoneyOnWaveEnd` pays the next ones over the levels;");
+        text.AppendLine("  `LobbyCrewPage.LevelPriceStep` keeps the crew the cheap way to grow.");
+        text.AppendLine("- Units: short rings (`UnitTuning.*RingSegments`), hits in the hundreds and `FightTuning.KestoDamagePower`");
+        text.AppendLine("  for the rain make units count while a level's flow is still low; the market offers spawner pieces in");
+        text.AppendLine("  a fifth of its draws (`LevelScene.LevelZeroShare`, `LevelScene.LevelOneShare`).");
+        text.AppendLine();
         text.AppendLine("| strategy | level | result | waves reached | truck health left | game seconds | units released | top flow | lobby kit | lobby money left |");
         text.AppendLine("| --- | ---: | --- | ---: | ---: | ---: | ---: | ---: | --- | ---: |");
         foreach (var r in results)

@@ -22,7 +22,7 @@ public sealed class BalanceReportTests
         Assert.True(line[0].Won, "one line lost the first level");
         Assert.True(line[0].TruckHealthLeft > line[0].TruckHealth / 2, $"one line won the first level with {line[0].TruckHealthLeft} of {line[0].TruckHealth}");
         Assert.Contains(empty.Take(3), r => !r.Won);
-        Assert.Contains(line.Skip(1), r => !r.Won);
+        Assert.Contains(line.Skip(1).Take(5), r => !r.Won);
         var thoughtful = results.Where(r => r.Strategy == strategies[3].Name).ToList();
         Assert.True(thoughtful.Count(r => r.Won) * 2 > thoughtful.Count, $"a thoughtful player won only {thoughtful.Count(r => r.Won)} of {thoughtful.Count} levels");
     }

@@ -33,7 +33,7 @@ public class LevelStartTests
         Assert.Equal(4, market.Count);
         Assert.Equal(4, board.objectOrigins.Count);
         for (var i = 0; i < market.Count; i++) Assert.Equal(board.objectOrigins[i], market[i].Owner.Position.XY);
-        Assert.All(market, piece => Assert.Equal(piece.pipeLevel == 0 ? 10 : 20, piece.cost));
+        Assert.All(market, piece => Assert.Equal(Scenes.LevelTemplates.PieceCost + Scenes.LevelTemplates.PieceCostConstant * piece.pipeLevel, piece.cost));
         Assert.All(market, piece => Assert.Equal((piece.pipeLevel + 1).ToString(CultureInfo.InvariantCulture), piece.levelText!.Text));
         Assert.All(market, piece => Assert.Equal(piece.cost.ToString(CultureInfo.InvariantCulture), piece.priceTag!.Text));
         Assert.Equal(4, ObjectPools.instance!.pools[0].actives);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Waterline.Engine.Randomness;
+using Waterline.Game.Scenes;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
@@ -10,13 +11,19 @@ namespace Waterline.Game.Tests.Board;
 public class MarketTests
 {
     private const int Seed = 11;
+    private const int RerollCost = LevelScene.RerollCost;
 
-    private static GameHost Level(params (string Key, int Value)[] stored)
+    // A pipe fresh from its pool costs the piece price plus the cost constant per level.
+    private static string Price(int level) => (LevelTemplates.PieceCost + LevelTemplates.PieceCostConstant * level).ToString(CultureInfo.InvariantCulture);
+
+    private static GameHost Level(params (string Key, int Value)[] stored) => Level(Seed, stored);
+
+    private static GameHost Level(int seed, params (string Key, int Value)[] stored)
     {
         var host = HostFixture.Started(GameHost.LevelSceneIndex, h =>
         {
             foreach (var (key, value) in stored) h.Settings.SetInt(key, value);
-        }, seed: Seed);
+        }, seed: seed);
         host.RunSeconds(0.5);
         return host;
     }
@@ -34,17 +41,17 @@ public class MarketTests
     }
 
     [Fact]
-    public void With_nothing_unlocked_each_draw_gives_a_level_0_pipe_below_75_and_a_level_1_pipe_otherwise()
+    public void With_nothing_unlocked_each_draw_gives_a_level_0_pipe_below_the_first_share_and_a_level_1_pipe_otherwise()
     {
         Level();
         // The first level is authored, so the market's draws are the first the seeded source gives.
         var replay = new SharedRandom(Seed);
-        var expected = Enumerable.Range(0, 4).Select(_ => replay.Range(100) < 75 ? 0 : 1).ToList();
+        var expected = Enumerable.Range(0, 4).Select(_ => replay.Range(100) < LevelScene.LevelZeroShare ? 0 : 1).ToList();
 
         var market = HostFixture.MarketPieces();
         Assert.Equal(expected, market.Select(p => p.pipeLevel));
         Assert.All(market, p => Assert.Equal(0, p.poolID));
-        Assert.All(market, p => Assert.Equal(p.pipeLevel == 0 ? "10" : "20", p.priceTag!.Text));
+        Assert.All(market, p => Assert.Equal(Price(p.pipeLevel), p.priceTag!.Text));
         Assert.All(market, p => Assert.Equal((p.pipeLevel + 1).ToString(CultureInfo.InvariantCulture), p.levelText!.Text));
         Assert.All(market, p => Assert.False(p.warningIcon!.ActiveSelf));
         Assert.Contains(1, expected);
@@ -53,15 +60,22 @@ public class MarketTests
     [Fact]
     public void An_unlocked_type_turns_high_draws_into_its_spawner_piece_until_its_pool_is_spent()
     {
-        var host = Level(("4", 1));
+        // The first seed whose opening fill offers a spawner piece: until one is drawn every draw is a slot's.
+        var seed = Enumerable.Range(Seed, 1000).First(s =>
+        {
+            var draws = new SharedRandom(s);
+            return Enumerable.Range(0, 4).Any(_ => draws.Range(100) >= LevelScene.LevelOneShare);
+        });
+        var host = Level(seed, ("4", 1));
         // A twin of the seeded source, read only through draws in [0, 100): each slot draws once,
         // and a spawner choice among the one unlocked type draws once more though its answer is
         // always that type.
-        var twin = new SharedRandom(Seed);
+        var twin = new SharedRandom(seed);
         var expected = new List<int>();
         for (var i = 0; i < 4; i++)
         {
-            if (twin.Range(100) < 75) expected.Add(0);
+            var draw = twin.Range(100);
+            if (draw < LevelScene.LevelZeroShare || draw < LevelScene.LevelOneShare) expected.Add(0);
             else
             {
                 twin.Range(100);
@@ -73,7 +87,7 @@ public class MarketTests
         Assert.Equal(twin.Range(1_000_000), host.Runtime.Random.Range(1_000_000));
 
         Assert.Equal(expected, HostFixture.MarketPieces().Select(p => p.poolID));
-        Assert.All(HostFixture.MarketPieces().Where(p => p.poolID == 1), p => Assert.Equal("10", p.priceTag!.Text));
+        Assert.All(HostFixture.MarketPieces().Where(p => p.poolID == 1), p => Assert.Equal(Price(0), p.priceTag!.Text));
 
         // With every spawner piece of pool 1 out, the same draw falls back to a level-1 pipe.
         var pools = ObjectPools.instance!;
@@ -89,10 +103,11 @@ public class MarketTests
     }
 
     [Theory]
-    [InlineData(25, false)]
-    [InlineData(30, true)]
-    public void A_paid_reroll_refills_the_market_only_when_affordable(int purse, bool refilled)
+    [InlineData(-5, false)]
+    [InlineData(0, true)]
+    public void A_paid_reroll_refills_the_market_only_when_affordable(int overPrice, bool refilled)
     {
+        var purse = RerollCost + overPrice;
         var host = Level();
         var money = MoneyManager.instance!;
         money.BuyObject(1000 - purse);
@@ -101,7 +116,7 @@ public class MarketTests
         var before = HostFixture.MarketPieces().Where(p => p.Owner.ActiveSelf).ToList();
         foreach (var piece in before) piece.cost = -1;
 
-        RerollButton.instance!.RerollMarket(30);
+        RerollButton.instance!.RerollMarket(RerollCost);
         host.Step();
 
         var after = HostFixture.MarketPieces().Where(p => p.Owner.ActiveSelf).ToList();
@@ -124,7 +139,7 @@ public class MarketTests
         for (var i = 0; i < 5; i++) reroll.RerollMarket(0);
         host.Step();
 
-        Assert.All(HostFixture.MarketPieces().Where(p => p.Owner.ActiveSelf), p => Assert.Equal(10 * (p.pipeLevel + 1), p.cost));
+        Assert.All(HostFixture.MarketPieces().Where(p => p.Owner.ActiveSelf), p => Assert.Equal(Price(p.pipeLevel), p.cost.ToString(CultureInfo.InvariantCulture)));
     }
 
     [Fact]
@@ -135,7 +150,7 @@ public class MarketTests
 
         Assert.True(button.Click());
 
-        Assert.Equal("970", MoneyManager.instance!.InGameMoneyString());
+        Assert.Equal((1000 - RerollCost).ToString(CultureInfo.InvariantCulture), MoneyManager.instance!.InGameMoneyString());
     }
 
     [Fact]

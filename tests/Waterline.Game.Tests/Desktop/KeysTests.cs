@@ -1,5 +1,6 @@
 using Waterline.Engine.Input;
 using Waterline.Engine.Interface;
+using Waterline.Game.Scenes;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.desktop;
 using Waterline.Game.Tests.Fight;
@@ -37,17 +38,17 @@ public sealed class KeysTests
         var rig = LevelRig.Start();
         var host = rig.Host;
         host.Tap(Key.R);
-        Assert.Equal(LevelRig.StartMoney - 30, rig.Money);
+        Assert.Equal(LevelRig.StartMoney - LevelScene.RerollCost, rig.Money);
         Assert.Equal(1, host.Runtime.Sound.TimesRaised(Audio.GameSounds.Reroll));
 
         host.Tap(Key.Escape);
         host.Tap(Key.R);
-        Assert.Equal(LevelRig.StartMoney - 30, rig.Money);
+        Assert.Equal(LevelRig.StartMoney - LevelScene.RerollCost, rig.Money);
         host.Tap(Key.Escape);
 
-        rig.SetMoney(29);
+        rig.SetMoney(LevelScene.RerollCost - 1);
         host.Tap(Key.R);
-        Assert.Equal(29, rig.Money);
+        Assert.Equal(LevelScene.RerollCost - 1, rig.Money);
         Assert.Equal(1, host.Runtime.Sound.TimesRaised(Audio.GameSounds.Reroll));
     }
 

@@ -8,6 +8,12 @@ namespace Waterline.Game.Tests.Desktop;
 /// <summary>The build view's word on the coming wave, and the end panels' summary.</summary>
 public sealed class LevelWordsTests
 {
+    private static readonly System.Globalization.CultureInfo Culture = System.Globalization.CultureInfo.InvariantCulture;
+
+    private static string Every(float interval) => "A fire every " + interval.ToString("0.0##", Culture) + " s, up to " + FightTuning.PoolSize.ToString(Culture) + " burning at once";
+
+    private static string TruckHealth(float left) => "Truck health: " + left.ToString("0.#", Culture) + " of " + FightTuning.TruckHealth.ToString("0.#", Culture);
+
     private static void PlayWave(FightRig rig)
     {
         var waves = rig.Waves;
@@ -28,11 +34,11 @@ public sealed class LevelWordsTests
         var wave = host.FindOn<InterfaceText>("Next Wave");
         var fires = host.FindOn<InterfaceText>("Next Fires");
         Assert.Equal("Next: wave 1 of 2, 2 left", wave.Text);
-        Assert.Equal("A fire every 3.0 s, up to 10 burning at once", fires.Text);
+        Assert.Equal(Every(FightTuning.InsTime), fires.Text);
 
         PlayWave(rig);
         Assert.Equal("Next: wave 2 of 2, 1 left", wave.Text);
-        Assert.Equal("A fire every 1.5 s, up to 10 burning at once", fires.Text);
+        Assert.Equal(Every(FightTuning.InsTime / 2f), fires.Text);
         Assert.Equal(FightTuning.InsTime / 2f, rig.Spawner.insTime);
     }
 
@@ -51,7 +57,7 @@ public sealed class LevelWordsTests
         Assert.Equal("Fires put out: " + rig.Spawner.firesPutOut, host.FindOn<InterfaceText>("Victory Panel Summary 2").Text);
         Assert.True(rig.Spawner.firesPutOut >= 2);
         Assert.Equal("Money earned: " + rig.Waves.moneyEarned, host.FindOn<InterfaceText>("Victory Panel Summary 3").Text);
-        Assert.Equal("Truck health: 30 of 30", host.FindOn<InterfaceText>("Victory Panel Summary 4").Text);
+        Assert.Equal(TruckHealth(FightTuning.TruckHealth), host.FindOn<InterfaceText>("Victory Panel Summary 4").Text);
         Assert.Equal(1, host.Runtime.Sound.TimesRaised(GameSounds.Victory));
     }
 
@@ -66,7 +72,7 @@ public sealed class LevelWordsTests
         host.Step(2);
 
         Assert.Equal("Waves: 1 of 6", host.FindOn<InterfaceText>("Defeat Panel Summary 1").Text);
-        Assert.Equal("Truck health: 0 of 30", host.FindOn<InterfaceText>("Defeat Panel Summary 4").Text);
+        Assert.Equal(TruckHealth(0f), host.FindOn<InterfaceText>("Defeat Panel Summary 4").Text);
         Assert.Equal(1, host.Runtime.Sound.TimesRaised(GameSounds.Defeat));
     }
 }

@@ -98,10 +98,11 @@ public class DropAnswerTests
         var label = rig.Host.FindOn<Engine.Interface.InterfaceText>("Money Label");
         Assert.Equal("1000", label.Text);
 
+        var spent = (LevelRig.StartMoney - Scenes.LevelTemplates.PieceCost).ToString(System.Globalization.CultureInfo.InvariantCulture);
         rig.Drop(rig.MarketPipe(), 1, 4);
         rig.Host.Step(2);
-        Assert.NotEqual("990", label.Text);
+        Assert.NotEqual(spent, label.Text);
         rig.Host.RunSeconds(PurseDisplay.CountSeconds + 0.1);
-        Assert.Equal("990", label.Text);
+        Assert.Equal(spent, label.Text);
     }
 }

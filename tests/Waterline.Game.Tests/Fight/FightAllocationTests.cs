@@ -8,7 +8,8 @@ public sealed class FightAllocationTests
     {
         var rig = FightRig.Start(storedLevel: 2);
         rig.Waves.GoButton();
-        rig.Host.RunSeconds(14);
+        // Watched until the fires pile up, however the spawn interval is tuned.
+        for (var i = 0; i < 120 * 60 && rig.Spawner.activeFires.Count < 3; i++) rig.Host.Step();
         Assert.True(rig.Spawner.activeFires.Count >= 3, $"only {rig.Spawner.activeFires.Count} fires burn");
         Assert.True(rig.Cannon.Water_Flow!.IsPlaying);
 

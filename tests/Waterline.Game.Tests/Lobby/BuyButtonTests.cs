@@ -7,6 +7,11 @@ namespace Waterline.Game.Tests.Lobby;
 
 public class BuyButtonTests
 {
+    private static readonly LobbyCrewPage.CardData Axe = LobbyCrewPage.Cards[0];
+    private const int PriceStep = LobbyCrewPage.LevelPriceStep;
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
     private static InterfaceText Stat(BuyButton card, bool health) => health ? card.healthStatText! : card.damageStatText!;
 
     [Fact]
@@ -14,7 +19,7 @@ public class BuyButtonTests
     {
         var host = LobbyRig.Started();
         var card = host.Card(4);
-        Assert.Equal("10", card.costText!.Text);
+        Assert.Equal(Text(Axe.StartingCost), card.costText!.Text);
         Assert.True(LobbyRig.Shown(card.objectToDisable));
         Assert.False(LobbyRig.Shown(Stat(card, health: true).Owner.Parent!.Parent));
         Assert.Equal("", Stat(card, health: false).Text);
@@ -23,12 +28,12 @@ public class BuyButtonTests
 
         Assert.False(LobbyRig.Shown(card.objectToDisable));
         Assert.Equal(1, host.Stored("4"));
-        Assert.Equal(100, host.Stored("4cost"));
-        Assert.Equal(990, host.Stored("LobbyMoney"));
-        Assert.Equal(990, host.Stored("money2"));
-        Assert.Equal("100", card.costText.Text);
-        Assert.Equal("20", Stat(card, health: false).Text);
-        Assert.Equal("100", Stat(card, health: true).Text);
+        Assert.Equal(2 * PriceStep, host.Stored("4cost"));
+        Assert.Equal(1000 - Axe.StartingCost, host.Stored("LobbyMoney"));
+        Assert.Equal(1000 - Axe.StartingCost, host.Stored("money2"));
+        Assert.Equal(Text(2 * PriceStep), card.costText.Text);
+        Assert.Equal(Text(Axe.BaseDamage), Stat(card, health: false).Text);
+        Assert.Equal(Text(Axe.BaseHealth), Stat(card, health: true).Text);
         Assert.True(LobbyRig.Shown(Stat(card, health: true).Owner.Parent!.Parent));
         Assert.True(LobbyRig.Shown(Stat(card, health: false).Owner.Parent!.Parent));
         Assert.True(LobbyRig.Shown(card.upIcon));
@@ -38,13 +43,13 @@ public class BuyButtonTests
         host.RunSeconds(0.25);
         Assert.Equal(Waterline.Engine.Mathematics.Rgba.White, Stat(card, health: true).Color);
         Assert.Equal(Waterline.Engine.Mathematics.Rgba.White, Stat(card, health: false).Color);
-        Assert.Equal("990", host.FindOn<InterfaceText>("Lobby Money").Text);
+        Assert.Equal(Text(1000 - Axe.StartingCost), host.FindOn<InterfaceText>("Lobby Money").Text);
     }
 
     [Fact]
     public void A_press_the_purse_cannot_pay_changes_nothing_hides_the_up_icon_and_flashes_the_price_red()
     {
-        var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", 9));
+        var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", Axe.StartingCost - 1));
         var card = host.Card(4);
         card.upIcon!.SetActive(true);
 
@@ -54,8 +59,8 @@ public class BuyButtonTests
         Assert.Equal(0, card.characterLevel);
         Assert.False(host.Settings.HasKey("4"));
         Assert.False(host.Settings.HasKey("4cost"));
-        Assert.Equal(9, host.Stored("LobbyMoney"));
-        Assert.Equal("10", card.costText!.Text);
+        Assert.Equal(Axe.StartingCost - 1, host.Stored("LobbyMoney"));
+        Assert.Equal(Text(Axe.StartingCost), card.costText!.Text);
         Assert.False(LobbyRig.Shown(card.upIcon));
         host.Step();
         Assert.True(card.costText.Color.r == 1f && card.costText.Color.g < 1f);
@@ -65,10 +70,12 @@ public class BuyButtonTests
     [Fact]
     public void Each_purchase_after_the_unlock_costs_the_price_step_times_the_next_level()
     {
-        var host = LobbyRig.Started();
+        // Enough for the unlock and three more levels, whatever the prices.
+        var funds = Axe.StartingCost + 9 * PriceStep;
+        var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", funds));
         var card = host.Card(4);
-        int[] balances = [990, 890, 740, 540];
-        int[] nextPrices = [100, 150, 200, 250];
+        int[] balances = [funds - Axe.StartingCost, funds - Axe.StartingCost - 2 * PriceStep, funds - Axe.StartingCost - 5 * PriceStep, funds - Axe.StartingCost - 9 * PriceStep];
+        int[] nextPrices = [2 * PriceStep, 3 * PriceStep, 4 * PriceStep, 5 * PriceStep];
         for (var i = 0; i < balances.Length; i++)
         {
             host.Click("Buy 4");
@@ -77,8 +84,8 @@ public class BuyButtonTests
             Assert.Equal(nextPrices[i], host.Stored("4cost"));
             Assert.Equal(nextPrices[i].ToString(CultureInfo.InvariantCulture), card.costText!.Text);
         }
-        Assert.Equal("80", card.damageStatText!.Text);
-        Assert.Equal("400", card.healthStatText!.Text);
+        Assert.Equal(Text(4 * Axe.BaseDamage), card.damageStatText!.Text);
+        Assert.Equal(Text(4 * Axe.BaseHealth), card.healthStatText!.Text);
     }
 
     [Theory]
@@ -105,7 +112,8 @@ public class BuyButtonTests
     [Fact]
     public void A_price_the_purse_cannot_pay_is_dimmed_and_lights_up_when_it_can()
     {
-        var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", 100));
+        // One short of the rain card's first price, which is above the axe card's.
+        var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", LobbyCrewPage.Cards[2].StartingCost - 1));
         host.Card(4);
         var dimmers = new List<PriceDimmer>();
         host.Scene.FindAll(dimmers);
@@ -117,7 +125,7 @@ public class BuyButtonTests
         Assert.True(axe.Affordable);
         Assert.Equal(axe.affordableColor, axe.face!.Color);
 
-        host.Find<Waterline.Game.Scripts.progress.MoneyManager>().Cheat(100);
+        host.Find<Waterline.Game.Scripts.progress.MoneyManager>().Cheat(1);
         host.Step(2);
         Assert.Equal(rain.affordableColor, rain.face.Color);
     }

@@ -9,6 +9,12 @@ public class UpgradeSystemTests
     // Where the scene data puts the track's content, before the first frame moves it.
     private const float ScenePlace = -LobbyTruckPage.StepPitch;
     private const float Pitch = LobbyTruckPage.StepPitch;
+    private const int PriceStep = LobbyTruckPage.StepPriceStep;
+
+    // Step i costs the price step times i + 1.
+    private static int Price(int step) => PriceStep * (step + 1);
+
+    private static string PriceText(int step) => Price(step).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static float ContentY(UpgradeSystem track) => track.contentTransform!.AnchoredPosition.y;
 
@@ -39,7 +45,7 @@ public class UpgradeSystemTests
         var track = LobbyRig.Started().Track();
 
         Assert.True(track.upgradeSteps.Count >= 12);
-        AssertOnOffer(track, 0, "10");
+        AssertOnOffer(track, 0, PriceText(0));
         for (var i = 1; i < track.upgradeSteps.Count; i++) AssertState(track, i, bought: false);
         Assert.Equal(ScenePlace + Pitch, ContentY(track));
     }
@@ -53,14 +59,14 @@ public class UpgradeSystemTests
 
         host.Click(track.upgradeSteps[0].stepButton!);
 
-        Assert.Equal(990, host.Stored("LobbyMoney"));
-        Assert.Equal(990, host.Stored("money2"));
+        Assert.Equal(1000 - Price(0), host.Stored("LobbyMoney"));
+        Assert.Equal(1000 - Price(0), host.Stored("money2"));
         Assert.Equal(0, host.Stored("UpgradeStep"));
-        Assert.Equal(10, host.Stored("UpgradeStepCost"));
+        Assert.Equal(Price(0), host.Stored("UpgradeStepCost"));
         Assert.Equal(1, host.Stored("TruckHealthLevel"));
         Assert.False(host.Settings.HasKey("TruckWaterDamageLevel"));
         AssertState(track, 0, bought: true);
-        AssertOnOffer(track, 1, "20");
+        AssertOnOffer(track, 1, PriceText(1));
         Assert.Equal(1, track.upgradeSteps[1].stepButton!.ClickHandlerCount);
 
         host.RunSeconds(0.25);
@@ -76,7 +82,7 @@ public class UpgradeSystemTests
         var track = LobbyRig.Started(h => h.Settings.SetInt("UpgradeStep", 2)).Track();
 
         for (var i = 0; i <= 2; i++) AssertState(track, i, bought: true);
-        AssertOnOffer(track, 3, "40");
+        AssertOnOffer(track, 3, PriceText(3));
         for (var i = 4; i < track.upgradeSteps.Count; i++) AssertState(track, i, bought: false);
         Assert.Equal(ScenePlace - 2 * Pitch, ContentY(track));
     }
@@ -99,7 +105,12 @@ public class UpgradeSystemTests
     [Fact]
     public void A_purchase_with_the_view_at_the_top_of_the_track_does_not_scroll()
     {
-        var host = LobbyRig.Started(h => h.Settings.SetInt("UpgradeStep", 10));
+        var funds = 1000 + Price(11);
+        var host = LobbyRig.Started(h =>
+        {
+            h.Settings.SetInt("UpgradeStep", 10);
+            h.Settings.SetInt("LobbyMoney", funds);
+        });
         var track = host.Track();
         var before = ContentY(track);
         Assert.True(track.IsAtBottom());
@@ -109,13 +120,14 @@ public class UpgradeSystemTests
 
         Assert.Equal(before, ContentY(track));
         Assert.Equal(11, host.Stored("UpgradeStep"));
-        Assert.Equal(880, host.Stored("LobbyMoney"));
+        Assert.Equal(funds - Price(11), host.Stored("LobbyMoney"));
     }
 
     [Fact]
     public void A_second_purchase_during_a_scroll_restarts_it_from_where_the_content_stands()
     {
-        var host = LobbyRig.Started();
+        var funds = Price(0) + Price(1);
+        var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", funds));
         var track = host.Track();
         host.Click(track.upgradeSteps[0].stepButton!);
         host.RunSeconds(0.2);
@@ -126,22 +138,22 @@ public class UpgradeSystemTests
         host.RunSeconds(0.6);
 
         Assert.Equal(midway - Pitch, ContentY(track), 3);
-        Assert.Equal(970, host.Stored("LobbyMoney"));
+        Assert.Equal(0, host.Stored("LobbyMoney"));
         Assert.Equal(2, host.Stored("TruckWaterDamageLevel"));
     }
 
     [Fact]
     public void An_unaffordable_step_does_nothing_and_a_step_of_an_unknown_purpose_raises_the_crash_level()
     {
-        var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", 5));
+        var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", Price(0) - 1));
         var track = host.Track();
         track.upgradeSteps[0].purpose = (Purpose)7;
 
         Assert.True(track.upgradeSteps[0].stepButton!.Click());
         Assert.False(host.Settings.HasKey("UpgradeStep"));
-        AssertOnOffer(track, 0, "10");
+        AssertOnOffer(track, 0, PriceText(0));
 
-        host.Find<Waterline.Game.Scripts.progress.MoneyManager>().Cheat(100);
+        host.Find<Waterline.Game.Scripts.progress.MoneyManager>().Cheat(Price(0));
         Assert.True(track.upgradeSteps[0].stepButton!.Click());
         Assert.Equal(2, host.Stored("TruckCrashDamageLevel"));
         Assert.False(host.Settings.HasKey("TruckHealthLevel"));

@@ -241,11 +241,12 @@ public class CharacterTests
     }
 
     [Theory]
-    [InlineData(1, 2, 4f)]
-    [InlineData(1, 1, 2f)]
-    [InlineData(2, 2, 8f)]
-    public void While_rain_units_are_out_every_burning_fire_loses_the_rain_power_per_unit_each_second(int rainLevel, int rainUnits, float perSecond)
+    [InlineData(1, 2)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    public void While_rain_units_are_out_every_burning_fire_loses_the_rain_power_per_unit_each_second(int rainLevel, int rainUnits)
     {
+        var perSecond = FightTuning.KestoDamagePower * rainLevel * rainUnits;
         var rig = UnitRig.Start(levels: (6, rainLevel));
         // The units go for the near fire; the far one only feels the rain.
         var near = rig.Fight.Light(new Vec2(3f, 5.9f), health: 1e6f);

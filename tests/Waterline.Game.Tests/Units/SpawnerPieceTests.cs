@@ -16,6 +16,9 @@ public class SpawnerPieceTests
     private const int MeleeSpawnerPool = 1;
     private const int MeleeUnitPool = 4;
 
+    // The axe fighter's ring: fillings that fill it, one more releases.
+    private static readonly int MeleeSegments = (int)MathF.Round(Scenes.UnitTuning.MeleeRingSegments, MidpointRounding.ToEven);
+
     private const int RangedSpawnerPool = 2;
     private const int RangedUnitPool = 5;
 
@@ -32,16 +35,17 @@ public class SpawnerPieceTests
     private static int Filled(SpecialUnitSpawner piece) => (int)MathF.Round(piece.bar!.SegmentCount - piece.bar.RemovedSegments);
 
     [Fact]
-    public void A_ring_of_four_shows_0_to_4_then_0_and_releases_at_the_fifth_counted_filling_for_each_piece_of_a_line()
+    public void A_full_ring_empties_and_releases_at_the_next_counted_filling_for_each_piece_of_a_line()
     {
         var (rig, first, second) = LineOfTwo(pool: RangedSpawnerPool);
         Assert.True(first.valid && second.valid);
-        Assert.Equal(4, first.desired);
+        var segments = (int)MathF.Round(Scenes.UnitTuning.RangedRingSegments, MidpointRounding.ToEven);
+        Assert.Equal(segments, first.desired);
 
         var shown = new List<int> { Filled(first) };
         var shownSecond = new List<int> { Filled(second) };
         var released = new List<int> { rig.Pools.pools[RangedUnitPool].actives };
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < segments + 2; i++)
         {
             rig.Filling();
             shown.Add(Filled(first));
@@ -49,10 +53,11 @@ public class SpawnerPieceTests
             released.Add(rig.Pools.pools[RangedUnitPool].actives);
         }
 
-        Assert.Equal([0, 1, 2, 3, 4, 0, 1], shown);
+        // 0, 1, ..., segments filled, then empty again and one filled.
+        Assert.Equal([.. Enumerable.Range(0, segments + 1), 0, 1], shown);
         Assert.Equal(shown, shownSecond);
         // Both pieces release on the same filling, so the count goes from 0 to 2.
-        Assert.Equal([0, 0, 0, 0, 0, 2, 2], released);
+        Assert.Equal([.. Enumerable.Repeat(0, segments + 1), 2, 2], released);
     }
 
     [Theory]
@@ -119,9 +124,9 @@ public class SpawnerPieceTests
         rig.Host.Step();
         Assert.True(rig.Pools.IsPoolSizePassed(MeleeUnitPool));
 
-        for (var i = 0; i < 6; i++) rig.Filling();
-        Assert.Equal(3, Filled(first));
-        Assert.Equal(3, first.currentProgress);
+        for (var i = 0; i < MeleeSegments + 3; i++) rig.Filling();
+        Assert.Equal(MeleeSegments, Filled(first));
+        Assert.Equal(MeleeSegments, first.currentProgress);
         Assert.Equal(size, rig.Pools.pools[MeleeUnitPool].actives);
 
         units[0].currentHealth = 0f;
@@ -132,7 +137,7 @@ public class SpawnerPieceTests
         rig.Filling();
         // The first piece in the tank's list takes the free unit and empties its ring; the second stays full.
         Assert.Equal(0, first.currentProgress);
-        Assert.Equal(3, second.currentProgress);
+        Assert.Equal(MeleeSegments, second.currentProgress);
         Assert.True(units[0].Owner.ActiveSelf);
         Assert.Equal(size, rig.Pools.pools[MeleeUnitPool].actives);
     }
@@ -148,7 +153,7 @@ public class SpawnerPieceTests
         var seen = new List<Vec3>();
         for (var round = 0; round < 3; round++)
         {
-            for (var i = 0; i < 3; i++) rig.Filling();
+            for (var i = 0; i < MeleeSegments; i++) rig.Filling();
             var before = rig.Pools.poolDictionary[MeleeUnitPool].Where(u => u.ActiveSelf).ToHashSet();
             rig.Filling();
             var fresh = rig.Pools.poolDictionary[MeleeUnitPool].Where(u => u.ActiveSelf && !before.Contains(u)).ToList();

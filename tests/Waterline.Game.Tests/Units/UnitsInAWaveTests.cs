@@ -6,10 +6,10 @@ using Waterline.Game.Tests.Water;
 
 namespace Waterline.Game.Tests.Units;
 
-/// <summary>A whole wave of the fourth level, played headless with two spawner pieces in the only working line.</summary>
+/// <summary>A whole wave of the tenth level, whose fires last long enough for units to reach them, played headless with two spawner pieces in the only working line.</summary>
 public class UnitsInAWaveTests
 {
-    private const int StoredLevel = 3;
+    private const int StoredLevel = 9;
 
     [Fact]
     public void Units_released_by_pieces_in_a_working_line_fight_the_waves_fires_and_go_home_when_it_ends()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Waterline.Engine.Mathematics;
+using Waterline.Game.Scenes;
 using Waterline.Game.Scripts.water;
 
 namespace Waterline.Game.Tests.Water;
@@ -13,6 +14,9 @@ namespace Waterline.Game.Tests.Water;
 /// </summary>
 public class DropDecisionTests
 {
+    // Every piece here is fresh from its pool, so it costs the piece price whatever its level.
+    private const int Price = LevelTemplates.PieceCost;
+
     private static readonly BoardLayout Layout = BoardLayout.Of((0, 0), [(5, 5)], (2, 2), (3, 2), (4, 2));
 
     // Slot 1 holds a level-0 pipe; arrangements that change the market piece's level change this one.
@@ -24,19 +28,19 @@ public class DropDecisionTests
 
     private static readonly Dictionary<string, DropCase> Cases = new()
     {
-        ["market pipe onto a free cell"] = new(MarketPipe, new(1, 4), DropOutcome.Placed, Paid: 10),
-        ["market pipe onto a free cell with exactly its price"] = new(MarketPipe, new(1, 4), DropOutcome.Placed, Paid: 10, Arrange: r => r.SetMoney(10)),
-        ["market pipe onto a free cell, one short"] = new(MarketPipe, new(1, 4), DropOutcome.SentBack, Arrange: r => r.SetMoney(9)),
-        ["market pipe released 0.9 off the board's edge"] = new(MarketPipe, new(-0.9f, 2f), DropOutcome.Placed, Paid: 10),
-        ["market spawner onto a free cell"] = new(MarketSpawner, new(1, 4), DropOutcome.Placed, Paid: 10),
-        ["market spawner onto a free cell, one short"] = new(MarketSpawner, new(1, 4), DropOutcome.SentBack, Arrange: r => r.SetMoney(9)),
-        ["market pipe into an equal board pipe"] = new(MarketPipe, new(2, 2), DropOutcome.Merged, Paid: 10, LevelAfter: 1),
-        ["market pipe into an equal board pipe with exactly its price"] = new(MarketPipe, new(2, 2), DropOutcome.Merged, Paid: 10, LevelAfter: 1, Arrange: r => r.SetMoney(10)),
-        ["market pipe into an equal board pipe, one short"] = new(MarketPipe, new(2, 2), DropOutcome.SentBack, Arrange: r => r.SetMoney(9)),
+        ["market pipe onto a free cell"] = new(MarketPipe, new(1, 4), DropOutcome.Placed, Paid: Price),
+        ["market pipe onto a free cell with exactly its price"] = new(MarketPipe, new(1, 4), DropOutcome.Placed, Paid: Price, Arrange: r => r.SetMoney(Price)),
+        ["market pipe onto a free cell, one short"] = new(MarketPipe, new(1, 4), DropOutcome.SentBack, Arrange: r => r.SetMoney(Price - 1)),
+        ["market pipe released 0.9 off the board's edge"] = new(MarketPipe, new(-0.9f, 2f), DropOutcome.Placed, Paid: Price),
+        ["market spawner onto a free cell"] = new(MarketSpawner, new(1, 4), DropOutcome.Placed, Paid: Price),
+        ["market spawner onto a free cell, one short"] = new(MarketSpawner, new(1, 4), DropOutcome.SentBack, Arrange: r => r.SetMoney(Price - 1)),
+        ["market pipe into an equal board pipe"] = new(MarketPipe, new(2, 2), DropOutcome.Merged, Paid: Price, LevelAfter: 1),
+        ["market pipe into an equal board pipe with exactly its price"] = new(MarketPipe, new(2, 2), DropOutcome.Merged, Paid: Price, LevelAfter: 1, Arrange: r => r.SetMoney(Price)),
+        ["market pipe into an equal board pipe, one short"] = new(MarketPipe, new(2, 2), DropOutcome.SentBack, Arrange: r => r.SetMoney(Price - 1)),
         ["market pipe onto a board pipe of another level"] = new(MarketPipe, new(2, 2), DropOutcome.SentBack, Arrange: r => r.SetLevel(r.PipeAt(2, 2), 1)),
-        ["market level-1 pipe into an equal board pipe"] = new(MarketPipe, new(2, 2), DropOutcome.Merged, Paid: 10, LevelAfter: 2,
+        ["market level-1 pipe into an equal board pipe"] = new(MarketPipe, new(2, 2), DropOutcome.Merged, Paid: Price, LevelAfter: 2,
             Arrange: r => { r.SetLevel(r.PipeAt(2, 2), 1); r.SetLevel(MarketPipe(r), 1); }),
-        ["market pipe into a board spawner, which counts as level 0"] = new(MarketPipe, new(1, 4), DropOutcome.Merged, Paid: 10, LevelAfter: 1, Arrange: SpawnerOn14),
+        ["market pipe into a board spawner, which counts as level 0"] = new(MarketPipe, new(1, 4), DropOutcome.Merged, Paid: Price, LevelAfter: 1, Arrange: SpawnerOn14),
         ["market level-1 pipe onto a board spawner"] = new(MarketPipe, new(1, 4), DropOutcome.SentBack,
             Arrange: r => { SpawnerOn14(r); r.SetLevel(MarketPipe(r), 1); }),
         ["market spawner onto a board pipe"] = new(MarketSpawner, new(2, 2), DropOutcome.SentBack),
@@ -45,18 +49,18 @@ public class DropDecisionTests
         ["market spawner onto the tank"] = new(MarketSpawner, new(0, 0), DropOutcome.SentBack),
         ["market pipe released in the market row"] = new(MarketPipe, new(1.04f, -2.14f), DropOutcome.SentBack),
         ["market pipe released 1.2 below the board"] = new(MarketPipe, new(3f, -1.2f), DropOutcome.SentBack),
-        ["layout pipe moved for the first time pays its price"] = new(BoardPiece(2, 2), new(1, 4), DropOutcome.Moved, Paid: 10),
-        ["layout pipe moved for the first time with an empty purse"] = new(BoardPiece(2, 2), new(1, 4), DropOutcome.Moved, Paid: 10, Arrange: r => r.SetMoney(0)),
+        ["layout pipe moved for the first time pays its price"] = new(BoardPiece(2, 2), new(1, 4), DropOutcome.Moved, Paid: Price),
+        ["layout pipe moved for the first time with an empty purse"] = new(BoardPiece(2, 2), new(1, 4), DropOutcome.Moved, Paid: Price, Arrange: r => r.SetMoney(0)),
         ["bought pipe moved again pays nothing"] = new(BoardPiece(1, 4), new(1, 5), DropOutcome.Moved, Arrange: r => r.Drop(r.MarketPipe(), 1, 4)),
-        ["layout pipe into an equal board pipe"] = new(BoardPiece(2, 2), new(3, 2), DropOutcome.Merged, Paid: 10, LevelAfter: 1),
+        ["layout pipe into an equal board pipe"] = new(BoardPiece(2, 2), new(3, 2), DropOutcome.Merged, Paid: Price, LevelAfter: 1),
         ["bought pipe into an equal board pipe pays nothing"] = new(BoardPiece(1, 4), new(2, 2), DropOutcome.Merged, LevelAfter: 1, Arrange: r => r.Drop(r.MarketPipe(), 1, 4)),
-        ["board pipes one below the final level merge into the final level"] = new(BoardPiece(2, 2), new(3, 2), DropOutcome.Merged, Paid: 10, LevelAfter: 9,
+        ["board pipes one below the final level merge into the final level"] = new(BoardPiece(2, 2), new(3, 2), DropOutcome.Merged, Paid: Price, LevelAfter: 9,
             Arrange: r => { r.SetLevel(r.PipeAt(2, 2), 8); r.SetLevel(r.PipeAt(3, 2), 8); }),
         ["board pipes at the final level do not merge"] = new(BoardPiece(2, 2), new(3, 2), DropOutcome.SentBack,
             Arrange: r => { r.SetLevel(r.PipeAt(2, 2), r.FinalLevel); r.SetLevel(r.PipeAt(3, 2), r.FinalLevel); }),
         ["board pipe onto a board pipe of another level"] = new(BoardPiece(2, 2), new(3, 2), DropOutcome.SentBack, Arrange: r => r.SetLevel(r.PipeAt(3, 2), 1)),
         ["board pipe released on its own cell"] = new(BoardPiece(2, 2), new(2.2f, 1.8f), DropOutcome.SentBack),
-        ["board pipe into a board spawner"] = new(BoardPiece(2, 2), new(1, 4), DropOutcome.Merged, Paid: 10, LevelAfter: 1, Arrange: SpawnerOn14),
+        ["board pipe into a board spawner"] = new(BoardPiece(2, 2), new(1, 4), DropOutcome.Merged, Paid: Price, LevelAfter: 1, Arrange: SpawnerOn14),
         ["board pipe onto the hydrant"] = new(BoardPiece(2, 2), new(5, 5), DropOutcome.SentBack),
         ["board pipe released 1.2 below the board"] = new(BoardPiece(2, 2), new(2f, -1.2f), DropOutcome.SentBack),
         ["board spawner moved to a free cell"] = new(BoardPiece(1, 4), new(1, 5), DropOutcome.Moved, Arrange: SpawnerOn14),
@@ -144,7 +148,7 @@ public class DropDecisionTests
         pipe.MergeChangeAndSnap(slot, snapped: false);
         Assert.Equal(new Vec2(0, 3), pipe.Owner.Position.XY);
         Assert.Same(pipe, rig.Board._PipeScriptsList[new Vec2(0, 3)]);
-        Assert.Equal(LevelRig.StartMoney - 10, rig.Money);
+        Assert.Equal(LevelRig.StartMoney - Price, rig.Money);
     }
 
     /// <summary>The board as it was just before the release.</summary>

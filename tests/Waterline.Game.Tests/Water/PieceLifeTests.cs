@@ -41,7 +41,7 @@ public class PieceLifeTests
         Assert.False(first.bought);
         Assert.False(first.objectDragging!.snapped);
         Assert.False(first.objectDragging.isDragging);
-        Assert.Equal(10 * (first.pipeLevel + 1), first.cost);
+        Assert.Equal(Scenes.LevelTemplates.PieceCost + Scenes.LevelTemplates.PieceCostConstant * first.pipeLevel, first.cost);
         Assert.True(first.priceTag!.Owner.ActiveSelf);
         Assert.Equal(first.cost.ToString(CultureInfo.InvariantCulture), first.priceTag.Text);
         Assert.False(first.warningIcon.ActiveSelf);
