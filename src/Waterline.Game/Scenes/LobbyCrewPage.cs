@@ -17,11 +17,12 @@ internal static class LobbyCrewPage
     /// <summary>The card of one unit type, with the stats it shows per level and its first price.</summary>
     public readonly record struct CardData(int Id, string Name, string Role, string Portrait, int BaseDamage, int BaseHealth, int StartingCost);
 
+    // A unit's damage and health are its template's times its level, so the card shows the template's.
     public static readonly CardData[] Cards =
     [
-        new(UnitTypes.Melee, "Axe Crew", "Fights fires up close", SpriteNames.UnitMelee, 20, 100, 10),
-        new(UnitTypes.Ranged, "Hose Crew", "Sprays from afar", SpriteNames.UnitRanged, 12, 60, 60),
-        new(UnitTypes.Rain, "Rain Maker", "Rains on every fire", SpriteNames.UnitRain, 5, 40, 120),
+        new(UnitTypes.Melee, "Axe Crew", "Fights fires up close", SpriteNames.UnitMelee, (int)UnitTuning.MeleeDamage, UnitTuning.MeleeHealth, 10),
+        new(UnitTypes.Ranged, "Hose Crew", "Sprays from afar", SpriteNames.UnitRanged, (int)UnitTuning.RangedDamage, UnitTuning.RangedHealth, 60),
+        new(UnitTypes.Rain, "Rain Maker", "Rains on every fire", SpriteNames.UnitRain, (int)UnitTuning.RainDamage, UnitTuning.RainHealth, 120),
     ];
 
     private const float CardPitch = 285f;

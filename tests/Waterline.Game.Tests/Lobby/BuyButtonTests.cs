@@ -129,4 +129,18 @@ public class BuyButtonTests
         host.Step(2);
         Assert.Equal(rain.affordableColor, rain.face.Color);
     }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_card_shows_per_level_the_damage_and_health_its_unit_gets_per_level(int unitType)
+    {
+        var level = Waterline.Game.Tests.Fight.FightRig.Start();
+        var unit = level.Pools.pools[unitType].prefab!.Root.Get<Waterline.Game.Scripts.fire.Character>()!;
+        var card = Array.Find(LobbyCrewPage.Cards, c => c.Id == unitType);
+
+        Assert.Equal(unit.damageAmount, card.BaseDamage);
+        Assert.Equal(unit.maxHealth, card.BaseHealth);
+    }
 }
