@@ -13,6 +13,8 @@ internal sealed class TextFont : IDisposable
     /// <summary>Pixel height the glyphs are rasterised at; labels are drawn at or below it.</summary>
     public const int BaseSize = 96;
 
+    private bool _drawsFromPage;
+
     private TextFont(Font font, bool isBuiltIn, string? path)
     {
         Font = font;
@@ -20,7 +22,7 @@ internal sealed class TextFont : IDisposable
         Path = path;
     }
 
-    public Font Font { get; }
+    public Font Font { get; private set; }
 
     /// <summary>True when no system font could be loaded.</summary>
     public bool IsBuiltIn { get; }
@@ -53,6 +55,26 @@ internal sealed class TextFont : IDisposable
         return new TextFont(font, isBuiltIn: false, path);
     }
 
+    /// <summary>
+    /// From now on draws the glyphs from <paramref name="page"/>, where <see cref="GlyphSheet"/>'s
+    /// picture of them was put with its top-left corner at (<paramref name="x"/>, <paramref name="y"/>);
+    /// the font's own texture is let go. The built-in font's glyph places belong to the drawing library and stay.
+    /// </summary>
+    public unsafe void DrawFrom(Texture2D page, int x, int y)
+    {
+        if (IsBuiltIn) return;
+        var font = Font;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            font.Recs[i].X += x;
+            font.Recs[i].Y += y;
+        }
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = page;
+        Font = font;
+        _drawsFromPage = true;
+    }
+
     private static TextFont BuiltIn() => new(Raylib.GetFontDefault(), isBuiltIn: true, path: null);
 
     // Printable ASCII and the Latin-1 letters, enough for every label the game writes.
@@ -66,6 +88,10 @@ internal sealed class TextFont : IDisposable
 
     public void Dispose()
     {
-        if (!IsBuiltIn) Raylib.UnloadFont(Font);
+        if (IsBuiltIn) return;
+        // The page belongs to the textures; only the glyphs and their places are the font's.
+        var font = Font;
+        if (_drawsFromPage) font.Texture = default;
+        Raylib.UnloadFont(font);
     }
 }

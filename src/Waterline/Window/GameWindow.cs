@@ -81,10 +81,10 @@ internal sealed class GameWindow
 
         using var font = TextFont.Load(host.GameLog);
         var art = host.Art;
-        using var textures = GpuTextures.Upload(art.Atlas, art.ParticleDot);
+        using var textures = GpuTextures.Upload(art.Atlas, art.ParticleDot, font);
         var stats = new RenderStats();
-        using var shaders = ShaderLibrary.Load(stats, host.GameLog);
-        var renderer = new SceneRenderer(new RenderKit(new Painter(stats), textures, shaders, font, art.ParticleDot, art.WaterTexture));
+        using var shaders = ShaderLibrary.Load(host.GameLog);
+        var renderer = new SceneRenderer(new RenderKit(new Painter(stats, shaders.Standard), textures, font, art.ParticleDot, art.WaterTexture));
         var runtime = host.Runtime;
         var exitCode = ExitCodes.Success;
         long frames = 0;
