@@ -21,6 +21,8 @@ public sealed class SpriteAtlas
     private SpriteAtlas(PixelCanvas page, int padding, Sprite[] packed, Sprite[] repeating)
     {
         Page = page;
+        Width = page.Width;
+        Height = page.Height;
         Padding = padding;
         Packed = packed;
         Repeating = repeating;
@@ -32,11 +34,16 @@ public sealed class SpriteAtlas
         }
     }
 
-    /// <summary>The page's pixels, for the window to upload once.</summary>
-    public PixelCanvas Page { get; private set; }
+    /// <summary>
+    /// The packed sprites' pixels, for the window to upload once: the whole page, or its top-left
+    /// corner once room was reserved beyond it (<see cref="ReserveRoom"/>).
+    /// </summary>
+    public PixelCanvas Page { get; }
 
-    public int Width => Page.Width;
-    public int Height => Page.Height;
+    /// <summary>The page's size, which sprites' texture coordinates are measured against.</summary>
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
     public int Padding { get; }
 
     /// <summary>The sprites on the page, in placement order.</summary>
@@ -106,31 +113,32 @@ public sealed class SpriteAtlas
     }
 
     /// <summary>
-    /// Puts one more picture on the page, such as the glyphs of the font labels are drawn with,
-    /// so the window draws text and sprites from one texture: in the free rows below everything
-    /// placed so far, the page growing like a packed one (and every sprite's texture coordinates
-    /// following) when they are too few. Returns the picture's rectangle on the page.
+    /// Makes room on the page for one more picture of that size, such as the glyphs of the font
+    /// labels are drawn with, so the window draws text and sprites from one texture: in the free
+    /// rows below everything placed so far, the page growing like a packed one (and every
+    /// sprite's texture coordinates following) when they are too few. Only the place is given:
+    /// <see cref="Page"/> keeps just the sprites, and the window puts the picture there itself.
     /// </summary>
-    public PixelRect AddPicture(PixelCanvas picture)
+    public PixelRect ReserveRoom(int width, int height)
     {
-        var width = Width;
-        var height = Height;
-        while (picture.Width > width || _freeTop + picture.Height > height)
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        var pageWidth = Width;
+        var pageHeight = Height;
+        while (width > pageWidth || _freeTop + height > pageHeight)
         {
-            if (height <= width) height *= 2;
-            else width *= 2;
-            if (width > MaxPageSize || height > MaxPageSize)
-                throw new InvalidOperationException($"The picture of {picture.Width}x{picture.Height} pixels does not fit on a {MaxPageSize}x{MaxPageSize} page.");
+            if (pageHeight <= pageWidth) pageHeight *= 2;
+            else pageWidth *= 2;
+            if (pageWidth > MaxPageSize || pageHeight > MaxPageSize)
+                throw new InvalidOperationException($"Room of {width}x{height} pixels does not fit on a {MaxPageSize}x{MaxPageSize} page.");
         }
-        if (width != Width || height != Height)
+        if (pageWidth != Width || pageHeight != Height)
         {
-            var grown = new PixelCanvas(width, height);
-            Page.CopyTo(grown, 0, 0);
-            Page = grown;
-            foreach (var sprite in Packed) PlaceOnPage(sprite, sprite.Rect, width, height);
+            Width = pageWidth;
+            Height = pageHeight;
+            foreach (var sprite in Packed) PlaceOnPage(sprite, sprite.Rect, pageWidth, pageHeight);
         }
-        var rect = new PixelRect(0, _freeTop, picture.Width, picture.Height);
-        picture.CopyTo(Page, rect.x, rect.y);
+        var rect = new PixelRect(0, _freeTop, width, height);
         _freeTop = rect.Bottom + Padding;
         return rect;
     }

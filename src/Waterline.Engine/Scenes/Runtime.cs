@@ -69,15 +69,23 @@ public sealed class Runtime
         _requestedScene = index;
     }
 
+    /// <summary>
+    /// Builds the asked-for scene now rather than at the start of the next frame, so a host can
+    /// have its first scene ready ahead of time (a window builds it while it opens); nothing
+    /// happens when no scene was asked for.
+    /// </summary>
+    public void SwitchToRequestedScene()
+    {
+        if (_requestedScene is not int index) return;
+        _requestedScene = null;
+        SwitchTo(index);
+    }
+
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void Frame(double realSeconds)
     {
         var fixedSteps = Clock.BeginFrame(realSeconds);
-        if (_requestedScene is int index)
-        {
-            _requestedScene = null;
-            SwitchTo(index);
-        }
+        SwitchToRequestedScene();
 
         var scene = Scene;
         if (scene is not null)

@@ -22,8 +22,8 @@ internal static class ArtCacheFormat
             writer.Write(Mark);
             writer.Write(key);
             writer.Write(atlas.Padding);
-            writer.Write(atlas.Width);
-            writer.Write(atlas.Height);
+            writer.Write(atlas.Page.Width);
+            writer.Write(atlas.Page.Height);
             writer.Write(atlas.Page.Bytes);
             writer.Write(art.Sprites.Count);
             foreach (var sprite in art.Sprites)

@@ -49,19 +49,25 @@ internal sealed class GpuTextures : IDisposable
     public uint PlainTextureId => Plain is null ? Rlgl.GetTextureIdDefault() : Atlas.Id;
 
     /// <summary>
-    /// Puts the font's glyphs on the atlas page, uploads both pages and has the font draw from the
-    /// atlas; needs an open window. <paramref name="plain"/> is a sprite with a white centre.
+    /// Makes room for the font's glyphs on the atlas page, uploads both pages and has the font
+    /// draw from the atlas; needs an open window. <paramref name="plain"/> is a sprite with a white centre.
     /// </summary>
     public static GpuTextures Upload(SpriteAtlas atlas, Sprite? plain, TextFont font)
     {
-        var glyphs = GlyphSheet.Of(font.Font);
-        var glyphPlace = glyphs is null || font.IsBuiltIn ? (PixelRect?)null : atlas.AddPicture(glyphs);
-        var page = Load(atlas.Page);
-        if (glyphPlace is PixelRect place) font.DrawFrom(page, place.x, place.y);
+        var glyphs = font.IsBuiltIn ? null : GlyphSheet.Of(font.Font);
+        var glyphPlace = glyphs is null ? (PixelRect?)null : atlas.ReserveRoom(glyphs.Width, glyphs.Height);
+        // The sprites and the glyphs go up into their parts of the page separately, never copied into one picture first.
+        var page = Load(null, atlas.Width, atlas.Height);
+        Update(page, atlas.Page, 0, 0);
+        if (glyphPlace is PixelRect place)
+        {
+            Update(page, glyphs!, place.x, place.y);
+            font.DrawFrom(page, place.x, place.y);
+        }
         Texture2D? repeating = null;
         if (atlas.RepeatPage is PixelCanvas strip)
         {
-            var texture = Load(strip);
+            var texture = Load(strip, strip.Width, strip.Height);
             Rlgl.TextureParameters(texture.Id, WrapS, Repeat);
             Rlgl.TextureParameters(texture.Id, WrapT, ClampToEdge);
             repeating = texture;
@@ -75,14 +81,21 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>The texture a sprite is drawn from: the page of repeating sprites when it repeats, else the atlas page.</summary>
     public Texture2D For(Sprite sprite) => sprite.Repeats && _repeating is Texture2D repeating ? repeating : Atlas;
 
-    private static unsafe Texture2D Load(PixelCanvas canvas)
+    // A texture of that size holding the canvas, or uncleared when there is none yet.
+    private static unsafe Texture2D Load(PixelCanvas? canvas, int width, int height)
     {
         uint id;
-        fixed (byte* bytes = canvas.Bytes)
-            id = Rlgl.LoadTexture(bytes, canvas.Width, canvas.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        var texture = new Texture2D { Id = id, Width = canvas.Width, Height = canvas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        fixed (byte* bytes = canvas is null ? default : canvas.Bytes)
+            id = Rlgl.LoadTexture(bytes, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
+    }
+
+    private static unsafe void Update(Texture2D texture, PixelCanvas canvas, int x, int y)
+    {
+        fixed (byte* bytes = canvas.Bytes)
+            Rlgl.UpdateTexture(texture.Id, x, y, canvas.Width, canvas.Height, PixelFormat.UncompressedR8G8B8A8, bytes);
     }
 
     public void Dispose()

@@ -33,6 +33,7 @@ internal sealed class GameWindow
 
     private int Run()
     {
+        Task<GameHost> host;
         // Without a display the drawing library crashes instead of failing, so ask first.
         using (var display = DisplayCheck.Connect())
         {
@@ -44,12 +45,16 @@ internal sealed class GameWindow
             DrawingLibraryLog.RouteTo(_error);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
             DrawingLibraryLog.OpeningWindow = true;
+            // The game needs no window to be made, so it is made while the window opens, which takes the longest of the start.
+            host = Task.Run(CreateHost);
             Raylib.InitWindow(_options.WindowSize.Width, _options.WindowSize.Height, Title);
             DrawingLibraryLog.OpeningWindow = false;
         }
         if (!Raylib.IsWindowReady())
         {
             _error.WriteLine("Waterline: the window could not be opened; it needs OpenGL 3.3 on an X display (a desktop, or xvfb-run).");
+            // Its cache file may be being written: let it finish before the program ends.
+            Task.WhenAny(host).Wait();
             return ExitCodes.Failure;
         }
         if (!WindowPointer.Listen()) _error.WriteLine("Waterline: warning: the mouse button's events cannot be heard one by one; very quick clicks may be missed.");
@@ -57,7 +62,7 @@ internal sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            return Loop();
+            return Loop(host.GetAwaiter().GetResult());
         }
         finally
         {
@@ -65,9 +70,11 @@ internal sealed class GameWindow
         }
     }
 
-    private int Loop()
+    // The game and its first scene, made off the window's thread. The play area's size comes from
+    // the asked-for window size: the window may open at another, and the loop resizes the screen to it every frame.
+    private GameHost CreateHost()
     {
-        var start = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var start = Letterbox.Fit(_options.WindowSize.Width, _options.WindowSize.Height);
         var host = GameHost.CreateForWindow(new GameHostOptions
         {
             SettingsPath = _options.SettingsPath,
@@ -78,7 +85,12 @@ internal sealed class GameWindow
             ScreenHeight = Math.Max(1, start.Height),
             ArtCacheFolder = CacheFolder.Resolve(),
         }, WriteLog);
+        host.Runtime.SwitchToRequestedScene();
+        return host;
+    }
 
+    private int Loop(GameHost host)
+    {
         using var font = TextFont.Load(host.GameLog);
         var art = host.Art;
         using var textures = GpuTextures.Upload(art.Atlas, art.ParticleDot, font);

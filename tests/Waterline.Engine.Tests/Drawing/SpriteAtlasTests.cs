@@ -133,29 +133,29 @@ public class SpriteAtlasTests
     [Theory]
     [InlineData(4, 4, false)]
     [InlineData(200, 300, true)]
-    public void An_added_picture_lies_below_the_sprites_and_a_grown_page_keeps_every_sprite_where_its_coordinates_point(int width, int height, bool grows)
+    public void Reserved_room_lies_below_the_sprites_and_a_grown_page_keeps_every_sprite_where_its_coordinates_point(int width, int height, bool grows)
     {
         var sprites = MakeSprites();
         var atlas = SpriteAtlas.Pack(sprites, padding: 2);
         var before = (atlas.Width, atlas.Height);
-        var pixelsBefore = sprites.ToDictionary(s => s, s => s.Atlas!.Page.GetPixel(s.Rect.x + 1, s.Rect.y + 1));
-        var picture = new PixelCanvas(width, height);
-        picture.Fill(Rgba.FromBytes(9, 8, 7));
+        var pixels = atlas.Page.Bytes.ToArray();
 
-        var rect = atlas.AddPicture(picture);
+        var rect = atlas.ReserveRoom(width, height);
 
         Assert.Equal(grows, (atlas.Width, atlas.Height) != before);
-        Assert.True(rect.Right <= atlas.Width && rect.Bottom <= atlas.Height, $"{rect} leaves the page");
+        Assert.Equal((width, height), (rect.width, rect.height));
+        Assert.True(rect.x >= 0 && rect.Right <= atlas.Width && rect.Bottom <= atlas.Height, $"{rect} leaves the page");
         foreach (var sprite in sprites)
         {
-            Assert.False(new PixelRect(sprite.Rect.x - 2, sprite.Rect.y - 2, sprite.Width + 4, sprite.Height + 4).Overlaps(rect), $"{sprite} lies under the picture");
+            Assert.False(new PixelRect(sprite.Rect.x - 2, sprite.Rect.y - 2, sprite.Width + 4, sprite.Height + 4).Overlaps(rect), $"{sprite} lies under the room");
             Assert.Equal(sprite.Rect.x / (float)atlas.Width, sprite.UvMin.x, 1e-6f);
             Assert.Equal(sprite.Rect.Bottom / (float)atlas.Height, sprite.UvMax.y, 1e-6f);
-            Assert.Equal(pixelsBefore[sprite], atlas.Page.GetPixel(sprite.Rect.x + 1, sprite.Rect.y + 1));
         }
-        Assert.Equal(Rgba.FromBytes(9, 8, 7), atlas.Page.GetPixel(rect.Right - 1, rect.Bottom - 1));
-        var second = atlas.AddPicture(new PixelCanvas(2, 2));
-        Assert.True(second.y >= rect.Bottom, $"the second picture {second} lies over the first {rect}");
+        // The sprites' pixels stay as packed, in the page's top-left corner.
+        Assert.Equal(before, (atlas.Page.Width, atlas.Page.Height));
+        Assert.True(atlas.Page.Bytes.SequenceEqual(pixels));
+        var second = atlas.ReserveRoom(2, 2);
+        Assert.True(second.y >= rect.Bottom, $"the second room {second} lies over the first {rect}");
     }
 
     [Fact]
