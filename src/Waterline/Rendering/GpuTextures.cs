@@ -54,7 +54,7 @@ internal sealed class GpuTextures : IDisposable
     /// </summary>
     public static GpuTextures Upload(SpriteAtlas atlas, Sprite? plain, TextFont font)
     {
-        var glyphs = font.IsBuiltIn ? null : GlyphSheet.Of(font.Font);
+        var glyphs = font.Sheet;
         var glyphPlace = glyphs is null ? (PixelRect?)null : atlas.ReserveRoom(glyphs.Width, glyphs.Height);
         // The sprites and the glyphs go up into their parts of the page separately, never copied into one picture first.
         var page = Load(null, atlas.Width, atlas.Height);

@@ -34,6 +34,7 @@ internal sealed class GameWindow
     private int Run()
     {
         Task<GameHost> host;
+        Task<FontRaster> glyphs;
         // Without a display the drawing library crashes instead of failing, so ask first.
         using (var display = DisplayCheck.Connect())
         {
@@ -47,6 +48,7 @@ internal sealed class GameWindow
             DrawingLibraryLog.OpeningWindow = true;
             // The game needs no window to be made, so it is made while the window opens, which takes the longest of the start.
             host = Task.Run(CreateHost);
+            glyphs = Task.Run(TextFont.Prepare);
             Raylib.InitWindow(_options.WindowSize.Width, _options.WindowSize.Height, Title);
             DrawingLibraryLog.OpeningWindow = false;
         }
@@ -54,7 +56,7 @@ internal sealed class GameWindow
         {
             _error.WriteLine("Waterline: the window could not be opened; it needs OpenGL 3.3 on an X display (a desktop, or xvfb-run).");
             // Its cache file may be being written: let it finish before the program ends.
-            Task.WhenAny(host).Wait();
+            Task.WhenAny(Task.WhenAll(host, glyphs)).Wait();
             return ExitCodes.Failure;
         }
         if (!WindowPointer.Listen()) _error.WriteLine("Waterline: warning: the mouse button's events cannot be heard one by one; very quick clicks may be missed.");
@@ -62,7 +64,7 @@ internal sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            return Loop(host.GetAwaiter().GetResult());
+            return Loop(host.GetAwaiter().GetResult(), glyphs.GetAwaiter().GetResult());
         }
         finally
         {
@@ -89,9 +91,9 @@ internal sealed class GameWindow
         return host;
     }
 
-    private int Loop(GameHost host)
+    private int Loop(GameHost host, FontRaster glyphs)
     {
-        using var font = TextFont.Load(host.GameLog);
+        using var font = TextFont.Load(host.GameLog, glyphs);
         var art = host.Art;
         using var textures = GpuTextures.Upload(art.Atlas, art.ParticleDot, font);
         var stats = new RenderStats();
