@@ -30,9 +30,13 @@ public sealed class SpriteAtlas
         foreach (var sprite in packed)
         {
             sprite.Atlas = this;
-            _freeTop = Math.Max(_freeTop, sprite.Rect.Bottom + padding);
+            PackedRows = Math.Max(PackedRows, Math.Min(page.Height, sprite.Rect.Bottom + padding));
         }
+        _freeTop = PackedRows;
     }
+
+    /// <summary>Rows of <see cref="Page"/> from the top down to the last sprite's padding: every row below them is clear.</summary>
+    public int PackedRows { get; }
 
     /// <summary>
     /// The packed sprites' pixels, for the window to upload once: the whole page, or its top-left

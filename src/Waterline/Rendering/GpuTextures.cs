@@ -56,12 +56,13 @@ internal sealed class GpuTextures : IDisposable
     {
         var glyphs = font.Sheet;
         var glyphPlace = glyphs is null ? (PixelRect?)null : atlas.ReserveRoom(glyphs.Width, glyphs.Height);
-        // The sprites and the glyphs go up into their parts of the page separately, never copied into one picture first.
+        // The sprites and the glyphs go up into their parts of the page separately, never copied
+        // into one picture first; the clear rows below the sprites are never sampled, so they stay as they are.
         var page = Load(null, atlas.Width, atlas.Height);
-        Update(page, atlas.Page, 0, 0);
+        Update(page, atlas.Page, 0, 0, atlas.PackedRows);
         if (glyphPlace is PixelRect place)
         {
-            Update(page, glyphs!, place.x, place.y);
+            Update(page, glyphs!, place.x, place.y, glyphs!.Height);
             font.DrawFrom(page, place.x, place.y);
         }
         Texture2D? repeating = null;
@@ -92,10 +93,12 @@ internal sealed class GpuTextures : IDisposable
         return texture;
     }
 
-    private static unsafe void Update(Texture2D texture, PixelCanvas canvas, int x, int y)
+    // The canvas's top rows into the texture with their top-left corner at (x, y).
+    private static unsafe void Update(Texture2D texture, PixelCanvas canvas, int x, int y, int rows)
     {
+        if (rows <= 0) return;
         fixed (byte* bytes = canvas.Bytes)
-            Rlgl.UpdateTexture(texture.Id, x, y, canvas.Width, canvas.Height, PixelFormat.UncompressedR8G8B8A8, bytes);
+            Rlgl.UpdateTexture(texture.Id, x, y, canvas.Width, rows, PixelFormat.UncompressedR8G8B8A8, bytes);
     }
 
     public void Dispose()

@@ -37,6 +37,9 @@ public class SpriteAtlasTests
         for (var i = 0; i < padded.Count; i++)
             for (var j = i + 1; j < padded.Count; j++)
                 Assert.False(padded[i].Overlaps(padded[j]), $"{sprites[i]} and {sprites[j]} overlap with their padding");
+        // Every row below the packed ones is clear, so a copy of the page may leave them out.
+        Assert.Equal(padded.Max(box => box.Bottom), atlas.PackedRows);
+        Assert.True(atlas.Page.Bytes[(atlas.PackedRows * atlas.Width * 4)..].IndexOfAnyExcept((byte)0) < 0, "paint below the packed rows");
     }
 
     [Fact]
