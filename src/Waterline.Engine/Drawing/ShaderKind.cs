@@ -1,8 +1,8 @@
 namespace Waterline.Engine.Drawing;
 
 /// <summary>
-/// Which look the window gives a material. The window owns one shader per kind; the engine only
-/// carries the kind and the named properties that shader reads.
+/// Which look the window gives a material. The engine only carries the kind and the named
+/// properties the window reads for it (the window draws every kind with one shader).
 /// </summary>
 public enum ShaderKind
 {

@@ -6,8 +6,8 @@ namespace Waterline.Engine.Drawing;
 /// <summary>
 /// A named picture. Its pixels are generated from code by the game's art; a
 /// <see cref="SpriteAtlas"/> then gives it a rectangle on one shared page, unless it
-/// <see cref="Repeats"/>, in which case the window uploads it as a texture of its own so it can
-/// wrap sideways. Scenes refer to sprites by this object.
+/// <see cref="Repeats"/>, in which case it goes on the atlas's page of repeating sprites, which
+/// the window lets wrap sideways. Scenes refer to sprites by this object.
 /// </summary>
 public sealed class Sprite
 {
@@ -50,13 +50,13 @@ public sealed class Sprite
     /// </summary>
     public int SliceBorder { get; init; }
 
-    /// <summary>True for pictures that wrap sideways (backdrop layers); the atlas leaves them on their own texture.</summary>
+    /// <summary>True for pictures that wrap sideways (backdrop layers); the atlas stacks them on its page of repeating sprites.</summary>
     public bool Repeats { get; init; }
 
-    /// <summary>The atlas whose page holds this sprite, once packed; null before packing and for repeating sprites.</summary>
+    /// <summary>The atlas whose main page holds this sprite, once packed; null before packing and for repeating sprites.</summary>
     public SpriteAtlas? Atlas { get; internal set; }
 
-    /// <summary>The sprite's pixels on its atlas page (without padding); the whole picture when it has its own texture.</summary>
+    /// <summary>The sprite's pixels on its atlas page (without padding), or on the page of repeating sprites when it repeats.</summary>
     public PixelRect Rect { get; internal set; }
 
     /// <summary>Texture coordinates of the picture's top-left corner, 0..1 with the top row at 0.</summary>

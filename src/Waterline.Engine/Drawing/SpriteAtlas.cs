@@ -6,34 +6,58 @@ namespace Waterline.Engine.Drawing;
 /// <summary>
 /// One power-of-two page holding many sprites, so the window draws them all from one texture.
 /// Each packed sprite is ringed by <see cref="Padding"/> pixels that repeat its edge pixels, so
-/// filtering at its border never picks up a neighbour. Sprites that repeat sideways stay on their
-/// own textures (<see cref="OwnTextures"/>). Packing the same sprites gives the same page.
+/// filtering at its border never picks up a neighbour. Sprites that repeat sideways go on a
+/// second page of their own (<see cref="RepeatPage"/>), which the window lets wrap sideways.
+/// Packing the same sprites gives the same pages.
 /// </summary>
 public sealed class SpriteAtlas
 {
     /// <summary>The largest page side the packer will use.</summary>
     public const int MaxPageSize = 8192;
 
-    private SpriteAtlas(PixelCanvas page, int padding, Sprite[] packed, Sprite[] ownTextures)
+    // The first row below everything on the page, where an added picture may go.
+    private int _freeTop;
+
+    private SpriteAtlas(PixelCanvas page, int padding, Sprite[] packed, Sprite[] repeating)
     {
         Page = page;
+        Width = page.Width;
+        Height = page.Height;
         Padding = padding;
         Packed = packed;
-        OwnTextures = ownTextures;
+        Repeating = repeating;
+        RepeatPage = RepeatStrip.Build(repeating, padding);
+        foreach (var sprite in packed)
+        {
+            sprite.Atlas = this;
+            PackedRows = Math.Max(PackedRows, Math.Min(page.Height, sprite.Rect.Bottom + padding));
+        }
+        _freeTop = PackedRows;
     }
 
-    /// <summary>The page's pixels, for the window to upload once.</summary>
+    /// <summary>Rows of <see cref="Page"/> from the top down to the last sprite's padding: every row below them is clear.</summary>
+    public int PackedRows { get; }
+
+    /// <summary>
+    /// The packed sprites' pixels, for the window to upload once: the whole page, or its top-left
+    /// corner once room was reserved beyond it (<see cref="ReserveRoom"/>).
+    /// </summary>
     public PixelCanvas Page { get; }
 
-    public int Width => Page.Width;
-    public int Height => Page.Height;
+    /// <summary>The page's size, which sprites' texture coordinates are measured against.</summary>
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
     public int Padding { get; }
 
     /// <summary>The sprites on the page, in placement order.</summary>
     public IReadOnlyList<Sprite> Packed { get; }
 
-    /// <summary>The repeating sprites, each to be uploaded as a texture of its own from its own pixels.</summary>
-    public IReadOnlyList<Sprite> OwnTextures { get; }
+    /// <summary>The repeating sprites, in the order given, stacked on <see cref="RepeatPage"/>.</summary>
+    public IReadOnlyList<Sprite> Repeating { get; }
+
+    /// <summary>The repeating sprites' page, to be uploaded as a texture that wraps sideways; null when there are none.</summary>
+    public PixelCanvas? RepeatPage { get; }
 
     /// <summary>
     /// Called once at start: places every sprite with pixels on one page and tells each its
@@ -47,8 +71,8 @@ public sealed class SpriteAtlas
         foreach (var sprite in all)
             if (sprite.Pixels is null) throw new ArgumentException($"Sprite '{sprite.Name}' has no pixels to pack.", nameof(sprites));
 
-        var own = all.Where(s => s.Repeats).ToArray();
-        foreach (var sprite in own) SetOwnTexture(sprite);
+        var repeating = all.Where(s => s.Repeats).ToArray();
+        foreach (var sprite in repeating) sprite.Atlas = null;
 
         var packed = all.Where(s => !s.Repeats)
             .OrderByDescending(s => s.Height).ThenByDescending(s => s.Width).ThenBy(s => s.Name, StringComparer.Ordinal)
@@ -68,16 +92,14 @@ public sealed class SpriteAtlas
             PlaceOnPage(sprite, rect, width, height);
         }
 
-        var atlas = new SpriteAtlas(page, padding, packed, own);
-        foreach (var sprite in packed) sprite.Atlas = atlas;
-        return atlas;
+        return new SpriteAtlas(page, padding, packed, repeating);
     }
 
     /// <summary>
     /// An atlas packed in an earlier run, from its page and each packed sprite's rectangle on it;
     /// the repeating sprites keep their own pixels. Null when a rectangle leaves the page.
     /// </summary>
-    public static SpriteAtlas? Restore(PixelCanvas page, int padding, IReadOnlyList<(Sprite Sprite, PixelRect Rect)> packed, IReadOnlyList<Sprite> ownTextures)
+    public static SpriteAtlas? Restore(PixelCanvas page, int padding, IReadOnlyList<(Sprite Sprite, PixelRect Rect)> packed, IReadOnlyList<Sprite> repeating)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(padding);
         var pageRect = new PixelRect(0, 0, page.Width, page.Height);
@@ -89,11 +111,40 @@ public sealed class SpriteAtlas
             sprites[i] = packed[i].Sprite;
             PlaceOnPage(sprites[i], packed[i].Rect, page.Width, page.Height);
         }
-        var own = ownTextures.ToArray();
-        foreach (var sprite in own) SetOwnTexture(sprite);
-        var atlas = new SpriteAtlas(page, padding, sprites, own);
-        foreach (var sprite in sprites) sprite.Atlas = atlas;
-        return atlas;
+        var repeats = repeating.ToArray();
+        foreach (var sprite in repeats) sprite.Atlas = null;
+        return new SpriteAtlas(page, padding, sprites, repeats);
+    }
+
+    /// <summary>
+    /// Makes room on the page for one more picture of that size, such as the glyphs of the font
+    /// labels are drawn with, so the window draws text and sprites from one texture: in the free
+    /// rows below everything placed so far, the page growing like a packed one (and every
+    /// sprite's texture coordinates following) when they are too few. Only the place is given:
+    /// <see cref="Page"/> keeps just the sprites, and the window puts the picture there itself.
+    /// </summary>
+    public PixelRect ReserveRoom(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        var pageWidth = Width;
+        var pageHeight = Height;
+        while (width > pageWidth || _freeTop + height > pageHeight)
+        {
+            if (pageHeight <= pageWidth) pageHeight *= 2;
+            else pageWidth *= 2;
+            if (pageWidth > MaxPageSize || pageHeight > MaxPageSize)
+                throw new InvalidOperationException($"Room of {width}x{height} pixels does not fit on a {MaxPageSize}x{MaxPageSize} page.");
+        }
+        if (pageWidth != Width || pageHeight != Height)
+        {
+            Width = pageWidth;
+            Height = pageHeight;
+            foreach (var sprite in Packed) PlaceOnPage(sprite, sprite.Rect, pageWidth, pageHeight);
+        }
+        var rect = new PixelRect(0, _freeTop, width, height);
+        _freeTop = rect.Bottom + Padding;
+        return rect;
     }
 
     private static void PlaceOnPage(Sprite sprite, PixelRect rect, int width, int height)
@@ -123,14 +174,6 @@ public sealed class SpriteAtlas
                 throw new InvalidOperationException($"The sprites do not fit on a {MaxPageSize}x{MaxPageSize} page.");
         }
         return (width, height);
-    }
-
-    private static void SetOwnTexture(Sprite sprite)
-    {
-        sprite.Atlas = null;
-        sprite.Rect = new PixelRect(0, 0, sprite.Width, sprite.Height);
-        sprite.UvMin = Vec2.Zero;
-        sprite.UvMax = Vec2.One;
     }
 
     // Each padding pixel takes the colour of the nearest pixel of the sprite.

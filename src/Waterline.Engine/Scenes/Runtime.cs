@@ -82,16 +82,24 @@ public sealed class Runtime
     /// <summary>True from a <see cref="LoadScene"/> until the frame that makes the change: the current scene is on its way out.</summary>
     public bool IsSceneChangePending => _requestedScene is not null;
 
+    /// <summary>
+    /// Builds the asked-for scene now rather than at the start of the next frame, so a host can
+    /// have its first scene ready ahead of time (a window builds it while it opens); nothing
+    /// happens when no scene was asked for.
+    /// </summary>
+    public void SwitchToRequestedScene()
+    {
+        if (_requestedScene is not int index) return;
+        _requestedScene = null;
+        SwitchTo(index);
+    }
+
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void Frame(double realSeconds)
     {
         var fixedSteps = Clock.BeginFrame(realSeconds);
         Sound.BeginFrame();
-        if (_requestedScene is int index)
-        {
-            _requestedScene = null;
-            SwitchTo(index);
-        }
+        SwitchToRequestedScene();
 
         var scene = Scene;
         if (scene is not null)

@@ -5,13 +5,14 @@ using Waterline.Engine.Mathematics;
 namespace Waterline.Game.Art;
 
 /// <summary>
-/// The drawn art as bytes: a mark, the key of the game build that drew it, the atlas page, every
+/// The drawn art as bytes: a mark, the key of the game build that drew it, the atlas page (only
+/// its rows down to the last sprite: below them the page is clear), every
 /// sprite in drawing order (a repeating one with its own pixels, a packed one with its place on
 /// the page), and a checksum of all of it. Little-endian throughout.
 /// </summary>
 internal static class ArtCacheFormat
 {
-    private const uint Mark = 0x31415757; // "WWA1"
+    private const uint Mark = 0x32415757; // "WWA2"
 
     public static byte[] Write(GameArt art, string key)
     {
@@ -22,9 +23,12 @@ internal static class ArtCacheFormat
             writer.Write(Mark);
             writer.Write(key);
             writer.Write(atlas.Padding);
-            writer.Write(atlas.Width);
-            writer.Write(atlas.Height);
-            writer.Write(atlas.Page.Bytes);
+            var page = atlas.Page;
+            var rows = atlas.PackedRows;
+            writer.Write(page.Width);
+            writer.Write(page.Height);
+            writer.Write(rows);
+            writer.Write(page.Bytes[..(rows * page.Width * 4)]);
             writer.Write(art.Sprites.Count);
             foreach (var sprite in art.Sprites)
             {
@@ -77,7 +81,9 @@ internal static class ArtCacheFormat
             var padding = reader.ReadInt32();
             var width = reader.ReadInt32();
             var height = reader.ReadInt32();
-            var page = ReadCanvas(reader, width, height);
+            var rows = reader.ReadInt32();
+            if (rows < 0 || rows > height) throw new InvalidDataException("a page of " + height + " rows with " + rows + " in use");
+            var page = ReadCanvas(reader, width, height, rows);
             var count = reader.ReadInt32();
             var sprites = new List<Sprite>(count);
             var byName = new Dictionary<string, Sprite>(count, StringComparer.Ordinal);
@@ -95,7 +101,7 @@ internal static class ArtCacheFormat
                 Sprite sprite;
                 if (repeats)
                 {
-                    sprite = new Sprite(name, ReadCanvas(reader, w, h)) { Pivot = pivot, PixelsPerUnit = pixelsPerUnit, SliceBorder = sliceBorder, Repeats = true };
+                    sprite = new Sprite(name, ReadCanvas(reader, w, h, h)) { Pivot = pivot, PixelsPerUnit = pixelsPerUnit, SliceBorder = sliceBorder, Repeats = true };
                     own.Add(sprite);
                 }
                 else
@@ -118,12 +124,14 @@ internal static class ArtCacheFormat
         }
     }
 
-    private static PixelCanvas ReadCanvas(BinaryReader reader, int width, int height)
+    // The first rows of a picture read in place; the rest stay clear.
+    private static PixelCanvas ReadCanvas(BinaryReader reader, int width, int height, int rows)
     {
         if (width <= 0 || height <= 0 || (long)width * height > SpriteAtlas.MaxPageSize * (long)SpriteAtlas.MaxPageSize)
             throw new InvalidDataException("a picture of " + width + " x " + height + " pixels");
-        var length = width * height * 4;
-        var bytes = reader.ReadBytes(length);
-        return PixelCanvas.FromBytes(width, height, bytes) ?? throw new InvalidDataException("a picture is cut short");
+        var bytes = new byte[width * height * 4];
+        var length = rows * width * 4;
+        if (reader.Read(bytes, 0, length) != length) throw new InvalidDataException("a picture is cut short");
+        return PixelCanvas.FromBytes(width, height, bytes)!;
     }
 }

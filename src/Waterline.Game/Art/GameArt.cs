@@ -6,8 +6,8 @@ namespace Waterline.Game.Art;
 /// <summary>
 /// Every picture of the game, drawn in code at start and packed into one atlas. Scenes take
 /// sprites from here by name (see <see cref="SpriteNames"/>) or through the lists the board and
-/// the fires use; the window uploads <see cref="Atlas"/>'s page once and each repeating sprite
-/// (the backdrop layers and the water-line texture) as a texture of its own.
+/// the fires use; the window uploads <see cref="Atlas"/>'s page once, and its page of repeating
+/// sprites (the backdrop layers and the water-line texture) as one texture that wraps sideways.
 /// </summary>
 public sealed class GameArt
 {

@@ -36,7 +36,7 @@ internal sealed class DebugOverlay
         var height = MathF.Max(12f, area.Height / 48f);
         var width = _layout.BaseWidth * height / TextFont.BaseSize;
         var painter = _kit.Painter;
-        painter.UseShader(null);
+        painter.UseStandardShader();
         painter.UseTexture(_kit.Textures.PlainTextureId);
         painter.Rect(area.X + 4f, area.Y + 4f, area.X + 12f + width, area.Y + 8f + height * 1.2f, _kit.Textures.PlainUvMin, _kit.Textures.PlainUvMax, new Color(0, 0, 0, 170));
         painter.Text(_kit.Font, _layout, new Vector2(area.X + 8f, area.Y + 6f), height, Colors.ToColor(Rgba.White));

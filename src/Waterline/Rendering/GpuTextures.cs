@@ -6,10 +6,11 @@ using Waterline.Engine.Mathematics;
 namespace Waterline.Rendering;
 
 /// <summary>
-/// The game's pictures on the graphics card: the atlas page as one texture and every repeating
-/// sprite (backdrop layers, the water texture) as a texture of its own that wraps sideways.
-/// Uploaded once when the window opens; all filtered bilinearly without mipmaps, since sprites
-/// are shown at most about two times smaller than drawn and the atlas padding is only two pixels.
+/// The game's pictures on the graphics card, in two textures so a frame changes texture only a
+/// few times: the atlas page, which also holds the font's glyphs, and the page of repeating
+/// sprites (backdrop layers, the water texture), which wraps sideways. Uploaded once when the
+/// window opens; both filtered bilinearly without mipmaps, since sprites are shown at most about
+/// two times smaller than drawn and the atlas padding is only two pixels.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
@@ -19,11 +20,12 @@ internal sealed class GpuTextures : IDisposable
     private const int Repeat = 0x2901;
     private const int ClampToEdge = 0x812F;
 
-    private readonly Dictionary<Sprite, Texture2D> _own = new(ReferenceEqualityComparer.Instance);
+    private readonly Texture2D? _repeating;
 
-    private GpuTextures(Texture2D atlas, Sprite? plain)
+    private GpuTextures(Texture2D atlas, Texture2D? repeating, Sprite? plain)
     {
         Atlas = atlas;
+        _repeating = repeating;
         Plain = plain;
         if (plain is not null)
         {
@@ -46,41 +48,63 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>The texture solid shapes use: the atlas when it has a white spot, else the drawing library's blank one.</summary>
     public uint PlainTextureId => Plain is null ? Rlgl.GetTextureIdDefault() : Atlas.Id;
 
-    /// <summary>Uploads the page and the repeating sprites; needs an open window. <paramref name="plain"/> is a sprite with a white centre.</summary>
-    public static GpuTextures Upload(SpriteAtlas atlas, Sprite? plain)
+    /// <summary>
+    /// Makes room for the font's glyphs on the atlas page, uploads both pages and has the font
+    /// draw from the atlas; needs an open window. <paramref name="plain"/> is a sprite with a white centre.
+    /// </summary>
+    public static GpuTextures Upload(SpriteAtlas atlas, Sprite? plain, TextFont font)
     {
-        var page = Load(atlas.Page);
-        var textures = new GpuTextures(page, plain is { Atlas: not null } ? plain : null);
-        foreach (var sprite in atlas.OwnTextures)
+        var glyphs = font.Sheet;
+        var glyphPlace = glyphs is null ? (PixelRect?)null : atlas.ReserveRoom(glyphs.Width, glyphs.Height);
+        // The sprites and the glyphs go up into their parts of the page separately, never copied
+        // into one picture first; the clear rows below the sprites are never sampled, so they stay as they are.
+        var page = Load(null, atlas.Width, atlas.Height);
+        Update(page, atlas.Page, 0, 0, atlas.PackedRows);
+        if (glyphPlace is PixelRect place)
         {
-            if (sprite.Pixels is null) continue;
-            var texture = Load(sprite.Pixels);
+            Update(page, glyphs!, place.x, place.y, glyphs!.Height);
+            font.DrawFrom(page, place.x, place.y);
+        }
+        Texture2D? repeating = null;
+        if (atlas.RepeatPage is PixelCanvas strip)
+        {
+            var texture = Load(strip, strip.Width, strip.Height);
             Rlgl.TextureParameters(texture.Id, WrapS, Repeat);
             Rlgl.TextureParameters(texture.Id, WrapT, ClampToEdge);
-            textures._own.Add(sprite, texture);
+            repeating = texture;
         }
+        var textures = new GpuTextures(page, repeating, plain is { Atlas: not null } ? plain : null);
         if (textures.Plain is not null)
             Raylib.SetShapesTexture(page, new Rectangle(textures.PlainUvMin.x * page.Width, textures.PlainUvMin.y * page.Height, 2f, 2f));
         return textures;
     }
 
-    /// <summary>The texture a sprite is drawn from: its own when it repeats, else the atlas page.</summary>
-    public Texture2D For(Sprite sprite) => _own.TryGetValue(sprite, out var own) ? own : Atlas;
+    /// <summary>The texture a sprite is drawn from: the page of repeating sprites when it repeats, else the atlas page.</summary>
+    public Texture2D For(Sprite sprite) => sprite.Repeats && _repeating is Texture2D repeating ? repeating : Atlas;
 
-    private static unsafe Texture2D Load(PixelCanvas canvas)
+    // A texture of that size holding the canvas, or uncleared when there is none yet.
+    private static unsafe Texture2D Load(PixelCanvas? canvas, int width, int height)
     {
         uint id;
-        fixed (byte* bytes = canvas.Bytes)
-            id = Rlgl.LoadTexture(bytes, canvas.Width, canvas.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        var texture = new Texture2D { Id = id, Width = canvas.Width, Height = canvas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        fixed (byte* bytes = canvas is null ? default : canvas.Bytes)
+            id = Rlgl.LoadTexture(bytes, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
+    }
+
+    // The canvas's top rows into the texture with their top-left corner at (x, y).
+    private static unsafe void Update(Texture2D texture, PixelCanvas canvas, int x, int y, int rows)
+    {
+        if (rows <= 0) return;
+        fixed (byte* bytes = canvas.Bytes)
+            Rlgl.UpdateTexture(texture.Id, x, y, canvas.Width, rows, PixelFormat.UncompressedR8G8B8A8, bytes);
     }
 
     public void Dispose()
     {
         Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, new Rectangle(0f, 0f, 1f, 1f));
-        foreach (var texture in _own.Values) Raylib.UnloadTexture(texture);
+        if (_repeating is Texture2D repeating) Raylib.UnloadTexture(repeating);
         Raylib.UnloadTexture(Atlas);
     }
 }

@@ -117,7 +117,7 @@ internal sealed class InterfacePass : IRenderPass
 
     private void DrawImage(InterfaceImage image, InterfacePlacement placement, float left, float top, float right, float bottom, Color color)
     {
-        _painter.UseShader(null);
+        _painter.UseStandardShader();
         if (image.Sprite is Sprite sprite)
         {
             _painter.UseTexture(_kit.Textures.For(sprite).Id);

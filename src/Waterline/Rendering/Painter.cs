@@ -12,12 +12,21 @@ namespace Waterline.Rendering;
 internal sealed class Painter
 {
     private readonly RenderStats _stats;
+    private readonly ShaderProgram? _standard;
     private ShaderProgram? _shader;
     private uint _texture;
 
-    public Painter(RenderStats stats) => _stats = stats;
+    /// <summary>A painter drawing with <paramref name="standard"/>, the game's shader (null: the drawing library's own).</summary>
+    public Painter(RenderStats stats, ShaderProgram? standard)
+    {
+        _stats = stats;
+        _standard = standard;
+    }
 
     public RenderStats Stats => _stats;
+
+    /// <summary>How far what follows is pushed toward white, 0 none to 1 full; set it back to 0 after a flashed sprite.</summary>
+    public float Flash { get; set; }
 
     /// <summary>Called at the start of a frame: the drawing library starts it with its default shader.</summary>
     public void BeginFrame()
@@ -26,7 +35,10 @@ internal sealed class Painter
         _texture = 0;
     }
 
-    /// <summary>Makes <paramref name="shader"/> (null the default one) current for what follows.</summary>
+    /// <summary>Makes the game's shader current for what follows.</summary>
+    public void UseStandardShader() => UseShader(_standard);
+
+    /// <summary>Makes <paramref name="shader"/> (null the drawing library's default one) current for what follows.</summary>
     public void UseShader(ShaderProgram? shader)
     {
         if (ReferenceEquals(shader, _shader)) return;
@@ -77,9 +89,10 @@ internal sealed class Painter
     // resets the entry's texture to the blank one, and changing the texture opens an entry that
     // still carries the mode of an earlier batch (quads), which would misalign every draw after
     // it. So: mode, texture, then both once more; the second round only changes anything when
-    // the first opened a new entry.
+    // the first opened a new entry. The normal carries the flash to the game's shader.
     private void StartTriangles()
     {
+        Rlgl.Normal3f(Flash, 0f, 1f);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(_texture);
         Rlgl.Begin(DrawMode.Triangles);
@@ -98,10 +111,16 @@ internal sealed class Painter
     public unsafe void Text(TextFont font, LabelLayout layout, Vector2 position, float pixelHeight, Color color)
     {
         if (layout.Count == 0) return;
-        UseShader(null);
+        UseStandardShader();
         UseTexture(font.TextureId);
         // Whole pixels keep the scaled glyphs from smearing across two columns.
         var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        // The library draws glyphs as quads, and a change of mode opens a batch entry on the blank
+        // texture: open it here on the font's texture, or the first glyph after a sprite of the
+        // same texture would be drawn blank.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(font.TextureId);
+        Rlgl.End();
         fixed (int* codepoints = layout.Codepoints)
             Raylib.DrawTextCodepoints(font.Font, codepoints, layout.Count, at, pixelHeight, font.SpacingAt(pixelHeight), color);
         _stats.CountDrawn();

@@ -2,14 +2,13 @@ using Waterline.Engine.Drawing;
 
 namespace Waterline.Rendering;
 
-/// <summary>What every pass draws with: the painter, the uploaded textures, the shaders and the font.</summary>
+/// <summary>What every pass draws with: the painter (which holds the shader), the uploaded textures and the font.</summary>
 internal sealed class RenderKit
 {
-    public RenderKit(Painter painter, GpuTextures textures, ShaderLibrary shaders, TextFont font, Sprite? particleDot, Sprite? waterTexture)
+    public RenderKit(Painter painter, GpuTextures textures, TextFont font, Sprite? particleDot, Sprite? waterTexture)
     {
         Painter = painter;
         Textures = textures;
-        Shaders = shaders;
         Font = font;
         ParticleDot = particleDot;
         WaterTexture = waterTexture;
@@ -17,7 +16,6 @@ internal sealed class RenderKit
 
     public Painter Painter { get; }
     public GpuTextures Textures { get; }
-    public ShaderLibrary Shaders { get; }
     public TextFont Font { get; }
 
     /// <summary>The soft dot particles are drawn with; without one they are small squares.</summary>

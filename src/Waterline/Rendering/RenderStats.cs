@@ -1,8 +1,8 @@
 namespace Waterline.Rendering;
 
 /// <summary>
-/// What the last frame cost the graphics card: every switch of texture, shader, uniform value
-/// or clip rectangle breaks a batch, and every unbroken run of drawing is one draw call. These
+/// What the last frame cost the graphics card: every switch of texture, shader or clip
+/// rectangle breaks a batch, and every unbroken run of drawing is one draw call. These
 /// are the numbers the benchmarks, the window tests and the F3 overlay watch.
 /// </summary>
 internal sealed class RenderStats
@@ -49,7 +49,7 @@ internal sealed class RenderStats
         _runOpen = false;
     }
 
-    /// <summary>Notes a break of the batch that is not a texture or shader change (a uniform value, a clip rectangle).</summary>
+    /// <summary>Notes a break of the batch that is not a texture or shader change (a clip rectangle, a flush).</summary>
     public void BreakBatch() => _runOpen = false;
 
     /// <summary>Notes one drawn item; the first after a break opens a new draw call.</summary>

@@ -42,7 +42,7 @@ internal sealed class SceneRenderer
         Rlgl.DisableBackfaceCulling();
         foreach (var pass in _passes) pass.Draw(scene, area);
         Overlay.Draw(Stats, area);
-        // Back to the default shader, so the drawing library ends the frame as it began it.
+        // Back to the drawing library's shader, so it ends the frame as it began it.
         _painter.UseShader(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

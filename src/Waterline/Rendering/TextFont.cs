@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Waterline.Engine.Drawing.Raster;
 using Waterline.Engine.Logging;
 
 namespace Waterline.Rendering;
@@ -20,7 +21,7 @@ internal sealed class TextFont : IDisposable
         Path = path;
     }
 
-    public Font Font { get; }
+    public Font Font { get; private set; }
 
     /// <summary>True when no system font could be loaded.</summary>
     public bool IsBuiltIn { get; }
@@ -33,24 +34,47 @@ internal sealed class TextFont : IDisposable
     /// <summary>Space between letters at a pixel height: the built-in font needs some, TrueType fonts carry their own.</summary>
     public float SpacingAt(float pixelHeight) => IsBuiltIn ? pixelHeight / 10f : 0f;
 
-    /// <summary>Loads the first system font found; needs an open window.</summary>
-    public static TextFont Load(GameLog log)
+    /// <summary>The glyphs to rasterise for <see cref="Load"/>, ahead of the window.</summary>
+    public static FontRaster Prepare() => FontRaster.Prepare(BaseSize, Codepoints());
+
+    /// <summary>
+    /// The font from glyphs rasterised ahead; without them, the built-in font (which needs an open
+    /// window). A TrueType font has no texture until <see cref="DrawFrom"/> gives it its page.
+    /// </summary>
+    public static TextFont Load(GameLog log, FontRaster raster)
     {
-        var path = FontLocator.Find(FontLocator.SystemFolders());
-        if (path is null)
+        if (raster.Path is not string path)
         {
             log.Warning("No TrueType font found in the system font folders; labels use the small built-in font.");
             return BuiltIn();
         }
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (font.GlyphCount <= 0 || font.Texture.Id == 0)
+        if (raster.Glyphs is not Font font || font.GlyphCount <= 0)
         {
             log.Warning($"The font '{path}' could not be loaded; labels use the small built-in font.");
             return BuiltIn();
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new TextFont(font, isBuiltIn: false, path);
+        return new TextFont(font, isBuiltIn: false, path) { Sheet = raster.Sheet };
+    }
+
+    /// <summary>The glyphs' picture, to be put on the page that labels are drawn from; null for the built-in font.</summary>
+    public PixelCanvas? Sheet { get; private init; }
+
+    /// <summary>
+    /// From now on draws the glyphs from <paramref name="page"/>, where <see cref="Sheet"/> was put
+    /// with its top-left corner at (<paramref name="x"/>, <paramref name="y"/>). The built-in font's
+    /// glyph places belong to the drawing library and stay.
+    /// </summary>
+    public unsafe void DrawFrom(Texture2D page, int x, int y)
+    {
+        if (IsBuiltIn) return;
+        var font = Font;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            font.Recs[i].X += x;
+            font.Recs[i].Y += y;
+        }
+        font.Texture = page;
+        Font = font;
     }
 
     private static TextFont BuiltIn() => new(Raylib.GetFontDefault(), isBuiltIn: true, path: null);
@@ -66,6 +90,10 @@ internal sealed class TextFont : IDisposable
 
     public void Dispose()
     {
-        if (!IsBuiltIn) Raylib.UnloadFont(Font);
+        if (IsBuiltIn) return;
+        // The page belongs to the textures; only the glyphs and their places are the font's.
+        var font = Font;
+        font.Texture = default;
+        Raylib.UnloadFont(font);
     }
 }

@@ -64,7 +64,7 @@ internal sealed class WorldPass : IRenderPass
             WarnOnce(scene);
             return;
         }
-        _painter.UseShader(null);
+        _painter.UseStandardShader();
         Solid(area.X, area.Y, area.X + area.Width, area.Y + area.Height, Colors.ToColor(camera.Background));
 
         var worldPerPixel = camera.WorldPerPixel;
@@ -139,9 +139,7 @@ internal sealed class WorldPass : IRenderPass
         var topRight = ToWindow(origin + xAxis * right + yAxis * top);
 
         var material = renderer.Material;
-        var shader = _kit.Shaders.For(material);
-        _painter.UseShader(shader);
-        shader?.Apply(material!);
+        _painter.UseStandardShader();
         Vec2 uvMin, uvMax;
         if (picture is null)
         {
@@ -154,14 +152,18 @@ internal sealed class WorldPass : IRenderPass
             _painter.UseTexture(_kit.Textures.For(picture).Id);
             uvMin = picture.UvMin;
             uvMax = picture.UvMax;
-            // A scrolling layer wraps sideways on its own texture, so shifting its coordinates scrolls it.
+            // A scrolling layer lies on the page of repeating sprites, which wraps sideways, so shifting its coordinates scrolls it.
             if (material is { Kind: ShaderKind.ScrollingBackdrop })
             {
-                uvMin += material.MainTextureOffset;
-                uvMax += material.MainTextureOffset;
+                var offset = material.MainTextureOffset;
+                var shift = new Vec2(offset.x * (uvMax.x - uvMin.x), offset.y * (uvMax.y - uvMin.y));
+                uvMin += shift;
+                uvMax += shift;
             }
         }
+        _painter.Flash = material is { Kind: ShaderKind.Flash } ? material.GetFloat(Material.FlashAmount) : 0f;
         _painter.Quad(topLeft, bottomLeft, bottomRight, topRight, uvMin, uvMax, Colors.ToColor(renderer.Color));
+        _painter.Flash = 0f;
         _painter.Stats.CountDrawn();
     }
 
@@ -181,19 +183,17 @@ internal sealed class WorldPass : IRenderPass
         if (triangles.IsEmpty) return;
 
         var material = line.Material;
-        var water = material is { Kind: ShaderKind.WaterLine } && _kit.WaterTexture is not null ? _kit.Shaders.Water : null;
-        _painter.UseShader(water);
-        if (water is not null)
-        {
-            water.SetFloat(ShaderLibrary.Time, (float)_time);
-            water.Apply(material!);
-        }
+        var water = material is { Kind: ShaderKind.WaterLine } ? _kit.WaterTexture : null;
+        _painter.UseStandardShader();
         Vec2 uvMin, uvSpan;
         if (water is not null)
         {
-            _painter.UseTexture(_kit.Textures.For(_kit.WaterTexture!).Id);
-            uvMin = Vec2.Zero;
-            uvSpan = Vec2.One;
+            // u runs along the line in line widths over one width of the water picture, which
+            // repeats sideways on its page; sliding it back by the speed times the game time runs the water.
+            _painter.UseTexture(_kit.Textures.For(water).Id);
+            uvSpan = water.UvMax - water.UvMin;
+            var run = material!.GetVector(Material.Speed).x * (float)_time;
+            uvMin = new Vec2(water.UvMin.x - (run - MathF.Floor(run)) * uvSpan.x, water.UvMin.y);
         }
         else
         {
@@ -220,7 +220,7 @@ internal sealed class WorldPass : IRenderPass
         var particles = effect.Particles;
         if (particles.IsEmpty) return;
         var dot = _kit.ParticleDot;
-        _painter.UseShader(null);
+        _painter.UseStandardShader();
         _painter.UseTexture(dot is null ? _kit.Textures.PlainTextureId : _kit.Textures.For(dot).Id);
         var uvMin = dot?.UvMin ?? _kit.Textures.PlainUvMin;
         var uvMax = dot?.UvMax ?? _kit.Textures.PlainUvMax;
@@ -243,7 +243,7 @@ internal sealed class WorldPass : IRenderPass
         var inner = MathF.Max(0f, (ring.Radius - ring.Thickness * 0.5f) * scale);
         var outer = (ring.Radius + ring.Thickness * 0.5f) * scale;
         if (!(outer > inner)) return;
-        _painter.UseShader(null);
+        _painter.UseStandardShader();
         _painter.UseTexture(_kit.Textures.PlainTextureId);
         var filled = Colors.ToColor(ring.FilledColor);
         var empty = Colors.ToColor(ring.EmptyColor);

@@ -36,6 +36,8 @@ internal sealed class GameWindow
     {
         var preferences = PlayerPreferences.Open(_options.PreferencesPath, new GameLog(WriteLog));
         var size = _options.WindowSize ?? (preferences.Window is { } last ? new WindowSize(last.Width, last.Height) : WindowSize.Default);
+        Task<GameHost> host;
+        Task<FontRaster> glyphs;
         // Without a display the drawing library crashes instead of failing, so ask first.
         using (var display = DisplayCheck.Connect())
         {
@@ -47,12 +49,17 @@ internal sealed class GameWindow
             DrawingLibraryLog.RouteTo(_error);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
             DrawingLibraryLog.OpeningWindow = true;
+            // The game needs no window to be made, so it is made while the window opens, which takes the longest of the start.
+            host = Task.Run(() => CreateHost(preferences, size));
+            glyphs = Task.Run(TextFont.Prepare);
             Raylib.InitWindow(size.Width, size.Height, Title);
             DrawingLibraryLog.OpeningWindow = false;
         }
         if (!Raylib.IsWindowReady())
         {
             _error.WriteLine("Waterline: the window could not be opened; it needs OpenGL 3.3 on an X display (a desktop, or xvfb-run).");
+            // Its cache file may be being written: let it finish before the program ends.
+            Task.WhenAny(Task.WhenAll(host, glyphs)).Wait();
             return ExitCodes.Failure;
         }
         if (!WindowPointer.Listen()) _error.WriteLine("Waterline: warning: the mouse button's events cannot be heard one by one; very quick clicks may be missed.");
@@ -63,7 +70,7 @@ internal sealed class GameWindow
         using var audio = GameAudio.Open(_error);
         try
         {
-            return Loop(preferences, mode, audio);
+            return Loop(host.GetAwaiter().GetResult(), glyphs.GetAwaiter().GetResult(), preferences, mode, audio);
         }
         finally
         {
@@ -71,9 +78,11 @@ internal sealed class GameWindow
         }
     }
 
-    private int Loop(PlayerPreferences preferences, WindowMode mode, GameAudio audio)
+    // The game and its first scene, made off the window's thread. The play area's size comes from
+    // the asked-for window size: the window may open at another, and the loop resizes the screen to it every frame.
+    private GameHost CreateHost(PlayerPreferences preferences, WindowSize size)
     {
-        var start = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var start = Letterbox.Fit(size.Width, size.Height);
         var host = GameHost.CreateForWindow(new GameHostOptions
         {
             SettingsPath = _options.SettingsPath,
@@ -85,13 +94,18 @@ internal sealed class GameWindow
             ArtCacheFolder = CacheFolder.Resolve(),
             Preferences = preferences,
         }, WriteLog);
+        host.Runtime.SwitchToRequestedScene();
+        return host;
+    }
 
-        using var font = TextFont.Load(host.GameLog);
+    private int Loop(GameHost host, FontRaster glyphs, PlayerPreferences preferences, WindowMode mode, GameAudio audio)
+    {
+        using var font = TextFont.Load(host.GameLog, glyphs);
         var art = host.Art;
-        using var textures = GpuTextures.Upload(art.Atlas, art.ParticleDot);
+        using var textures = GpuTextures.Upload(art.Atlas, art.ParticleDot, font);
         var stats = new RenderStats();
-        using var shaders = ShaderLibrary.Load(stats, host.GameLog);
-        var renderer = new SceneRenderer(new RenderKit(new Painter(stats), textures, shaders, font, art.ParticleDot, art.WaterTexture));
+        using var shaders = ShaderLibrary.Load(host.GameLog);
+        var renderer = new SceneRenderer(new RenderKit(new Painter(stats, shaders.Standard), textures, font, art.ParticleDot, art.WaterTexture));
         var runtime = host.Runtime;
         var exitCode = ExitCodes.Success;
         long frames = 0;

@@ -37,6 +37,9 @@ public class SpriteAtlasTests
         for (var i = 0; i < padded.Count; i++)
             for (var j = i + 1; j < padded.Count; j++)
                 Assert.False(padded[i].Overlaps(padded[j]), $"{sprites[i]} and {sprites[j]} overlap with their padding");
+        // Every row below the packed ones is clear, so a copy of the page may leave them out.
+        Assert.Equal(padded.Max(box => box.Bottom), atlas.PackedRows);
+        Assert.True(atlas.Page.Bytes[(atlas.PackedRows * atlas.Width * 4)..].IndexOfAnyExcept((byte)0) < 0, "paint below the packed rows");
     }
 
     [Fact]
@@ -85,19 +88,77 @@ public class SpriteAtlasTests
     }
 
     [Fact]
-    public void Repeating_sprites_keep_their_own_texture_and_stay_off_the_page()
+    public void Repeating_sprites_stack_on_their_own_page_ringed_by_their_edge_rows_and_narrow_ones_tile_across()
     {
-        var canvas = new PixelCanvas(64, 16);
-        var backdrop = new Sprite("hills", canvas) { Repeats = true };
+        var sky = new PixelCanvas(8, 3);
+        for (var y = 0; y < 3; y++)
+            for (var x = 0; x < 8; x++) sky.SetPixel(x, y, Rgba.FromBytes((byte)(x * 30), (byte)(y * 80), 7));
+        var water = new PixelCanvas(4, 2);
+        for (var x = 0; x < 4; x++)
+        {
+            water.SetPixel(x, 0, Rgba.FromBytes(1, (byte)(x * 60), 200));
+            water.SetPixel(x, 1, Rgba.FromBytes(2, (byte)(x * 60), 100));
+        }
+        var backdrop = new Sprite("sky", sky) { Repeats = true };
+        var line = new Sprite("water", water) { Repeats = true };
         var plain = new Sprite("coin", new PixelCanvas(8, 8));
 
-        var atlas = SpriteAtlas.Pack([backdrop, plain]);
+        var atlas = SpriteAtlas.Pack([backdrop, plain, line], padding: 2);
 
-        Assert.Equal([backdrop], atlas.OwnTextures);
+        Assert.Equal([backdrop, line], atlas.Repeating);
         Assert.Equal([plain], atlas.Packed);
         Assert.Null(backdrop.Atlas);
-        Assert.Equal(new PixelRect(0, 0, 64, 16), backdrop.Rect);
-        Assert.Equal((Vec2.Zero, Vec2.One), (backdrop.UvMin, backdrop.UvMax));
+        var strip = atlas.RepeatPage!;
+        Assert.Equal((8, 3 + 4 + 2 + 4), (strip.Width, strip.Height));
+        Assert.Equal((new PixelRect(0, 2, 8, 3), new PixelRect(0, 9, 4, 2)), (backdrop.Rect, line.Rect));
+        Assert.Equal((new Vec2(0f, 2f / 13f), new Vec2(1f, 5f / 13f)), (backdrop.UvMin, backdrop.UvMax));
+        Assert.Equal((new Vec2(0f, 9f / 13f), new Vec2(0.5f, 11f / 13f)), (line.UvMin, line.UvMax));
+        for (var x = 0; x < 8; x++)
+        {
+            // Two rows above and below each repeat its edge row; the narrow one appears twice across.
+            Assert.Equal(sky.GetPixel(x, 0), strip.GetPixel(x, 0));
+            Assert.Equal(sky.GetPixel(x, 2), strip.GetPixel(x, 6));
+            Assert.Equal(water.GetPixel(x % 4, 0), strip.GetPixel(x, 7));
+            Assert.Equal(water.GetPixel(x % 4, 1), strip.GetPixel(x, 10));
+            Assert.Equal(water.GetPixel(x % 4, 1), strip.GetPixel(x, 12));
+        }
+    }
+
+    [Fact]
+    public void A_repeating_sprite_that_does_not_divide_the_widest_one_is_refused()
+    {
+        var error = Assert.Throws<ArgumentException>(() => SpriteAtlas.Pack([
+            new Sprite("wide", new PixelCanvas(8, 2)) { Repeats = true },
+            new Sprite("odd", new PixelCanvas(3, 2)) { Repeats = true }]));
+        Assert.Contains("odd", error.Message);
+    }
+
+    [Theory]
+    [InlineData(4, 4, false)]
+    [InlineData(200, 300, true)]
+    public void Reserved_room_lies_below_the_sprites_and_a_grown_page_keeps_every_sprite_where_its_coordinates_point(int width, int height, bool grows)
+    {
+        var sprites = MakeSprites();
+        var atlas = SpriteAtlas.Pack(sprites, padding: 2);
+        var before = (atlas.Width, atlas.Height);
+        var pixels = atlas.Page.Bytes.ToArray();
+
+        var rect = atlas.ReserveRoom(width, height);
+
+        Assert.Equal(grows, (atlas.Width, atlas.Height) != before);
+        Assert.Equal((width, height), (rect.width, rect.height));
+        Assert.True(rect.x >= 0 && rect.Right <= atlas.Width && rect.Bottom <= atlas.Height, $"{rect} leaves the page");
+        foreach (var sprite in sprites)
+        {
+            Assert.False(new PixelRect(sprite.Rect.x - 2, sprite.Rect.y - 2, sprite.Width + 4, sprite.Height + 4).Overlaps(rect), $"{sprite} lies under the room");
+            Assert.Equal(sprite.Rect.x / (float)atlas.Width, sprite.UvMin.x, 1e-6f);
+            Assert.Equal(sprite.Rect.Bottom / (float)atlas.Height, sprite.UvMax.y, 1e-6f);
+        }
+        // The sprites' pixels stay as packed, in the page's top-left corner.
+        Assert.Equal(before, (atlas.Page.Width, atlas.Page.Height));
+        Assert.True(atlas.Page.Bytes.SequenceEqual(pixels));
+        var second = atlas.ReserveRoom(2, 2);
+        Assert.True(second.y >= rect.Bottom, $"the second room {second} lies over the first {rect}");
     }
 
     [Fact]

@@ -127,4 +127,30 @@ public class SceneSwitchTests
         Assert.Equal("fine", runtime.Scene!.Name);
         Assert.Equal("built:disable", journal[^1]);
     }
+
+    [Fact]
+    public void A_scene_built_ahead_is_built_once_and_its_first_frame_comes_with_the_first_frame()
+    {
+        var (runtime, _) = NewRuntime();
+        var builds = 0;
+        Busy? busy = null;
+        runtime.RegisterScene(0, "busy", scene =>
+        {
+            builds++;
+            busy = scene.CreateObject("busy").Add(new Busy());
+        });
+        runtime.LoadScene(0);
+
+        runtime.SwitchToRequestedScene();
+        var built = runtime.Scene;
+        Assert.Equal(1, builds);
+        Assert.NotNull(built);
+        Assert.Equal(default, busy!.Routine);
+
+        runtime.Frame(1.0 / 60);
+        runtime.SwitchToRequestedScene();
+        Assert.Same(built, runtime.Scene);
+        Assert.Equal(1, builds);
+        Assert.NotEqual(default, busy.Routine);
+    }
 }

@@ -41,7 +41,7 @@ public sealed class ArtCacheTests : IDisposable
             Assert.Same(b.Repeats ? null : kept.Atlas, b.Atlas);
             if (a.Repeats) Assert.True(a.Pixels!.Bytes.SequenceEqual(b.Pixels!.Bytes), a.Name);
         }
-        Assert.Equal(drawn.Atlas.OwnTextures.Select(s => s.Name), kept.Atlas.OwnTextures.Select(s => s.Name));
+        Assert.Equal(drawn.Atlas.Repeating.Select(s => s.Name), kept.Atlas.Repeating.Select(s => s.Name));
         Assert.Same(kept.Get(kept.PipeShapes[0].Name), kept.PipeShapes[0]);
     }
 

@@ -33,6 +33,10 @@ public sealed class Fire : Component
 
     protected override void AfterCopy(CloneMap map) => _flashes = [];
 
+    // A fire hits once a second and a flash lasts less, so one state made with the (pooled) fire
+    // serves every hit and its first hit makes nothing.
+    protected override void OnCreate() => _flashes.Add(new VictimFlash(Clock));
+
     protected override void OnFirstFrame()
     {
         fireManager = FireManager.instance;

@@ -40,9 +40,11 @@ public sealed class Truck : Component
     public bool truckBurning;
     public bool truckmoving;
 
-    // The label is rewritten only when the health differs from the one shown.
+    // The label is rewritten only when the health differs from the one shown; the whole numbers
+    // from 0 to the starting health are written once at start, so a hit makes no new text.
     private float _shownHealth = float.NaN;
     private string _shownText = "";
+    private string[] _wholeHealthTexts = [];
 
     protected override void OnCreate() => instance = this;
 
@@ -52,6 +54,7 @@ public sealed class Truck : Component
         var save = SaveLoadManager.instance!;
         crashDamageToFire *= save.LoadTruckCrashDamageLevel();
         health += unchecked(100 * save.LoadTruckHealthLevel());
+        WriteWholeHealthTexts();
         WaveInfoDisplay();
         fireManager = FireManager.instance;
         StartRoutine(TakeDamage());
@@ -72,10 +75,21 @@ public sealed class Truck : Component
         if (!health.Equals(_shownHealth))
         {
             _shownHealth = health;
-            _shownText = health.ToString(CultureInfo.InvariantCulture);
+            _shownText = health >= 0f && health < _wholeHealthTexts.Length && health == MathF.Floor(health)
+                ? _wholeHealthTexts[(int)health]
+                : health.ToString(CultureInfo.InvariantCulture);
         }
         truckHealthText.Text = _shownText;
         return _shownText;
+    }
+
+    private void WriteWholeHealthTexts()
+    {
+        // A starting health beyond any upgrade the lobby sells is left to be written as it comes.
+        const int mostWritten = 100_000;
+        if (!(health >= 0f) || health > mostWritten) return;
+        _wholeHealthTexts = new string[(int)health + 1];
+        for (var i = 0; i < _wholeHealthTexts.Length; i++) _wholeHealthTexts[i] = i.ToString(CultureInfo.InvariantCulture);
     }
 
     private IEnumerator<Wait> TakeDamage()

@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Waterline.App.Tests.Support;
+using Waterline.Engine.Interface;
+using Waterline.Engine.Mathematics;
+using Waterline.Game;
+using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.fire;
+using Waterline.Game.Scripts.progress;
+using Waterline.Game.Scripts.water;
+
+namespace Waterline.App.Tests.Window;
+
+/// <summary>
+/// However much is on screen, a frame in the real window switches texture and shader only a
+/// handful of times: the lobby, the build view with water running and a fight in full swing
+/// each stay within the bound, read from the counted run's report line.
+/// </summary>
+[Collection(RealWindowCollection.Name)]
+public sealed partial class StateChangeTests : IDisposable
+{
+    private const int MostChangesPerFrame = 8;
+
+    // A later level: more waves and stronger fires, which pile up while the spray works on them.
+    private const int BusyLevel = 9;
+    private const int GoFrame = 40;
+    private const int FightFrames = 26 * 60;
+
+    // The gap between the first level's pre-placed pipe and its hydrant.
+    private static readonly Vec2 Gap = new(3f, 3f);
+
+    private readonly XDisplay _display;
+    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-changes-").FullName;
+
+    public StateChangeTests(XDisplay display) => _display = display;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [SkippableFact]
+    public void The_lobby_stays_within_the_bound()
+    {
+        var frame = Run("lobby", "--scene", "0", "--frames", "60");
+        AssertWithinBound(frame, "the lobby");
+    }
+
+    [SkippableFact]
+    public void The_build_view_with_water_running_stays_within_the_bound()
+    {
+        var (from, to) = DropIntoTheGap();
+        var frame = Run("build", "--scene", "1", "--frames", "90", "--drag", $"{(int)from.x},{(int)from.y},{(int)to.x},{(int)to.y}");
+        AssertWithinBound(frame, "the build view");
+    }
+
+    [SkippableFact]
+    public void A_fight_in_full_swing_stays_within_the_bound()
+    {
+        var levels = BusyLevels();
+        // The same wave headless: by the last frame several fires burn and the cannon sprays on them.
+        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = 5, StartScene = GameHost.LevelSceneIndex, LevelsPath = levels });
+        host.Settings.SetInt(SaveLoadManager.ActiveGameLevelKey, BusyLevel);
+        host.Step(GoFrame);
+        var go = GoControl(host);
+        host.Scene.Find<WaveManager>()!.GoButton();
+        host.Step(FightFrames - GoFrame);
+        var burning = host.Scene.Find<FireManager>()!.activeFires.Count;
+        Assert.True(burning >= 3, $"only {burning} fires burn headless");
+        Assert.True(host.Scene.Find<Extinguish>()!.Water_Flow!.IsPlaying, "the cannon does not spray headless");
+
+        var settings = Path.Combine(_folder, "fight.json");
+        var seeded = GameHost.CreateHeadless(new GameHostOptions { SettingsPath = settings });
+        seeded.Settings.SetInt(SaveLoadManager.ActiveGameLevelKey, BusyLevel);
+        seeded.Settings.Save();
+
+        var frame = RunWith(settings, "--seed", "5", "--levels", levels, "--scene", "1", "--frames", FightFrames.ToString(CultureInfo.InvariantCulture),
+            "--click", $"{(int)go.x},{(int)go.y},{GoFrame}");
+        var build = RunWith(settings, "--seed", "5", "--levels", levels, "--scene", "1", "--frames", "60");
+        Assert.True(frame.Items > build.Items, $"the fight drew {frame.Items} items, no more than the build view's {build.Items}: it never got going (go at {go})");
+        AssertWithinBound(frame, "the fight");
+    }
+
+    // The shipped levels with the busy level's line already closed, so the cannon sprays from the start.
+    private string BusyLevels()
+    {
+        var levels = JsonNode.Parse(File.ReadAllText(GameHost.DefaultLevelsPath))!;
+        levels["levels"]![BusyLevel] = JsonNode.Parse("""{ "tank": [0, 5], "hydrants": [[2, 5]], "pipes": [[1, 5]] }""");
+        var path = Path.Combine(_folder, "levels.json");
+        File.WriteAllText(path, levels.ToJsonString());
+        return path;
+    }
+
+    private static void AssertWithinBound((int Textures, int Shaders, int Items) frame, string view) =>
+        Assert.True(frame.Textures + frame.Shaders <= MostChangesPerFrame,
+            $"{view} changed texture {frame.Textures} and shader {frame.Shaders} times in its last frame; at most {MostChangesPerFrame} together");
+
+    private (int Textures, int Shaders, int Items) Run(string name, params string[] args) => RunWith(Path.Combine(_folder, name + ".json"), args);
+
+    private (int Textures, int Shaders, int Items) RunWith(string settings, params string[] args)
+    {
+        Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
+        var result = AppRun.Start(_display.Name!, ["--settings", settings, .. args]);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var match = ReportLine().Match(result.Output);
+        Assert.True(match.Success, result.ToString());
+        return (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture),
+            int.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture));
+    }
+
+    // Where a market pipe is picked up and where it closes the first level's line, in play-area pixels.
+    private static (Vec2 From, Vec2 To) DropIntoTheGap()
+    {
+        var host = GameHost.CreateHeadless(new GameHostOptions { StartScene = GameHost.LevelSceneIndex });
+        host.RunSeconds(0.5);
+        var market = new List<PipeBehaviour>();
+        GridManager._instance!.marketHolderTransform!.GetAllInChildren(market);
+        return (host.WorldToScreen(market[0].Owner.Position.XY), host.WorldToScreen(Gap));
+    }
+
+    // The centre of the go control, in play-area pixels from the top left.
+    private static Vec2 GoControl(GameHost host)
+    {
+        var buttons = new List<InterfaceButton>();
+        host.Scene.FindAll(buttons);
+        var go = buttons.Single(b => b.Owner.Name == "Go");
+        Assert.True(InterfaceCanvas.TryPlace(go.Owner, out var placement));
+        var rect = placement.ToScreen(host.Runtime.Screen.Height);
+        return new Vec2(rect.x + rect.width / 2f, rect.y + rect.height / 2f);
+    }
+
+    [GeneratedRegex(@"frame: draws=\d+ textures=(\d+) shaders=(\d+) items=(\d+)")]
+    private static partial Regex ReportLine();
+}
