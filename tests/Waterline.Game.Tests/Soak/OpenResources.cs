@@ -21,8 +21,14 @@ internal readonly record struct OpenResources(int FileDescriptors, int Threads)
         var targets = new List<string>();
         foreach (var fd in Directory.GetFileSystemEntries("/proc/self/fd"))
         {
-            try { targets.Add(new FileInfo(fd).LinkTarget ?? fd); }
-            catch (IOException) { }
+            try
+            {
+                targets.Add(new FileInfo(fd).LinkTarget ?? fd);
+            }
+            catch (IOException)
+            {
+                // Closed between the listing and the look: it is not open any more.
+            }
         }
         targets.Sort(StringComparer.Ordinal);
         return targets;

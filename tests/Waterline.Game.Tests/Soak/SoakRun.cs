@@ -17,8 +17,9 @@ namespace Waterline.Game.Tests.Soak;
 /// the next strategy of a cycle and fought at the longest frame the clock takes (at double speed
 /// every other level); and back to the lobby by the game's own controls, the end panel's
 /// control for a level won or lost, the pause menu's lobby control for every third level, which
-/// the player leaves during its first fight. Keeps its own account of the lobby money from what
-/// the game showed it: the start, each end panel's payout, each purchase's price.
+/// the player leaves during its first fight, and for a wave that has burned on for two minutes
+/// of game time. Keeps its own account of the lobby money from what the game showed it: the
+/// lobby's purse at the start, each end panel's payout, each purchase's price.
 /// </summary>
 internal sealed class SoakRun : IDisposable
 {
@@ -50,7 +51,7 @@ internal sealed class SoakRun : IDisposable
         };
         Host.Step();
         WaitInTheLobby();
-        _ledger = int.Parse(Host.Find<MoneyManager>().GetCLobbyMoneyString(), CultureInfo.InvariantCulture);
+        _ledger = LobbyMoney();
         // Counted from the first lobby on: a first start looks for a settings file that is not there yet.
         AppDomain.CurrentDomain.FirstChanceException += CountException;
     }
@@ -64,7 +65,9 @@ internal sealed class SoakRun : IDisposable
 
     public int Exceptions { get; private set; }
     public string? FirstException { get; private set; }
-    public List<string> Story { get; } = [];
+
+    /// <summary>Waves the player gave up on after <see cref="WaveLimitSeconds"/> of game time, leaving the level.</summary>
+    public int StalledWaves { get; private set; }
     public int Levels { get; private set; }
     public int[] Endings { get; } = new int[3];
     public int Purchases { get; private set; }
@@ -110,7 +113,6 @@ internal sealed class SoakRun : IDisposable
         var ending = Play(strategy, leave: number % LeaveEvery == LeaveEvery - 1, out var payout);
         if (ending is null) return "the level ended neither won, lost nor left";
         Endings[(int)ending]++;
-        Story.Add($"{number + 1}: {strategy.Name} level {WaveManager.instance!.currentGameLevel + 1} {ending} wave {WaveManager.instance.waveCounter}/{WaveManager.instance.waveLimit} truck {Truck.instance!.health} pays {payout} t={Host.Runtime.Clock.Time:F0}");
         _ledger += payout;
         for (var frame = 0; frame < 20 && Host.Scene.Index != GameHost.LobbySceneIndex; frame++) Host.Frame(FightFrame);
         if (Host.Scene.Index != GameHost.LobbySceneIndex) return $"the level, {ending}, did not go back to the lobby";
@@ -138,7 +140,12 @@ internal sealed class SoakRun : IDisposable
             {
                 Host.Frame(FightFrame);
                 fought += Host.Runtime.Clock.DeltaTime;
-                if ((leave && waves.moveUp && fought > FightBeforeLeaving) || fought > WaveLimitSeconds) return LeaveThroughThePauseMenu();
+                if (leave && waves.moveUp && fought > FightBeforeLeaving) return LeaveThroughThePauseMenu();
+                if (fought > WaveLimitSeconds)
+                {
+                    StalledWaves++;
+                    return LeaveThroughThePauseMenu();
+                }
             }
             Host.Step(2);
         }

@@ -46,12 +46,11 @@ public class SoakTests(ITestOutputHelper output)
         var heap = SoakRun.HeapAfterFullCollection();
         var now = OpenResources.Now();
         var scenesAlive = run.ScenesLeftAlive();
-        output.WriteLine($"{levels} levels in {clock.Elapsed.TotalSeconds:F1} s: {run.Endings[0]} won, {run.Endings[1]} lost, {run.Endings[2]} left; " +
+        output.WriteLine($"{levels} levels in {clock.Elapsed.TotalSeconds:F1} s: {run.Endings[0]} won, {run.Endings[1]} lost, {run.Endings[2]} left ({run.StalledWaves} on a stalled wave); " +
             $"highest level {run.HighestLevel}, {run.Purchases} lobby purchases, lobby money {run.Ledger}");
         output.WriteLine($"heap after a full collection: {reference / 1024} KiB at level {HeapReferenceLevel}, {heap / 1024} KiB at level {levels}; " +
             $"after the first level {start}, at the end {now}; {scenesAlive} level scenes left alive; {run.Exceptions} exceptions");
 
-        foreach (var line in run.Story) output.WriteLine(line);
         Assert.True(run.Exceptions == 0, $"{run.Exceptions} exceptions, the first: {run.FirstException}");
         Assert.Equal(0, scenesAlive);
         Assert.True(Math.Abs(heap - reference) <= HeapSlackBytes, $"the heap was {reference} bytes at level {HeapReferenceLevel} and {heap} at level {levels}");
