@@ -4,30 +4,32 @@ namespace Waterline.Game.Tests.Soak;
 
 /// <summary>
 /// What the process holds outside the managed heap that a run could leak: open file descriptors
-/// (the settings file and its folder, on Linux read from /proc/self/fd) and threads.
+/// (the settings file, its folder, its temporary copies), read from /proc/self/fd, and threads.
+/// The runtime keeps a descriptor on every library it has loaded; those are its own and are
+/// left out, since a test elsewhere in the run may load one more at any time.
 /// </summary>
 internal readonly record struct OpenResources(int FileDescriptors, int Threads)
 {
     public static OpenResources Now()
     {
         using var process = Process.GetCurrentProcess();
-        var descriptors = Directory.Exists("/proc/self/fd") ? Directory.GetFileSystemEntries("/proc/self/fd").Length : process.HandleCount;
-        return new OpenResources(descriptors, process.Threads.Count);
+        return new OpenResources(Descriptors().Count, process.Threads.Count);
     }
 
-    /// <summary>Where each open descriptor leads, for a report of what a run left open.</summary>
-    public static List<string> DescriptorTargets()
+    /// <summary>Where each open descriptor leads, the runtime's libraries left out.</summary>
+    public static List<string> Descriptors()
     {
         var targets = new List<string>();
         foreach (var fd in Directory.GetFileSystemEntries("/proc/self/fd"))
         {
             try
             {
-                targets.Add(new FileInfo(fd).LinkTarget ?? fd);
+                var target = new FileInfo(fd).LinkTarget ?? fd;
+                if (!target.EndsWith(".dll", StringComparison.Ordinal)) targets.Add(target);
             }
             catch (IOException)
             {
-                // Closed between the listing and the look: it is not open any more.
+                // Closed between the listing and the look (the listing's own): it is not open any more.
             }
         }
         targets.Sort(StringComparer.Ordinal);

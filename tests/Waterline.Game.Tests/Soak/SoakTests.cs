@@ -34,11 +34,11 @@ public class SoakTests(ITestOutputHelper output)
         {
             var fault = run.PlayLevel();
             if (fault is not null) Assert.Fail($"level {level} of the run: {fault}");
-            // After the first level every file the game keeps open is open and every library it uses is loaded.
+            // After the first level every file the game keeps open is open.
             if (level == 1)
             {
                 start = OpenResources.Now();
-                opened = OpenResources.DescriptorTargets();
+                opened = OpenResources.Descriptors();
             }
             if (level == HeapReferenceLevel) reference = SoakRun.HeapAfterFullCollection();
         }
@@ -54,7 +54,7 @@ public class SoakTests(ITestOutputHelper output)
         Assert.True(run.Exceptions == 0, $"{run.Exceptions} exceptions, the first: {run.FirstException}");
         Assert.Equal(0, scenesAlive);
         Assert.True(Math.Abs(heap - reference) <= HeapSlackBytes, $"the heap was {reference} bytes at level {HeapReferenceLevel} and {heap} at level {levels}");
-        var left = OpenResources.DescriptorTargets();
+        var left = OpenResources.Descriptors();
         foreach (var target in opened) left.Remove(target);
         Assert.True(now.FileDescriptors <= start.FileDescriptors, $"{start.FileDescriptors} descriptors after the first level, {now.FileDescriptors} at the end; new: {string.Join(", ", left)}");
         Assert.True(now.Threads <= start.Threads, $"{start.Threads} threads at the start, {now.Threads} at the end");
