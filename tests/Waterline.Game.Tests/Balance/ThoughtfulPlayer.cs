@@ -20,6 +20,12 @@ internal sealed class ThoughtfulPlayer(bool buysUnits = true) : IBuildStrategy
 
     public string Name => buysUnits ? "(d) a thoughtful player" : "(e) thoughtful, no units";
 
+    /// <summary>
+    /// Told the price of each lobby purchase as the player reckoned it, once it saw the card's
+    /// level or the track move on (a press on a step still scrolling into view buys nothing).
+    /// </summary>
+    public Action<int>? Paid { get; set; }
+
     public void Shop(GameHost lobby)
     {
         var money = lobby.Find<MoneyManager>();
@@ -40,15 +46,19 @@ internal sealed class ThoughtfulPlayer(bool buysUnits = true) : IBuildStrategy
                 }
             }
             if (bestCost == int.MaxValue || !money.UpgradeAffordable(bestCost)) return;
+            bool bought;
             if (bestCard != 0)
             {
-                lobby.Card(bestCard);
+                var level = lobby.Card(bestCard).characterLevel;
                 lobby.Click("Buy " + bestCard.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                bought = lobby.Card(bestCard).characterLevel > level;
             }
             else
             {
                 lobby.Click(lobby.Track().upgradeSteps[next].stepButton!);
+                bought = save.LoadUpgradedSteps() == next;
             }
+            if (bought) Paid?.Invoke(bestCost);
         }
     }
 
