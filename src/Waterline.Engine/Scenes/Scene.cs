@@ -268,9 +268,7 @@ public sealed class Scene
 
     internal void RunFrame() => RunSteps(_frameReceivers, fixedStep: false);
 
-    // The hottest loop of the game: no per-call dispatch on the moment, and the guard against a
-    // failing component wraps the loop instead of each call, resuming after the one that threw.
-    // The hottest loop of the game. The guard against a failing component wraps the loop, not
+    // The hottest loop of the game: no per-call dispatch on the moment. The guard against a failing component wraps the loop, not
     // each call, and the loop itself lives in a method without a handler so its counter stays in
     // a register; the index of the component being stepped is kept in a field for the handler.
     private void RunSteps(List<Component> receivers, bool fixedStep)
