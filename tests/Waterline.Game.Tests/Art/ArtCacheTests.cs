@@ -11,7 +11,7 @@ public sealed class ArtCacheTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private CacheFile File => new(DiskFileSystem.Instance, Path.Combine(_folder, "cache"), ArtCache.FileName);
+    private CacheFile File => new(DiskFileSystem.Instance, Path.Combine(_folder, "cache"), ArtCache.FileName, ArtCache.MaxFileBytes);
 
     private (GameArt Art, GameLog Log) Load(string key = Key)
     {
