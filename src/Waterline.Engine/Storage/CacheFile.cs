@@ -9,6 +9,9 @@ namespace Waterline.Engine.Storage;
 /// </summary>
 public sealed class CacheFile
 {
+    // Between the file's name and the writing process's id in the name of a new version.
+    private const string TemporaryMark = ".new-";
+
     private readonly IFileSystem _files;
 
     public CacheFile(IFileSystem files, string folder, string name, int maxBytes)
@@ -53,12 +56,14 @@ public sealed class CacheFile
     public bool TryWrite(ReadOnlySpan<byte> bytes, out string? problem)
     {
         problem = null;
-        var temporary = Path + ".new-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var temporary = Path + TemporaryMark + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
             if (NotPlain(_files.KindOf(Path), out problem)) return false;
             _files.CreateFolder(Folder);
-            _files.Delete(temporary);
+            // Any left by a start that ended mid-write (one whose window failed to open, say) go
+            // too, or each such start would leave a whole copy of the art behind.
+            foreach (var left in _files.ListFiles(Folder, System.IO.Path.GetFileName(Path) + TemporaryMark)) _files.Delete(left);
             using (var file = _files.CreateNew(temporary))
                 file.Write(bytes);
             _files.MoveReplacing(temporary, Path);

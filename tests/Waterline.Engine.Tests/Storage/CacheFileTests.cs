@@ -26,6 +26,23 @@ public class CacheFileTests
         Assert.NotEqual(FilePath, files.Calls[write].Path);
     }
 
+    [Fact]
+    public void New_versions_left_by_starts_that_ended_mid_write_are_cleared_by_the_next_write()
+    {
+        var files = new RecordingFileSystem();
+        files.Folders.Add(Folder);
+        files.Files[FilePath + ".new-4242"] = [7];
+        files.Files[FilePath + ".new-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)] = [8];
+        var other = Path.Combine(Folder, "other.bin.new-4242");
+        files.Files[other] = [9];
+        var cache = new CacheFile(files, Folder, "art.bin", MaxBytes);
+
+        Assert.True(cache.TryWrite([9, 9], out _));
+
+        Assert.Equal([FilePath, other], files.Files.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal([9, 9], files.Files[FilePath]);
+    }
+
     [Theory]
     [InlineData("CreateNew")]
     [InlineData("Write")]
