@@ -36,7 +36,7 @@ public sealed class GameHost
         Runtime = new Runtime(settings, log, options.Seed, options.ScreenWidth, options.ScreenHeight, options.Preferences);
         Runtime.SceneUnloaded += static _ => GameStatics.ForgetScene();
         Art = options.ArtCacheFolder is string folder
-            ? ArtCache.LoadOrBuild(new CacheFile(DiskFileSystem.Instance, folder, ArtCache.FileName), log, ArtCache.BuildKey)
+            ? ArtCache.LoadOrBuild(new CacheFile(DiskFileSystem.Instance, folder, ArtCache.FileName, ArtCache.MaxFileBytes), log, ArtCache.BuildKey)
             : GameArt.Shared;
         Runtime.RegisterScene(LobbySceneIndex, "Lobby", scene => LobbyScene.Build(scene, Art));
         var layouts = LevelLayoutReader.Read(options.LevelsPath ?? DefaultLevelsPath, LevelScene.BoardSize, log);

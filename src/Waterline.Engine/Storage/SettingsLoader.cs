@@ -65,18 +65,8 @@ internal static class SettingsLoader
         var kind = fileSystem.KindOf(final);
         if (kind is FileKind.Missing or FileKind.RegularFile) return null;
         var named = given == final ? given : $"{given} (a link to {final})";
-        return $"{label} {named} is {Describe(kind)}, not a regular file";
+        return $"{label} {named} is {FileKindText.Describe(kind)}, not a regular file";
     }
-
-    private static string Describe(FileKind kind) => kind switch
-    {
-        FileKind.Folder => "a folder",
-        FileKind.CharacterDevice => "a character device",
-        FileKind.BlockDevice => "a block device",
-        FileKind.NamedPipe => "a named pipe",
-        FileKind.Socket => "a socket",
-        _ => kind.ToString(),
-    };
 
     private static void DeleteStaleTemporaries(SettingsFiles files, GameLog log)
     {

@@ -14,6 +14,12 @@ internal static class ArtCache
 {
     public const string FileName = "art.bin";
 
+    /// <summary>
+    /// The longest cache file believed: many times the art drawn today (a few megabytes), far
+    /// short of what a page at its largest could hold, so a damaged or hostile file costs little memory.
+    /// </summary>
+    public const int MaxFileBytes = 64 * 1024 * 1024;
+
     /// <summary>The key of this build: the game's version and the identities of the two assemblies that draw.</summary>
     public static string BuildKey { get; } = KeyOf(typeof(ArtCache).Assembly) + "|" + KeyOf(typeof(CacheFile).Assembly);
 

@@ -12,7 +12,7 @@ namespace Waterline.Game.Art;
 /// </summary>
 internal static class ArtCacheFormat
 {
-    private const uint Mark = 0x32415757; // "WWA2"
+    public const uint Mark = 0x32415757; // "WWA2"
 
     public static byte[] Write(GameArt art, string key)
     {
@@ -129,9 +129,11 @@ internal static class ArtCacheFormat
     {
         if (width <= 0 || height <= 0 || (long)width * height > SpriteAtlas.MaxPageSize * (long)SpriteAtlas.MaxPageSize)
             throw new InvalidDataException("a picture of " + width + " x " + height + " pixels");
-        var bytes = new byte[width * height * 4];
         var length = rows * width * 4;
-        if (reader.Read(bytes, 0, length) != length) throw new InvalidDataException("a picture is cut short");
+        // Asked before the picture is made, so a file that claims a huge one costs nothing.
+        if (length > reader.BaseStream.Length - reader.BaseStream.Position) throw new InvalidDataException("a picture is cut short");
+        var bytes = new byte[width * height * 4];
+        reader.BaseStream.ReadExactly(bytes, 0, length);
         return PixelCanvas.FromBytes(width, height, bytes)!;
     }
 }

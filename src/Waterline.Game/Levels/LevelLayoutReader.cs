@@ -27,9 +27,16 @@ public static class LevelLayoutReader
         string text;
         try
         {
-            if (!files.FileExists(path))
+            var kind = files.KindOf(path);
+            if (kind == FileKind.Missing)
             {
                 log.Warning($"Level layouts not found at {path}; every level gets a random layout.");
+                return [];
+            }
+            // A named pipe or a device would keep the start waiting, or reading, for ever.
+            if (kind != FileKind.RegularFile)
+            {
+                log.Warning($"Level layouts at {path} are not in a regular file; every level gets a random layout.");
                 return [];
             }
             var bytes = files.ReadAtMost(path, MaxFileBytes + 1);

@@ -87,7 +87,6 @@ internal sealed class WorldPass : IRenderPass
     {
         if (!_mapped) return;
         _mapped = false;
-        _painter.UseShader(null);
         DrawUpTo(int.MaxValue);
         while (_nextNumber < _numberCount) DrawNumber(_numbers!.Live[_numberOrder[_nextNumber++]]);
     }

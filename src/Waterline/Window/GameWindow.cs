@@ -26,7 +26,8 @@ internal sealed class GameWindow
     {
         _options = options;
         _output = output;
-        _error = error;
+        // The game's log, the drawing library and the start's background work all write here, at once during the start.
+        _error = TextWriter.Synchronized(error);
     }
 
     /// <summary>Runs the game in a window; after a counted run the last frame's drawing figures go to <paramref name="output"/>.</summary>
@@ -59,7 +60,7 @@ internal sealed class GameWindow
         {
             _error.WriteLine("Waterline: the window could not be opened; it needs OpenGL 3.3 on an X display (a desktop, or xvfb-run).");
             // Its cache file may be being written: let it finish before the program ends.
-            Task.WhenAny(Task.WhenAll(host, glyphs)).Wait();
+            StartWork.Finish(_error, host, glyphs);
             return ExitCodes.Failure;
         }
         if (!WindowPointer.Listen()) _error.WriteLine("Waterline: warning: the mouse button's events cannot be heard one by one; very quick clicks may be missed.");
@@ -70,7 +71,8 @@ internal sealed class GameWindow
         using var audio = GameAudio.Open(_error);
         try
         {
-            return Loop(host.GetAwaiter().GetResult(), glyphs.GetAwaiter().GetResult(), preferences, mode, audio);
+            if (!StartWork.Finish(_error, host, glyphs)) return ExitCodes.Failure;
+            return Loop(host.Result, glyphs.Result, preferences, mode, audio);
         }
         finally
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
@@ -93,13 +92,13 @@ public class HostilePathTests
         else if (situation.Contains("link to a named pipe", StringComparison.Ordinal))
         {
             var pipe = Path.Combine(folder.Path, "pipe");
-            MakeFifo(pipe);
+            NamedPipe.Make(pipe);
             File.CreateSymbolicLink(target, pipe);
             return (target, pipe);
         }
         else
         {
-            MakeFifo(target);
+            NamedPipe.Make(target);
             return (target, target);
         }
         return (target, null);
@@ -113,7 +112,7 @@ public class HostilePathTests
     {
         var open = Task.Run(() => SettingsStore.Open(settings, log, disk));
         if (pipe is null || open.Wait(TimeSpan.FromSeconds(30))) return open.Result;
-        using (new FileStream(pipe, FileMode.Open, FileAccess.Write)) { }
+        NamedPipe.Release(pipe);
         open.Wait();
         Assert.Fail($"opening the settings waited on the named pipe {pipe}");
         return null!;
@@ -132,12 +131,5 @@ public class HostilePathTests
             text.Append('\n');
         }
         return text.ToString();
-    }
-
-    private static void MakeFifo(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 }

@@ -1,3 +1,4 @@
+using Waterline.Engine.Drawing;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
 using Waterline.Game.Art;
@@ -11,7 +12,7 @@ public sealed class ArtCacheTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private CacheFile File => new(DiskFileSystem.Instance, Path.Combine(_folder, "cache"), ArtCache.FileName);
+    private CacheFile File => new(DiskFileSystem.Instance, Path.Combine(_folder, "cache"), ArtCache.FileName, ArtCache.MaxFileBytes);
 
     private (GameArt Art, GameLog Log) Load(string key = Key)
     {
@@ -68,6 +69,28 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Contains("redrawn", log.Entries[0].Message);
         Assert.True(drawn.Atlas.Page.Bytes.SequenceEqual(redrawn.Atlas.Page.Bytes));
         Assert.Empty(Load().Log.Entries);
+    }
+
+    [Fact]
+    public void A_sound_looking_file_that_claims_a_page_larger_than_it_holds_is_refused_before_the_page_is_made()
+    {
+        using var body = new MemoryStream();
+        using (var writer = new BinaryWriter(body, System.Text.Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write(ArtCacheFormat.Mark);
+            writer.Write(Key);
+            // Padding, then a page of the largest size with every row in use, and no pixels.
+            foreach (var value in new[] { 2, SpriteAtlas.MaxPageSize, SpriteAtlas.MaxPageSize, SpriteAtlas.MaxPageSize }) writer.Write(value);
+        }
+        var bytes = body.ToArray().Concat(BitConverter.GetBytes(ArtHash.Of(body.ToArray()))).ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var art = ArtCacheFormat.TryRead(bytes, Key, out var problem);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Null(art);
+        Assert.Contains("cut short", problem);
+        Assert.True(allocated < 1024 * 1024, $"{allocated} bytes made for a file of {bytes.Length}");
     }
 
     [Fact]

@@ -156,4 +156,40 @@ public class LevelLayoutReaderTests
             File.Delete(path);
         }
     }
+
+    [SkippableTheory]
+    [InlineData("a named pipe")]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a folder")]
+    public void Layouts_at_anything_but_a_regular_file_are_not_read_and_reported_once(string situation)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "named pipes are made the Linux way");
+        var log = new GameLog();
+        var folder = Directory.CreateTempSubdirectory("waterline-levels-").FullName;
+        var path = Path.Combine(folder, "levels.json");
+        try
+        {
+            if (situation == "a folder") Directory.CreateDirectory(path);
+            else if (situation == "a link to /dev/zero") File.CreateSymbolicLink(path, "/dev/zero");
+            else
+            {
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+                mkfifo.WaitForExit();
+                Assert.Equal(0, mkfifo.ExitCode);
+            }
+
+            // A regression would wait on the pipe for a writer: after a long grace one comes from here.
+            var reading = Task.Run(() => LevelLayoutReader.Read(path, Board, log));
+            if (!reading.Wait(TimeSpan.FromSeconds(30)) && situation == "a named pipe")
+                using (new FileStream(path, FileMode.Open, FileAccess.Write)) { }
+
+            Assert.Empty(reading.Result);
+            Assert.Equal(1, log.Count(LogLevel.Warning));
+            Assert.Contains("not in a regular file", log.Text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

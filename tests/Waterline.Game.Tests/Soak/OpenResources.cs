@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Waterline.Game.Tests.Soak;
 
 /// <summary>
@@ -7,14 +5,44 @@ namespace Waterline.Game.Tests.Soak;
 /// (the settings file, its folder, its temporary copies), read from /proc/self/fd, and threads.
 /// The runtime keeps a descriptor on every library it has loaded; those are its own and are
 /// left out, since a test elsewhere in the run may load one more at any time; so are the
-/// runtime's pool threads, which it adds and retires as the machine's load comes and goes.
+/// runtime's own threads, which it starts and retires as the machine's load comes and goes: its
+/// pool's workers, by their count, and its helpers started on demand, by the names it gives them.
 /// </summary>
 internal readonly record struct OpenResources(int FileDescriptors, int Threads)
 {
-    public static OpenResources Now()
+    // Not the workers: a thread started from one without a name of its own is called as it is.
+    private static readonly string[] RuntimeHelpers = [".NET TP Gate", ".NET TP Wait", ".NET Timer", ".NET Tiered Com", ".NET Sockets", ".NET BGC"];
+
+    public static OpenResources Now() => new(Descriptors().Count, CodeThreads());
+
+    /// <summary>The process's threads that are not the runtime's own.</summary>
+    public static int CodeThreads()
     {
-        using var process = Process.GetCurrentProcess();
-        return new OpenResources(Descriptors().Count, process.Threads.Count - ThreadPool.ThreadCount);
+        // The pool's count read on both sides of the listing, so the two agree.
+        while (true)
+        {
+            var workers = ThreadPool.ThreadCount;
+            var threads = ThreadsBesidesHelpers();
+            if (workers == ThreadPool.ThreadCount) return threads - workers;
+        }
+    }
+
+    private static int ThreadsBesidesHelpers()
+    {
+        var count = 0;
+        foreach (var task in Directory.GetDirectories("/proc/self/task"))
+        {
+            try
+            {
+                var name = File.ReadAllText(Path.Combine(task, "comm")).TrimEnd('\n');
+                if (!RuntimeHelpers.Contains(name, StringComparer.Ordinal)) count++;
+            }
+            catch (IOException)
+            {
+                // Ended between the listing and the look: it is not running any more.
+            }
+        }
+        return count;
     }
 
     /// <summary>Where each open descriptor leads, the runtime's libraries left out.</summary>
