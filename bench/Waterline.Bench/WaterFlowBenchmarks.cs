@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Waterline.Engine.Mathematics;
-using Waterline.Game;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.water;
 
@@ -25,30 +23,13 @@ public class WaterFlowBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = 1, StartScene = GameHost.LevelSceneIndex });
-        host.Step();
-        host.RunSeconds(0.5);
-        var board = GridManager._instance!;
-        var piece = board._PipeScriptsList.Values.First(p => p is not null)!;
-
-        board.gridPointPrefab = null;
-        board.gridValues = new Cell(Size, Size);
-        board.gridSize = Size * Size;
-        board.gridPositions = new Vec2[Size * Size];
-        board._objectIDs.Clear();
-        board._PipeScriptsList.Clear();
-        board.GenerateGridPoints();
-
-        _floor = new GridSearchFloor(Size, Size);
+        var bench = BenchBoard.Start(Size);
+        _floor = bench.Floor;
+        _flow = bench.Flow;
         var (pieces, hydrant) = SnakeBoard.Build(Size);
-        Register(board, SnakeBoard.Tank, GridManager.TankId, null);
-        Register(board, hydrant, GridManager.HydrantId, null);
-        foreach (var cell in pieces) Register(board, cell, GridManager.PieceId, piece);
-
-        _flow = WaterFlowManager.instance!;
-        _flow.waterTankPosition = SnakeBoard.Tank;
-        for (var i = 0; i < 4; i++) _flow.tankSpouts[i] = SnakeBoard.Tank + _flow.directions[i];
-        _flow.gotTankPos = true;
+        bench.PlaceTank(SnakeBoard.Tank);
+        bench.Register(hydrant, GridManager.HydrantId, null);
+        foreach (var cell in pieces) bench.Register(cell, GridManager.PieceId, bench.LaidPipe);
 
         WarmUp(() => _flow.CalculateWaterFlow());
         WarmUp(() => _floor.Search(SnakeBoard.Tank.x, SnakeBoard.Tank.y));
@@ -77,12 +58,5 @@ public class WaterFlowBenchmarks
             for (var i = 0; i < 100; i++) call();
             Thread.Sleep(150);
         }
-    }
-
-    private void Register(GridManager board, Cell cell, int id, PipeBehaviour? piece)
-    {
-        board._objectIDs[cell.Centre] = id;
-        board._PipeScriptsList[cell.Centre] = piece;
-        _floor.Set(cell.x, cell.y, id);
     }
 }

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Waterline.Engine.Mathematics;
-using Waterline.Game;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.water;
 
@@ -27,23 +26,13 @@ public class WaterFlowDropBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = 1, StartScene = GameHost.LevelSceneIndex });
-        host.Step();
-        host.RunSeconds(0.5);
-        var board = GridManager._instance!;
-        board.gridPointPrefab = null;
-        board.gridValues = new Cell(Size, Size);
-        board.gridSize = Size * Size;
-        board.gridPositions = new Vec2[Size * Size];
-        board._objectIDs.Clear();
-        board._PipeScriptsList.Clear();
-        board.GenerateGridPoints();
-
-        _floor = new GridSearchFloor(Size, Size);
+        var bench = BenchBoard.Start(Size);
+        var board = bench.Board;
+        _floor = bench.Floor;
         var tank = new Cell(0, 0);
         var hydrant = new Cell(Size - 1, Size - 1);
-        Register(board, tank, GridManager.TankId, null);
-        Register(board, hydrant, GridManager.HydrantId, null);
+        bench.PlaceTank(tank);
+        bench.Register(hydrant, GridManager.HydrantId, null);
         for (var row = 0; row < Size; row++)
         {
             for (var col = 0; col < Size; col++)
@@ -53,14 +42,11 @@ public class WaterFlowDropBenchmarks
                 var copy = board.Owner.Scene.Copy(board.pipePrefab!, new Vec3(col, row, 0f), board.Owner);
                 copy.Get<ObjectDragging>()!.snapped = true;
                 copy.Get<PipeBehaviour>()!.priceTag?.Owner.SetActive(false);
-                Register(board, cell, GridManager.PieceId, copy.Get<PipeBehaviour>());
+                bench.Register(cell, GridManager.PieceId, copy.Get<PipeBehaviour>());
             }
         }
-        var flow = WaterFlowManager.instance!;
-        flow.waterTankPosition = tank;
-        for (var i = 0; i < 4; i++) flow.tankSpouts[i] = tank + flow.directions[i];
-        flow.gotTankPos = true;
-        host.Step();
+        var flow = bench.Flow;
+        bench.Host.Step();
 
         _cell = new Vec2(Size / 2, Size / 2);
         _pipe = board._PipeScriptsList[_cell]!;
@@ -76,11 +62,4 @@ public class WaterFlowDropBenchmarks
 
     [Benchmark(Baseline = true)]
     public int FloorSearch() => _floor.Search(0, 0);
-
-    private void Register(GridManager board, Cell cell, int id, PipeBehaviour? piece)
-    {
-        board._objectIDs[cell.Centre] = id;
-        board._PipeScriptsList[cell.Centre] = piece;
-        _floor.Set(cell.x, cell.y, id);
-    }
 }
