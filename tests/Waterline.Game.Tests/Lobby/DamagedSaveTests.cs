@@ -45,6 +45,25 @@ public class DamagedSaveTests
     }
 
     [Theory]
+    [InlineData(-2)]
+    [InlineData(-5)]
+    [InlineData(int.MinValue)]
+    public void A_stored_step_below_minus_1_reads_as_none_bought_and_the_track_sells_from_step_0(int stored)
+    {
+        var host = LobbyRig.Started(h => h.Settings.SetInt("UpgradeStep", stored));
+        var fresh = LobbyRig.Started().Track();
+        var track = host.Track();
+
+        Assert.True(track.upgradeSteps[0].stepButton!.Interactable);
+        Assert.Equal(fresh.contentTransform!.AnchoredPosition, track.contentTransform!.AnchoredPosition);
+
+        host.Click(track.upgradeSteps[0].stepButton!);
+        Assert.Equal(0, host.Stored("UpgradeStep"));
+        Assert.Equal(1000 - track.upgradeCostConstant, host.Stored("LobbyMoney"));
+        Assert.True(track.upgradeSteps[1].stepButton!.Interactable);
+    }
+
+    [Theory]
     [InlineData(int.MaxValue - 5, 18, int.MaxValue)]
     [InlineData(int.MinValue + 5, -18, int.MinValue)]
     [InlineData(10, -18, -8)]
