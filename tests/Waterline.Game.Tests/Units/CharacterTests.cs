@@ -18,62 +18,61 @@ public class CharacterTests
 
     [Theory]
     [MemberData(nameof(Types))]
-    public void A_level_2_unit_hits_for_twice_its_template_and_its_first_life_has_the_template_health(int type)
+    public void A_level_3_unit_hits_for_three_times_its_template_and_every_life_starts_at_three_times_its_health(int type)
     {
-        var rig = UnitRig.Start(unitLevel: 2);
+        var rig = UnitRig.Start(unitLevel: 3);
         var fire = rig.Fight.Light(FireAt, health: 1e6f);
         rig.Target(fire);
         var unit = rig.Release(type, FarLeft);
         var templateHealth = unit.maxHealth;
         var templateDamage = unit.damageAmount;
-        Assert.Equal(templateHealth, unit.currentHealth);
 
+        // The first life of a pooled unit is the one a player sees most: it has the card's health too.
         rig.Host.Step();
-        Assert.Equal(2 * templateHealth, unit.maxHealth);
-        Assert.Equal(2 * templateDamage, unit.damageAmount);
-        Assert.Equal(2, unit.level);
-        Assert.Equal(templateHealth, unit.currentHealth);
+        Assert.Equal(3 * templateHealth, unit.maxHealth);
+        Assert.Equal(3 * templateDamage, unit.damageAmount);
+        Assert.Equal(3, unit.level);
+        Assert.Equal(3 * templateHealth, unit.currentHealth);
 
         // Right at its stop distance its first attack comes at once.
         unit.stopDistance = 0.5f;
         UnitRig.Place(unit, new Vec2(FireAt.x - 0.5f, FireAt.y));
         var before = fire.currentHealth;
         rig.Host.Step();
-        Assert.Equal(before - 2 * templateDamage, fire.currentHealth);
+        Assert.Equal(before - 3 * templateDamage, fire.currentHealth);
 
-        // Back to the pool at the wave's end; the next life starts at the scaled maximum.
+        // Hurt, then back to the pool at the wave's end; the next life starts full again.
+        unit.currentHealth = 1f;
         rig.Spawner.waveFireCounter = 0;
         rig.Host.Step();
         Assert.False(unit.Owner.ActiveSelf);
         rig.Spawner.waveFireCounter = 1;
         Assert.Same(unit, rig.Release(type, FarLeft));
-        Assert.Equal(2 * templateHealth, unit.currentHealth);
+        Assert.Equal(3 * templateHealth, unit.currentHealth);
+        Assert.Equal(3 * templateHealth, unit.maxHealth);
     }
 
     [Fact]
-    public void A_level_0_unit_deals_nothing_and_from_its_second_life_dies_on_its_first_frame_with_the_death_effect()
+    public void A_level_0_unit_deals_nothing_and_dies_on_its_first_frame_with_a_target_in_every_life()
     {
         var rig = UnitRig.Start(unitLevel: 0);
         var fire = rig.Fight.Light(FireAt, health: 1e6f);
         rig.Target(fire);
-        var unit = rig.Release(4, new Vec2(FireAt.x - 0.3f, FireAt.y));
-        rig.Host.Step(30);
-        Assert.True(unit.Owner.ActiveSelf);
-        Assert.Equal(0f, unit.damageAmount);
-        Assert.Equal(1e6f, fire.currentHealth);
-
-        rig.Spawner.waveFireCounter = 0;
-        rig.Host.Step();
-        rig.Spawner.waveFireCounter = 1;
         var death = rig.Spawner.characterDeathPartic!;
-        Assert.False(death.IsEmitting);
-        rig.Release(4, FarLeft);
-        rig.Host.Step();
+        for (var life = 0; life < 2; life++)
+        {
+            var unit = rig.Release(4, new Vec2(FireAt.x - 0.3f, FireAt.y));
+            Assert.False(death.IsEmitting);
+            rig.Host.Step(2);
 
-        Assert.False(unit.Owner.ActiveSelf);
-        Assert.Equal(0, rig.Pools.pools[4].actives);
-        Assert.True(death.IsEmitting);
-        Assert.Equal(unit.Owner.Position.XY, death.Owner.Position.XY);
+            Assert.False(unit.Owner.ActiveSelf);
+            Assert.Equal(0f, unit.damageAmount);
+            Assert.Equal(1e6f, fire.currentHealth);
+            Assert.Equal(0, rig.Pools.pools[4].actives);
+            Assert.True(death.IsEmitting);
+            Assert.Equal(unit.Owner.Position.XY, death.Owner.Position.XY);
+            death.Stop();
+        }
     }
 
     [Theory]

@@ -77,6 +77,9 @@ public sealed class Character : Component
         stopDistance = Random.Range(stopDistance, stopDistance + StopDistanceSpread);
         mat = Owner.GetInChildren<SpriteRenderer>(includeInactive: true)?.Material;
         GetCharacterDamage();
+        // The enabling ran before the level scaled the maximum: without this a pooled unit's
+        // first life would start at the template's health, not at what its card promises.
+        currentHealth = maxHealth;
     }
 
     protected override void OnFrame()
