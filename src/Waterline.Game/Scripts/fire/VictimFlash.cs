@@ -20,7 +20,7 @@ internal sealed class VictimFlash : IEnumerator<Wait>
     private float _elapsed;
     private int _step;
 
-    /// <param name="idle">Where the flash goes back once it has ended, to serve the next hit.</param>
+    // The flash goes back to `idle` once it has ended, to serve the next hit.
     public VictimFlash(GameClock clock, Stack<VictimFlash> idle)
     {
         _clock = clock;
