@@ -40,6 +40,9 @@ public sealed partial class GridManager : Component
     public int percentageForSpawner = 50;
     public int percentagePipeLvl2 = 75;
     public List<int> availableInitSpawnerPoolIds = [];
+
+    /// <summary>The unit types whose spawner pieces the market may offer, with their pools, in the order they are noted; set by the scene.</summary>
+    public List<SpawnerType> spawnerTypes = [];
     public Vec2[] gridPositions = [];
     public Cell[] hydrantPositions = [];
     public SceneObject? tutorialHandPrivate;
