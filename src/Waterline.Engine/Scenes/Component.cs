@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Waterline.Engine.Audio;
 using Waterline.Engine.Input;
@@ -27,6 +28,7 @@ namespace Waterline.Engine.Scenes;
 /// Copies are made by cloning field by field: a component that holds a mutable collection or a
 /// reference into its own template tree fixes it in <see cref="AfterCopy"/>.
 /// </summary>
+[DynamicallyAccessedMembers(LifecycleOverrides.StepMethods)]
 public abstract class Component
 {
     /// <summary>The scene object this component is on.</summary>
@@ -91,6 +93,15 @@ public abstract class Component
     private bool _isEnabled;
     private bool _hasFirstFrameRun;
 
+    // The scene's bookkeeping: the place in creation order, what the kind overrides, and which of
+    // the scene's lists hold it now, so switching it on and off costs the same in any scene.
+    internal long Sequence;
+    internal bool StepsEachFrame;
+    internal bool StepsEachFixedStep;
+    internal bool InFrameList;
+    internal bool InFixedStepList;
+    internal bool AwaitsFirstFrame;
+
     protected virtual void OnCreate() { }
     protected virtual void OnEnabled() { }
     protected virtual void OnDisabled() { }
@@ -127,6 +138,9 @@ public abstract class Component
         copy.IsCreated = false;
         copy.IsEnabled = false;
         copy.HasFirstFrameRun = false;
+        copy.InFrameList = false;
+        copy.InFixedStepList = false;
+        copy.AwaitsFirstFrame = false;
         return copy;
     }
 }
