@@ -70,8 +70,8 @@ public sealed class FireManager : Component
         var save = SaveLoadManager.instance!;
         currentGameLevel = unchecked(save.LoadGameLevel() + 1);
         kestoDamagePower *= save.LoadCharacterLevel(UnitTypes.Rain);
-        text = fireCounterParent?.GetChild(2).Get<InterfaceText>();
-        slider = fireCounterParent?.GetChild(0).Get<InterfaceSlider>();
+        text = ChildAt(fireCounterParent, 2, "fire count label")?.Get<InterfaceText>();
+        slider = ChildAt(fireCounterParent, 0, "spawn bar")?.Get<InterfaceSlider>();
         startInsTime = insTime;
         if (slider is not null)
         {
