@@ -102,4 +102,29 @@ public class LostReleaseTests
         if (fromTheBoard) Assert.Equal(GridManager.EmptyId, rig.Board._objectIDs[from]);
         Assert.Equal(before - piece.cost, rig.Money);
     }
+
+    [Fact]
+    public void A_market_piece_rerolled_out_of_the_hand_over_a_board_piece_leaves_that_piece_registered()
+    {
+        var rig = LevelRig.Start();
+        var host = rig.Host;
+        var held = rig.MarketPieces()[0];
+        var laidOut = rig.PipeAt(2, 3);
+        var pieces = new List<PipeBehaviour>();
+        host.Scene.FindAll(pieces);
+
+        host.Pointer.Down(host.WorldToScreen(held.Owner.Position.XY));
+        host.Step();
+        host.Pointer.Move(host.WorldToScreen(new Vec2(2f, 3f)));
+        host.Step();
+        Assert.Equal(new Vec2(2f, 3f), held.Owner.Position.XY);
+        host.Keyboard.Tap(Engine.Input.Key.R);
+        host.Step();
+        host.Pointer.Up();
+        host.Step();
+
+        Assert.Same(laidOut, rig.PieceAt(2, 3));
+        var fault = new BoardInvariants().Check(pieces);
+        Assert.True(fault is null, fault);
+    }
 }

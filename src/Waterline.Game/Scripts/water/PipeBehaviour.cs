@@ -69,7 +69,11 @@ public sealed class PipeBehaviour : Component
         if (!HasFirstFrameRun) return;
         bought = false;
         cost = costConstant;
-        gridManager!._PipeScriptsList.Remove(Owner.Position.XY);
+        // Only its own entry: a piece switched off in the hand (a reroll while a market piece is
+        // held) may be right over another piece's cell.
+        var registry = gridManager!._PipeScriptsList;
+        var at = Owner.Position.XY;
+        if (registry.TryGetValue(at, out var registered) && registered == this) registry.Remove(at);
     }
 
     /// <summary>Decides what a release means; <paramref name="startPos"/> is where the piece rested, <paramref name="snapped"/> whether that was on the board.</summary>
