@@ -23,11 +23,12 @@ public sealed class WaveManagerTests
     }
 
     /// <summary>Plays one wave to its end with the spawner's own fires, putting each out as it appears.</summary>
-    private static void PlayWave(FightRig rig)
+    private static void PlayWave(FightRig rig, Action? onceTheWaveIsOn = null)
     {
         var done = rig.Waves.waveCounter + 1;
         rig.Waves.GoButton();
         RunUntil(rig, () => rig.Waves.moveUp);
+        onceTheWaveIsOn?.Invoke();
         RunUntil(rig, () =>
         {
             foreach (var fire in rig.Spawner.activeFires.ToArray()) fire.TakeDamage(1e6f);
@@ -143,8 +144,7 @@ public sealed class WaveManagerTests
         var rig = FightRig.Start();
         var waves = rig.Waves;
         PlayWave(rig);
-        rig.Truck.health = -3f;
-        PlayWave(rig);
+        PlayWave(rig, () => rig.Truck.health = -3f);
         rig.Host.Step(10);
 
         Assert.False(waves.levelWon);
