@@ -30,6 +30,7 @@ internal static class DesktopPanels
         "M   sound on or off",
         "F11, Alt+Enter   fullscreen",
         "F1   this list",
+        "Burn line   fires past it burn the truck",
     ];
 
     private static readonly Rgba Dim = new(0f, 0f, 0f, 0.6f);

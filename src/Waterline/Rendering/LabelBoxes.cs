@@ -64,4 +64,7 @@ internal readonly record struct LabelBox(
     public const string Interface = "interface";
     public const string World = "world";
     public const string Number = "number";
+
+    /// <summary>A world text or number drawn over the interface (<see cref="Waterline.Engine.Drawing.DrawOrder.Lifted"/> and up).</summary>
+    public const string Lifted = "lifted";
 }

@@ -289,7 +289,7 @@ internal sealed class WorldPass : IRenderPass
         layout.Refresh(label.Chars, label.Version, _kit.Font);
         var pixelHeight = label.FontSize * MathF.Abs(label.Owner.DisplayLossyScale.y) * _pixelsPerUnit;
         var box = DrawText(layout, ToWindow(label.Owner.DisplayTransformPoint(Vec3.Zero).XY), pixelHeight, label.Align, Colors.ToColor(label.Color));
-        if (_kit.Labels.Recording && box is { } drawn) Record(LabelBox.World, label.Text, drawn, label.Color);
+        if (_kit.Labels.Recording && box is { } drawn) Record(label.SortingOrder >= DrawOrder.Lifted ? LabelBox.Lifted : LabelBox.World, label.Text, drawn, label.Color);
     }
 
     private void DrawNumber(in FloatingNumber number)
@@ -297,7 +297,8 @@ internal sealed class WorldPass : IRenderPass
         var layout = _numberLayouts.For(number.Text, _kit.Font);
         var box = DrawText(layout, ToWindow(number.Position.XY), number.Size * _pixelsPerUnit, TextAlign.Centre, Colors.ToColor(number.Color));
         // A number is read by its colour, not by how far it has faded.
-        if (_kit.Labels.Recording && box is { } drawn) Record(LabelBox.Number, number.Text, drawn, number.Style.Color);
+        if (_kit.Labels.Recording && box is { } drawn)
+            Record(number.Style.SortingOrder >= DrawOrder.Lifted ? LabelBox.Lifted : LabelBox.Number, number.Text, drawn, number.Style.Color);
     }
 
     private void Record(string kind, string text, ScreenRect windowBox, Rgba colour)

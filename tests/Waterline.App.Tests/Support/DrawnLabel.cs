@@ -28,13 +28,16 @@ public readonly record struct Box(float X, float Y, float Width, float Height)
 
 /// <summary>
 /// One text the window drew in its last frame, as the app writes it with <c>--label-boxes</c>:
-/// its kind (interface, world or number), the box of its line, for an interface text its own
+/// its kind (interface, world, number, or lifted for a world text drawn over the interface), the box of its line, for an interface text its own
 /// rectangle, the panel it lies on (none: it lies over the world) and the clip of a scroll view,
 /// its colour and, for a world text, the colour its letters are ringed with.
 /// </summary>
 public sealed record DrawnLabel(string Kind, string Text, Box Line, Box? Rect, Box? Panel, Box? Clip, (byte R, byte G, byte B) Color, (byte R, byte G, byte B)? Backing)
 {
     public bool IsInterface => Kind == "interface";
+
+    /// <summary>A world text or number drawn under the interface.</summary>
+    public bool IsUnderInterface => Kind is "world" or "number";
 
     /// <summary>What the player sees of the line: cut by its scroll view, if any.</summary>
     public Box Visible => Clip is { } clip ? Line.Intersect(clip) : Line;

@@ -62,7 +62,7 @@ public sealed class LegibilityTests : IClassFixture<LegibilityRuns>
     {
         var outcome = Run(view);
         var problems = new List<string>();
-        foreach (var label in outcome.Labels)
+        foreach (var label in Seen(outcome.Labels))
         {
             if (label.IsInterface && label.Panel is not null) continue;
             // World texts are ringed by a dark rim; interface texts lie on whatever the world shows around them.
@@ -127,7 +127,14 @@ public sealed class LegibilityTests : IClassFixture<LegibilityRuns>
         static bool Starts(string text, string known) => text.StartsWith(known, StringComparison.Ordinal);
     }
 
-    private IReadOnlyList<DrawnLabel> Labels(string view) => Run(view).Labels;
+    // What the player sees: a world text lying under a panel of the interface is covered by it.
+    private IReadOnlyList<DrawnLabel> Labels(string view) => Seen(Run(view).Labels);
+
+    private static List<DrawnLabel> Seen(IReadOnlyList<DrawnLabel> labels)
+    {
+        var panels = labels.Where(l => l.Panel is not null).Select(l => l.Panel!.Value).Distinct().ToList();
+        return labels.Where(l => !(l.IsUnderInterface && panels.Any(panel => l.Line.IsInside(panel, 0f)))).ToList();
+    }
 
     private LegibilityRuns.Outcome Run(string view)
     {
