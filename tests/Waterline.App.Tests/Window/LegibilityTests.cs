@@ -128,7 +128,7 @@ public sealed class LegibilityTests : IClassFixture<LegibilityRuns>
     }
 
     // What the player sees: a world text lying under a panel of the interface is covered by it.
-    private IReadOnlyList<DrawnLabel> Labels(string view) => Seen(Run(view).Labels);
+    private List<DrawnLabel> Labels(string view) => Seen(Run(view).Labels);
 
     private static List<DrawnLabel> Seen(IReadOnlyList<DrawnLabel> labels)
     {
