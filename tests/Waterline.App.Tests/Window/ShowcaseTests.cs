@@ -102,7 +102,7 @@ public sealed partial class ShowcaseTests : IClassFixture<ShowcaseRuns>
     [SkippableFact]
     public void A_steady_showcase_frame_allocates_nothing_and_reports_its_batches()
     {
-        var (_, report) = Shoot(40);
+        var (_, report) = Shoot(40, ShowcaseRuns.CodeCompiledOnce);
 
         var match = ReportLine().Match(report);
         Assert.True(match.Success, "no frame report in: " + report);
@@ -120,6 +120,12 @@ public sealed partial class ShowcaseTests : IClassFixture<ShowcaseRuns>
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         return _runs.Get(_display.Name!, frames, extra);
+    }
+
+    private (PngImage Shot, string Output) Shoot(int frames, IReadOnlyDictionary<string, string?> environment)
+    {
+        Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
+        return _runs.Get(_display.Name!, frames, environment);
     }
 
     private static int Distance((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>
