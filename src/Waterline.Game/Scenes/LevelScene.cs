@@ -265,8 +265,8 @@ internal static class LevelScene
             shadowRenderer = fight.TreeShadow,
         });
         scene.CreateObject("Truck Start").Add(new TruckStart());
-        var (victory, victoryReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Victory Panel", LevelPanels.VictoryTitle, Palette.Gold, GameSounds.Victory, waves);
-        var (defeat, loseReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Defeat Panel", LevelPanels.DefeatTitle, Palette.FireRed, GameSounds.Defeat, waves);
+        var (victory, victoryReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Victory Panel", LevelPanels.VictoryTitle, LevelPanels.VictoryTitleSize, Palette.Gold, GameSounds.Victory, waves);
+        var (defeat, loseReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Defeat Panel", LevelPanels.DefeatTitle, LevelPanels.DefeatTitleSize, Palette.FireRed, GameSounds.Defeat, waves);
         waves.victoryPanel = victory;
         waves.victoryReward = victoryReward;
         waves.loseReward = loseReward;

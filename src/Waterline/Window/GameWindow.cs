@@ -112,6 +112,7 @@ internal sealed class GameWindow
         var exitCode = ExitCodes.Success;
         long frames = 0;
         var allocations = new FrameAllocations();
+        runtime.Sound.DeviceReady = audio.IsReady;
 
         // The progress is written even if the loop is left by an unexpected failure.
         try

@@ -107,6 +107,9 @@ public class BuyButtonTests
         Assert.Equal((3 * LobbyCrewPage.Cards[1].BaseDamage).ToString(CultureInfo.InvariantCulture), card.damageStatText!.Text);
         Assert.Equal((3 * LobbyCrewPage.Cards[1].BaseHealth).ToString(CultureInfo.InvariantCulture), card.healthStatText!.Text);
         Assert.True(card.healthStatText.Color.g == 1f && card.healthStatText.Color.r < 1f, "the stats flash green on the first frame");
+        // A returning player sees the stats, not only their numbers.
+        Assert.True(LobbyRig.Shown(card.healthStatText.Owner.Parent!.Parent));
+        Assert.True(LobbyRig.Shown(card.damageStatText.Owner.Parent!.Parent));
     }
 
     [Fact]
