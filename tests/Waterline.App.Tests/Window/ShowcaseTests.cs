@@ -9,6 +9,7 @@ namespace Waterline.App.Tests.Window;
 /// scene description fixes: 60 pixels a world unit, the origin at (270, 480), y down.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
+[Trait("Category", "Window")]
 public sealed partial class ShowcaseTests : IClassFixture<ShowcaseRuns>
 {
     // World (-3.2, 5) and (-1.8, 5): the centres of the red ember and its flashed twin.
