@@ -6,6 +6,7 @@ using Waterline.Engine.Particles;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
 using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
 
@@ -25,6 +26,12 @@ internal static class LevelFeel
 
     // Above the board's pieces (20 to 24), under a lifted one.
     private const int CellLightOrder = 26;
+
+    // Over a lifted piece and the interface: the reason must read whatever is under it.
+    private const int ReasonOrder = DrawOrder.Lifted + 300;
+    public static readonly Rgba ReasonColor = Rgba.FromHex(0xFFB3A8);
+    public const string SlotRefillTop = "refills";
+    public const string SlotRefillBottom = "next wave";
 
     public static void AddBoardFeel(Scene scene, GameArt art, int marketSlots)
     {
@@ -56,10 +63,22 @@ internal static class LevelFeel
         {
             var sign = scene.CreateObject("Empty Slot " + (i + 1), root);
             sign.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.SlotEmpty), Size = new Vec2(0.9f, 0.9f), Color = Palette.Cream, SortingOrder = DrawOrder.Ground });
+            // What fills a bought-out slot again: the free refill at the wave's end (or a reroll, which says its price).
+            SceneKit.AddLabel(scene, "Refill Top", new Vec2(0f, 0.13f), SlotRefillTop, 0.18f, Palette.Cream.WithAlpha(0.75f), DrawOrder.Ground + 1, sign);
+            SceneKit.AddLabel(scene, "Refill Bottom", new Vec2(0f, -0.13f), SlotRefillBottom, 0.18f, Palette.Cream.WithAlpha(0.75f), DrawOrder.Ground + 1, sign);
             sign.SetActive(false);
             signs.Add(sign);
         }
-        root.Add(new BoardFeel { cellLight = cellLight, mergeBurst = burst, legalColor = LegalLight, refusedColor = RefusedLight, slotSigns = signs });
+        root.Add(new BoardFeel { cellLight = cellLight, mergeBurst = burst, legalColor = LegalLight, refusedColor = RefusedLight, slotSigns = signs, reason = AddReason(scene, root) });
+    }
+
+    /// <summary>The reason a refused drop shows over its cell: a line of text on a dark strip, off until needed.</summary>
+    private static TextLabel AddReason(Scene scene, SceneObject root)
+    {
+        var reason = SceneKit.AddLabel(scene, "Refusal Reason", Vec2.Zero, "", 0.3f, ReasonColor, ReasonOrder + 1, root);
+        SceneKit.AddBox(scene, "Refusal Backing", Vec2.Zero, new Vec2(3.4f, 0.44f), Palette.Ink.WithAlpha(0.9f), ReasonOrder, reason.Owner);
+        reason.Owner.SetActive(false);
+        return reason;
     }
 
     /// <summary>The purse label counts to each new value, and spends rise from it over the top bar.</summary>
@@ -89,14 +108,7 @@ internal static class LevelFeel
     {
         // The control carries one text, its price.
         var price = reroll.Owner.GetInChildren<InterfaceText>(includeInactive: true);
-        reroll.Owner.Add(new RerollAffordance
-        {
-            button = reroll,
-            price = price,
-            cost = cost,
-            priceColor = price?.Color ?? Palette.Gold,
-            dimTint = DimReroll,
-            dimPriceColor = UnaffordablePrice,
-        });
+        var dimmer = reroll.Owner.Add(new PriceDimmer { purse = Purse.InGame, price = () => cost, parts = [new(reroll, reroll.NormalTint, DimReroll)] });
+        if (price is not null) dimmer.parts.Add(new(price, price.Color, UnaffordablePrice));
     }
 }

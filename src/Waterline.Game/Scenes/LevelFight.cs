@@ -56,7 +56,6 @@ internal static class LevelFight
         var bubbles = FightTemplates.Bubbles(bubblesItem);
         scene.CreateObject("Water Cannon").Add(new Extinguish
         {
-            extinguishRadius = FightTuning.StartExtinguishRadius,
             Extinguishing_Smokes = smoke,
             Water_Flow = spray,
             Initial_bubbles = bubbles,
@@ -142,6 +141,7 @@ internal static class LevelFight
         var shadow = shadowItem.Add(new SpriteRenderer { Sprite = shadowSprite, Size = shadowSprite.WorldSize * 0.9f, SortingOrder = FightTemplates.FireOrder - 3 });
         var head = scene.CreateObject("Fire Spawner", tree);
         head.LocalPosition = FightTuning.SpawnHeadOffset;
+        tree.Add(new TreeFade { look = look, shadow = shadow, goneAtX = FightTuning.TreeGoneAtX, fadeWidth = FightTuning.TreeFadeWidth });
         return (look, shadow, head);
     }
 }

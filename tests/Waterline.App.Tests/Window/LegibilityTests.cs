@@ -12,6 +12,7 @@ namespace Waterline.App.Tests.Window;
 /// renderer drew the last frame with (<c>--label-boxes</c>).
 /// </summary>
 [Trait("Category", "Slow")]
+[Trait("Category", "Window")]
 public sealed class LegibilityTests : IClassFixture<LegibilityRuns>
 {
     private const double LeastContrast = 3.0;
