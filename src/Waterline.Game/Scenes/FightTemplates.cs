@@ -21,7 +21,7 @@ internal static class FightTemplates
         Color = ArtPalette.WaterLight, Size = 0.32f, RiseSpeed = 1.1f, Lifetime = 0.7f, FadeStart = 0.45f,
         PopScale = 1.3f, SortingOrder = DrawOrder.Overlay,
         // One pass of the cannon hits every fire under the spray at once: neighbours' hits read as one sum.
-        MergeSeconds = 0.15f, MergeRadius = 0.6f,
+        MergeSeconds = 0.15f, MergeRadius = 0.4f,
     };
 
     /// <summary>The number a fire shows when it hurts a unit or the truck: hot, larger, popping.</summary>
