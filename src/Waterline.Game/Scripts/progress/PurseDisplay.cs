@@ -8,8 +8,10 @@ using Waterline.Engine.Scenes;
 namespace Waterline.Game.Scripts.progress;
 
 /// <summary>
-/// The level's purse on the top bar. When the purse changes the label counts to the new value,
-/// and a spend rises from the purse as a floating minus the amount, over the bar. The purse
+/// The level's purse on the top bar. When the purse changes the label counts to the new value; a
+/// spend rises as a floating minus the amount where the money went (where the pointer was let go,
+/// or over <see cref="keySpendAnchor"/> for a spend by key), and a gain as a plus over
+/// <see cref="gainAt"/>. Neither floats under the top bar, where the counters are. The purse
 /// itself changes at once; only what is shown takes its time.
 /// </summary>
 public sealed class PurseDisplay : Component
@@ -17,11 +19,17 @@ public sealed class PurseDisplay : Component
     public const float CountSeconds = 0.35f;
 
     public ITextHolder? label;
-    public InterfaceRect? anchor;
     public FloatingNumberStyle? spendStyle;
+    public FloatingNumberStyle? gainStyle;
 
-    /// <summary>Where a spend starts, in world units from the purse's centre: just under it, clear of the counting number.</summary>
-    public Vec2 spendOffset;
+    /// <summary>Where a spend made without the pointer rises: the control the key stands for.</summary>
+    public InterfaceRect? keySpendAnchor;
+
+    /// <summary>Where a gain rises, in world units: the market row it comes with.</summary>
+    public Vec2 gainAt;
+
+    /// <summary>How far above the point of the spend its number starts, in world units: clear of the piece there.</summary>
+    public float spendLift = 0.7f;
 
     // The shown number is written into this buffer and handed to the label as characters, so
     // counting through values never seen before makes no new text.
@@ -33,6 +41,8 @@ public sealed class PurseDisplay : Component
     private int _from;
     private float _elapsed;
     private int _shown;
+    private Vec2 _releasedAt;
+    private int _framesSinceRelease = int.MaxValue;
 
     protected override void OnFirstFrame()
     {
@@ -46,10 +56,11 @@ public sealed class PurseDisplay : Component
     protected override void OnFrame()
     {
         if (_money is null) return;
+        NoteRelease();
         var actual = _money.InGameMoney;
         if (actual != _target)
         {
-            if (actual < _target) FloatSpend(_target - actual);
+            Float(actual - _target);
             _from = _shown;
             _target = actual;
             _elapsed = 0f;
@@ -61,6 +72,15 @@ public sealed class PurseDisplay : Component
         Show(progress >= 1f ? _target : (int)MathF.Round(_from + (_target - (float)_from) * eased));
     }
 
+    // A drop pays in the frame of its release, which this may see a frame late.
+    private void NoteRelease()
+    {
+        if (_framesSinceRelease < int.MaxValue) _framesSinceRelease++;
+        if (!Pointer.WentUp || _camera is null) return;
+        _releasedAt = _camera.ScreenToWorld(Pointer.Position);
+        _framesSinceRelease = 0;
+    }
+
     private void Show(int value)
     {
         _shown = value;
@@ -69,10 +89,19 @@ public sealed class PurseDisplay : Component
         label.SetText(_digits.AsSpan(0, written));
     }
 
-    private void FloatSpend(int amount)
+    private void Float(int change)
     {
-        if (_numbers is null || _camera is null || anchor is null || spendStyle is null) return;
-        var at = _camera.ScreenToWorld(anchor.ScreenPivot);
-        _numbers.Spawn(spendStyle, new Vec3(at.x + spendOffset.x, at.y + spendOffset.y, 0f), -amount);
+        if (_numbers is null || _camera is null) return;
+        if (change > 0)
+        {
+            if (gainStyle is not null) _numbers.Spawn(gainStyle, new Vec3(gainAt.x, gainAt.y, 0f), change);
+            return;
+        }
+        if (spendStyle is null) return;
+        Vec2 at;
+        if (_framesSinceRelease <= 1) at = _releasedAt;
+        else if (keySpendAnchor is not null) at = _camera.ScreenToWorld(keySpendAnchor.ScreenPivot);
+        else return;
+        _numbers.Spawn(spendStyle, new Vec3(at.x, at.y + spendLift, 0f), change);
     }
 }
