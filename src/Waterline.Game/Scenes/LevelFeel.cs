@@ -6,6 +6,7 @@ using Waterline.Engine.Particles;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
 using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
 
@@ -121,14 +122,7 @@ internal static class LevelFeel
     {
         // The control carries one text, its price.
         var price = reroll.Owner.GetInChildren<InterfaceText>(includeInactive: true);
-        reroll.Owner.Add(new RerollAffordance
-        {
-            button = reroll,
-            price = price,
-            cost = cost,
-            priceColor = price?.Color ?? Palette.CoinText,
-            dimTint = DimReroll,
-            dimPriceColor = UnaffordablePrice,
-        });
+        var dimmer = reroll.Owner.Add(new PriceDimmer { purse = Purse.InGame, price = () => cost, parts = [new(reroll, reroll.NormalTint, DimReroll)] });
+        if (price is not null) dimmer.parts.Add(new(price, price.Color, UnaffordablePrice));
     }
 }

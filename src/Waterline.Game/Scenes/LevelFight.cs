@@ -51,7 +51,6 @@ internal static class LevelFight
         var bubbles = FightTemplates.Bubbles(bubblesItem);
         scene.CreateObject("Water Cannon").Add(new Extinguish
         {
-            extinguishRadius = FightTuning.StartExtinguishRadius,
             Extinguishing_Smokes = smoke,
             Water_Flow = spray,
             Initial_bubbles = bubbles,

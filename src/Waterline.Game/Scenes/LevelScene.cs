@@ -223,7 +223,7 @@ internal static class LevelScene
     /// </summary>
     private static void AddBackdrop(Scene scene, GameArt art)
     {
-        const float road = 6.1f;
+        const float road = FightTuning.RoadTop;
         // The sky reaches to the top of the fight view.
         var sky = SceneKit.AddSprite(scene, "Sky", art.Get(SpriteNames.BackdropSky), new Vec2(2.5f, 10.2f), new Vec2(8.2f, 8.8f), DrawOrder.Backdrop);
         var far = SceneKit.AddSprite(scene, "Far Hills", art.Get(SpriteNames.BackdropHillsFar), new Vec2(2.5f, road - 0.1f), new Vec2(8.2f, 2.1f), DrawOrder.Backdrop + 1);

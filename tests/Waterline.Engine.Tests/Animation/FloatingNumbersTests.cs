@@ -1,5 +1,6 @@
 using Waterline.Engine.Animation;
 using Waterline.Engine.Mathematics;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Engine.Tests.Animation;
 
@@ -63,14 +64,16 @@ public class FloatingNumbersTests
         for (var value = 0; value < 10; value++) numbers.Spawn(Taken, Vec3.Zero, value);
         numbers.Advance(2f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 200; frame++)
+        var allocated = SteadyAllocation.Bytes(() =>
         {
-            numbers.Spawn(Taken, new Vec3(frame, 0f, 0f), frame % 10);
-            numbers.Advance(1f / 60f);
-        }
+            for (var frame = 0; frame < 200; frame++)
+            {
+                numbers.Spawn(Taken, new Vec3(frame, 0f, 0f), frame % 10);
+                numbers.Advance(1f / 60f);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(16, numbers.Count);
     }
 
