@@ -4,8 +4,9 @@ using Waterline.Engine.Drawing;
 using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
+using Waterline.Game.Scripts.progress;
 
-namespace Waterline.Game.Scripts.progress;
+namespace Waterline.Game.Scripts.feel;
 
 /// <summary>
 /// The level's purse on the top bar. When the purse changes the label counts to the new value; a
