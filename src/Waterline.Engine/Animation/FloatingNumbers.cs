@@ -47,7 +47,7 @@ public sealed class FloatingNumbers : ISceneSystem
         {
             ref var into = ref _numbers[merged];
             into.Value += value;
-            into.Text = _texts.Get(into.Value, style.Decimals);
+            into.Text = _texts.Get(into.Value, style.Decimals, style.ShowPlus);
             return true;
         }
         var slot = _count < _numbers.Length ? _count++ : Oldest();
@@ -56,7 +56,7 @@ public sealed class FloatingNumbers : ISceneSystem
             Position = position,
             Origin = position,
             Value = value,
-            Text = _texts.Get(value, style.Decimals),
+            Text = _texts.Get(value, style.Decimals, style.ShowPlus),
             Style = style,
             Age = 0f,
         };

@@ -143,7 +143,7 @@ internal static class LevelTemplates
             levelMark = mark,
             levelMarks = marks,
         });
-        root.Add(new PriceDimmer { purse = Purse.InGame, parts = [new(priceTag, Palette.Gold, LevelFeel.UnaffordablePrice)] });
+        root.Add(new PriceDimmer { purse = Purse.InGame, parts = [new(priceTag, Palette.CoinText, LevelFeel.UnaffordablePrice)] });
     }
 
     private static (TextLabel PriceTag, SceneObject Warning) AddPieceParts(Scene scene, GameArt art, SceneObject root, bool withLevelLabel)
@@ -154,13 +154,13 @@ internal static class LevelTemplates
             level.Add(new TextLabel { Text = "1", FontSize = 0.62f, Color = Rgba.White, SortingOrder = 23 });
         }
         var price = scene.CreateObject("Price", root);
-        var tag = price.Add(new TextLabel { FontSize = 0.6f, Color = Palette.Gold, SortingOrder = 24 });
+        var tag = price.Add(new TextLabel { FontSize = 0.6f, Color = Palette.CoinText, SortingOrder = 24 });
         // The coin goes with its price: switching the price off hides both.
         price.LocalPosition = new Vec3(0.22f, -1.3f, 0f);
         var coin = scene.CreateObject("Price Coin", price);
         coin.LocalPosition = new Vec3(-0.62f, 0.02f, 0f);
         // Drawn among the pieces' pictures, before the texts, so the font and the atlas do not take turns.
-        coin.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.IconCoin), Size = new Vec2(0.5f, 0.5f), SortingOrder = 22 });
+        coin.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.IconLevelCoin), Size = new Vec2(0.5f, 0.5f), SortingOrder = 22 });
         var warning = scene.CreateObject("Warning", root);
         warning.LocalPosition = new Vec3(0.62f, 0.62f, 0f);
         // Drawn with the pieces (it stays inside its cell), so the atlas need not come back after the water and the texts.

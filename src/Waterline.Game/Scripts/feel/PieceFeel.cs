@@ -5,8 +5,9 @@ using Waterline.Engine.Scenes;
 using Waterline.Engine.Tweens;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.progress;
+using Waterline.Game.Scripts.water;
 
-namespace Waterline.Game.Scripts.water;
+namespace Waterline.Game.Scripts.feel;
 
 /// <summary>
 /// How a piece answers the hand, for the eye only: it lifts with a shadow over everything while
