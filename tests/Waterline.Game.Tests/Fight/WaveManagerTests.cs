@@ -23,12 +23,11 @@ public sealed class WaveManagerTests
     }
 
     /// <summary>Plays one wave to its end with the spawner's own fires, putting each out as it appears.</summary>
-    private static void PlayWave(FightRig rig, Action? onceTheWaveIsOn = null)
+    private static void PlayWave(FightRig rig)
     {
         var done = rig.Waves.waveCounter + 1;
         rig.Waves.GoButton();
         RunUntil(rig, () => rig.Waves.moveUp);
-        onceTheWaveIsOn?.Invoke();
         RunUntil(rig, () =>
         {
             foreach (var fire in rig.Spawner.activeFires.ToArray()) fire.TakeDamage(1e6f);
@@ -144,7 +143,8 @@ public sealed class WaveManagerTests
         var rig = FightRig.Start();
         var waves = rig.Waves;
         PlayWave(rig);
-        PlayWave(rig, () => rig.Truck.health = -3f);
+        rig.Truck.health = -3f;
+        PlayWave(rig);
         rig.Host.Step(10);
 
         Assert.False(waves.levelWon);

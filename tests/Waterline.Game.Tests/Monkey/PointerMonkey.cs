@@ -142,7 +142,7 @@ internal sealed class PointerMonkey
             host.Pointer.Down(at);
             host.Pointer.Up();
         }
-        else StartDrag(host, at, carry: true);
+        else StartDrag(host, at, carry: _targets.Pickups.Count > 0 && _targets.Drops.Count > 0);
     }
 
     private void ContinueDrag(GameHost host)

@@ -85,7 +85,7 @@ public sealed class WaveManager : Component
     /// a wave is left to play and the level has not ended.
     /// </summary>
     public bool CanStartAWave =>
-        newTreeSpawnable && !IsRoutineRunning(_treeComingIn) && waveCounter <= waveLimit && !levelOver && !TruckDefeated() && !HasEnded;
+        newTreeSpawnable && !IsRoutineRunning(_treeComingIn) && waveCounter <= waveLimit && !levelOver && !HasEnded;
 
     protected override void OnCreate() => instance = this;
 
@@ -125,6 +125,8 @@ public sealed class WaveManager : Component
 
     protected override void OnFrame()
     {
+        // Paused, no wave ends, pays or refills the market, and no victory is declared.
+        if (Clock.IsPaused) return;
         var camera = mainCamera!;
         if (moveUp != lastMoveUpState && !isMoving)
         {
