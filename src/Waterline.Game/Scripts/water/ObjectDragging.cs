@@ -60,6 +60,12 @@ public sealed class ObjectDragging : Component
 
     protected override void OnFrame()
     {
+        // Paused, the pointer belongs to the menu: a piece in the hand goes home for free.
+        if (Clock.IsPaused)
+        {
+            if (isDragging) GoHome();
+            return;
+        }
         // The drop a lost release owes comes first, as if at the end of the last frame, so that a
         // press that picks the piece up again at once starts from the cell it was just dropped on.
         if (isDragging && (Pointer.WentDown || !Pointer.IsHeld && !Pointer.WentUp)) Drop();
@@ -98,6 +104,12 @@ public sealed class ObjectDragging : Component
         isDragging = false;
         gotPos = false;
         pipeBehaviour!.MergeChangeAndSnap(startPos, snapped);
+    }
+
+    private void GoHome()
+    {
+        isDragging = false;
+        pipeBehaviour!.ReturnHome(startPos);
     }
 
     private bool IsTakenByInterface() => _interfaceInput is { PointerOverInterface: true };
