@@ -60,6 +60,7 @@ public sealed class PauseStandsStillTests
         Assert.True(host.Find<PauseMenu>().IsPaused);
         Assert.False(piece.objectDragging!.isDragging);
         Assert.Equal(home, piece.Owner.Position.XY);
+        Assert.Equal(1f, piece.Owner.DisplayScale);
         host.Pointer.Move(host.WorldToScreen(new Vec2(4f, 4f)));
         host.Step(5);
         host.Pointer.Up();
