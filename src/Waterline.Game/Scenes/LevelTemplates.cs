@@ -96,20 +96,30 @@ internal static class LevelTemplates
     }
 
     /// <summary>
-    /// The tutorial hand: its root moves and turns, the picture is a child turned so the hand
-    /// points a little up of left while it slides, and at the go control from above and left of
-    /// it once the root turns to point.
+    /// The tutorial hand: its root moves and turns, the picture is a child turned and set ahead
+    /// of the root so that, once the root turns to point from its place above and left of the go
+    /// control, the finger aims at the control's centre and its tip stops just short of it. While
+    /// the hand slides, the same tip points left, in the cell the slide ends over.
     /// </summary>
     public static Template TutorialHand(Scene scene, GameArt art)
     {
         var template = scene.CreateTemplate("Tutorial Hand");
         template.Root.Add(new MovePingPong());
         var picture = scene.CreateObject("Hand", template.Root);
-        picture.LocalRotation = 75f;
+        var towardGo = -GridManager.PointingOffset;
+        var aim = MathF.Atan2(towardGo.y, towardGo.x) - MovePingPong.PointingTurn * MathF.PI / 180f;
+        picture.LocalRotation = (aim - HandArtPointing) * 180f / MathF.PI;
+        picture.LocalPosition = new Vec3(MathF.Cos(aim) * FingerReach, MathF.Sin(aim) * FingerReach, 0f);
         var hand = art.Get(SpriteNames.Hand);
-        picture.Add(new SpriteRenderer { Sprite = hand, Size = hand.WorldSize * 0.95f, SortingOrder = DrawOrder.Overlay + 10 });
+        picture.Add(new SpriteRenderer { Sprite = hand, Size = hand.WorldSize * HandScale, SortingOrder = DrawOrder.Overlay + 10 });
         return template;
     }
+
+    // The hand's art points straight up, with the fingertip at the sprite's pivot.
+    private const float HandArtPointing = MathF.PI / 2f;
+    // How far ahead of the hand's root the fingertip reaches, in world units.
+    private const float FingerReach = 1f;
+    private const float HandScale = 0.75f;
 
     /// <summary>
     /// What a piece shows the hand, as children after the ones the rules know by place: its shadow

@@ -22,11 +22,42 @@ public class TutorialHandTests
         Assert.InRange(actual.y, expected.y - tolerance, expected.y + tolerance);
     }
 
-    // The first level's layout has the tank at (1, 3), a pipe at (2, 3) and a hydrant at (4, 3): a pipe on (3, 3) closes the line.
+    // The picture under the hand's moving root; its sprite's pivot is the fingertip, and the art points up.
+    private static SceneObject Picture => Hand.GetChild(0);
+    private static bool HandShown => Picture.IsActiveInScene;
+    private static Vec2 Fingertip => Picture.Position.XY;
+
+    private static Vec2 FingerDirectionOnScreen
+    {
+        get
+        {
+            var radians = (Picture.Rotation + 90f) * MathF.PI / 180f;
+            return new Vec2(MathF.Cos(radians), -MathF.Sin(radians));
+        }
+    }
+
+    // The cell under the fingertip where the slide ends: the drag the hand shows ends there.
+    private static Vec2 ShownDropCell(GameHost host)
+    {
+        var mover = Hand.Get<MovePingPong>()!;
+        host.RunSeconds(mover.duration);
+        var tip = Fingertip;
+        return new Vec2(MathF.Round(tip.x), MathF.Round(tip.y));
+    }
+
+    // A market pipe dropped where the hand shows links the first level's hydrant to the tank.
     private static void CloseTheLine(GameHost host)
     {
-        host.RunSeconds(0.2);
-        host.Drag(GridManager._instance!.objectOrigins[0], new Vec2(3f, 3f));
+        var cell = ShownDropCell(host);
+        host.Drag(GridManager._instance!.objectOrigins[0], cell);
+    }
+
+    private static void WaitForPointing(GameHost host)
+    {
+        var waited = 0;
+        while (!Go.ActiveSelf && waited++ < 60) host.Step();
+        Assert.True(Go.ActiveSelf, "the go control shows once water flows");
+        host.RunSeconds(0.25);
     }
 
     [Fact]
@@ -136,5 +167,64 @@ public class TutorialHandTests
         host.RunSeconds(1.0);
         var expected = Vec3.Lerp(GridManager.TutorialDragFrom, GridManager.TutorialDragTo, fractionAfterOneSecond);
         AssertAt(expected, Hand.Position, 0.06f);
+    }
+    [Fact]
+    public void The_drag_the_hand_shows_ends_on_the_cell_that_links_the_hydrant_to_the_tank()
+    {
+        var host = Level();
+        var cell = ShownDropCell(host);
+        Assert.Equal(GridManager.EmptyId, GridManager._instance!._objectIDs[cell]);
+
+        host.Drag(GridManager._instance.objectOrigins[0], cell);
+        host.RunSeconds(0.5);
+
+        Assert.True(WaterTankBehaviour.instance!.waterFlow >= 2, "one pipe on the shown cell makes the water flow");
+        Assert.True(Go.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pointing_the_hand_aims_its_finger_at_the_go_control_and_stays_clear_of_the_top_bar_and_counters()
+    {
+        var host = Level();
+        CloseTheLine(host);
+        WaitForPointing(host);
+        var go = Go.Get<InterfaceRect>()!.ScreenRect;
+        string[] clear = ["Top Bar", "Wave Counter", "Fire Counter"];
+
+        // Over two whole bobs, a sample every tenth of a second.
+        for (var sample = 0; sample < 40; sample++)
+        {
+            host.RunSeconds(0.1);
+            Assert.True(HandShown);
+            var tip = host.WorldToScreen(Fingertip);
+            Assert.False(go.Contains(tip), "the fingertip stays off the control's face");
+            var aimed = false;
+            for (var along = 0f; along < 400f && !aimed; along += 2f) aimed = go.Contains(tip + FingerDirectionOnScreen * along);
+            Assert.True(aimed, $"the finger at {tip} points at the go control {go}");
+            var hand = HandOnScreen(host);
+            foreach (var name in clear)
+            {
+                var overlap = hand.Intersect(host.FindOn<InterfaceRect>(name).ScreenRect);
+                Assert.True(overlap.width * overlap.height == 0f, $"the hand {hand} lies over the {name}");
+            }
+        }
+    }
+
+    // The screen box around the hand's picture, from its sprite's corners.
+    private static ScreenRect HandOnScreen(GameHost host)
+    {
+        var renderer = Picture.Get<SpriteRenderer>()!;
+        var pivot = renderer.Sprite!.Pivot;
+        var radians = Picture.Rotation * MathF.PI / 180f;
+        var (cos, sin) = (MathF.Cos(radians), MathF.Sin(radians));
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var (u, v) in new[] { (0f, 0f), (1f, 0f), (0f, 1f), (1f, 1f) })
+        {
+            var local = new Vec2((u - pivot.x) * renderer.Size.x, (v - pivot.y) * renderer.Size.y);
+            var world = Picture.Position.XY + new Vec2(local.x * cos - local.y * sin, local.x * sin + local.y * cos);
+            var screen = host.WorldToScreen(world);
+            (left, top, right, bottom) = (MathF.Min(left, screen.x), MathF.Min(top, screen.y), MathF.Max(right, screen.x), MathF.Max(bottom, screen.y));
+        }
+        return new ScreenRect(left, top, right - left, bottom - top);
     }
 }

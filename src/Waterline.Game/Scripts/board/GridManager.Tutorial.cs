@@ -15,6 +15,9 @@ public sealed partial class GridManager
     public static readonly Vec3 TutorialDragFrom = new(3f, -3f, 0f);
     public static readonly Vec3 TutorialDragTo = new(4.73f, 2.29f, 0f);
 
+    /// <summary>Where the hand stands from the go control while it points at it.</summary>
+    public static readonly Vec2 PointingOffset = new(-1.5f, 1.3f);
+
     public MovePingPong? pingPongSCR;
 
     public void Tutorial()
@@ -41,7 +44,7 @@ public sealed partial class GridManager
         goButton?.SetActive(true);
 
         var pointAt = GoControlWorldPoint();
-        var p1 = new Vec3(pointAt.x - 1.5f, pointAt.y + 1.3f, 0f);
+        var p1 = new Vec3(pointAt.x + PointingOffset.x, pointAt.y + PointingOffset.y, 0f);
         hand.Position = p1;
         pingPongSCR?.StartDingDong(p1, new Vec3(p1.x, p1.y + 1f, 0f));
 
