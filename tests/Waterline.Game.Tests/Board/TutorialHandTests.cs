@@ -5,6 +5,7 @@ using Waterline.Engine.Scenes;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.water;
+using Waterline.Game.Tests.Lobby;
 
 namespace Waterline.Game.Tests.Board;
 
@@ -226,5 +227,22 @@ public class TutorialHandTests
             (left, top, right, bottom) = (MathF.Min(left, screen.x), MathF.Min(top, screen.y), MathF.Max(right, screen.x), MathF.Max(bottom, screen.y));
         }
         return new ScreenRect(left, top, right - left, bottom - top);
+    }
+
+    [Fact]
+    public void After_skip_the_hand_stays_away_for_the_rest_of_the_level_and_the_go_control_still_comes_with_the_water()
+    {
+        var host = Level();
+        var cell = ShownDropCell(host);
+        host.Click("Close Tutorial");
+        Assert.False(HandShown);
+
+        host.Drag(GridManager._instance!.objectOrigins[0], cell);
+        WaitForPointing(host);
+        host.RunSeconds(2.0);
+
+        Assert.True(Go.ActiveSelf);
+        Assert.False(HandShown);
+        Assert.False(Hand.ActiveSelf);
     }
 }
