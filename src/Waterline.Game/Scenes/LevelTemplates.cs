@@ -112,6 +112,7 @@ internal static class LevelTemplates
         picture.LocalPosition = new Vec3(MathF.Cos(aim) * FingerReach, MathF.Sin(aim) * FingerReach, 0f);
         var hand = art.Get(SpriteNames.Hand);
         picture.Add(new SpriteRenderer { Sprite = hand, Size = hand.WorldSize * HandScale, SortingOrder = DrawOrder.Overlay + 10 });
+        template.Root.Add(new TutorialHandView { picture = picture });
         return template;
     }
 

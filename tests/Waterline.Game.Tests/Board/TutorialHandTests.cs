@@ -3,7 +3,9 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.fire;
 using Waterline.Game.Scripts.lobby;
+using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
 using Waterline.Game.Tests.Lobby;
 
@@ -59,6 +61,33 @@ public class TutorialHandTests
         while (!Go.ActiveSelf && waited++ < 60) host.Step();
         Assert.True(Go.ActiveSelf, "the go control shows once water flows");
         host.RunSeconds(0.25);
+    }
+
+    private static void ClickGo(GameHost host)
+    {
+        host.Pointer.Down(Go.Get<InterfaceRect>()!.ScreenRect.Centre);
+        host.Step();
+        host.Pointer.Up();
+        host.Step();
+    }
+
+    private static void RunUntil(GameHost host, Func<bool> condition, double seconds = 30)
+    {
+        for (var i = 0; i < seconds * 60 && !condition(); i++) host.Step();
+        Assert.True(condition(), "it did not happen in time");
+    }
+
+    // Ends the wave under way by putting out its fires as they come, and waits for the build view.
+    private static void FinishTheWave(GameHost host)
+    {
+        var waves = WaveManager.instance!;
+        var next = waves.waveCounter + 1;
+        RunUntil(host, () => waves.moveUp);
+        RunUntil(host, () =>
+        {
+            foreach (var fire in FireManager.instance!.activeFires.ToArray()) fire.TakeDamage(1e6f);
+            return waves.waveCounter == next && !waves.isMoving && waves.newTreeSpawnable;
+        });
     }
 
     [Fact]
@@ -244,5 +273,48 @@ public class TutorialHandTests
         Assert.True(Go.ActiveSelf);
         Assert.False(HandShown);
         Assert.False(Hand.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hand_hides_while_a_wave_is_on_comes_back_in_the_build_view_and_hides_under_the_victory_panel()
+    {
+        var host = Level();
+        CloseTheLine(host);
+        WaitForPointing(host);
+        Assert.True(HandShown);
+
+        ClickGo(host);
+        Assert.False(HandShown, "the go control was used: the hand goes at once");
+        FinishTheWave(host);
+        host.Step();
+        Assert.True(HandShown, "back in the build view the hand points at the go control again");
+
+        ClickGo(host);
+        RunUntil(host, () => WaveManager.instance!.moveUp);
+        for (var i = 0; i < 120; i++)
+        {
+            host.Step();
+            Assert.False(HandShown, "no hand floats in the sky during the fight");
+        }
+        FinishTheWave(host);
+        RunUntil(host, () => WaveManager.instance!.levelOver);
+        host.Step(30);
+
+        Assert.True(WaveManager.instance!.victoryPanel!.ActiveSelf);
+        Assert.False(HandShown);
+        Assert.False(host.FindOn<InterfaceButton>("Close Tutorial").Owner.IsActiveInScene, "the skip control goes with the overlay");
+    }
+
+    [Fact]
+    public void The_hand_and_the_skip_control_hide_under_the_defeat_panel()
+    {
+        var host = Level();
+        Assert.True(HandShown);
+        Truck.instance!.losePanel!.SetActive(true);
+        Truck.instance.canvas_Overlay!.SetActive(false);
+        host.Step();
+
+        Assert.False(HandShown);
+        Assert.False(host.FindOn<InterfaceButton>("Close Tutorial").Owner.IsActiveInScene);
     }
 }
