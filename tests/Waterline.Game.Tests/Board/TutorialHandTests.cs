@@ -258,15 +258,24 @@ public class TutorialHandTests
         return new ScreenRect(left, top, right - left, bottom - top);
     }
 
-    [Fact]
-    public void After_skip_the_hand_stays_away_for_the_rest_of_the_level_and_the_go_control_still_comes_with_the_water()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_skip_the_hand_stays_away_for_the_rest_of_the_level_and_the_go_control_still_comes_with_the_water(bool whileTheHandMovesToTheGoControl)
     {
         var host = Level();
         var cell = ShownDropCell(host);
-        host.Click("Close Tutorial");
-        Assert.False(HandShown);
+        if (!whileTheHandMovesToTheGoControl)
+        {
+            host.Click("Close Tutorial");
+            Assert.False(HandShown);
+        }
 
         host.Drag(GridManager._instance!.objectOrigins[0], cell);
+        var waited = 0;
+        while (!Go.ActiveSelf && waited++ < 60) host.Step();
+        // The hand is off for a fifth of a second while it moves next to the go control.
+        if (whileTheHandMovesToTheGoControl) host.Click("Close Tutorial");
         WaitForPointing(host);
         host.RunSeconds(2.0);
 

@@ -53,6 +53,7 @@ public sealed partial class GridManager
         pingPongSCR?.StartDingDong(p1, new Vec3(p1.x, p1.y + 1f, 0f));
 
         yield return Wait.ForSeconds(0.2f);
+        if (_tutorialClosed) yield break;
         hand.SetActive(true);
         yield return Wait.ForFrame;
     }
