@@ -19,6 +19,11 @@ internal static class FightTuning
     public static readonly Vec2 SpawnHeadOffset = new(0f, 0.12f);
     public static readonly Vec2 LastBurnablePoint = new(2.15f, GroundY);
 
+    // Sliding out, the tree fades over this stretch and is gone while its left edge is still
+    // right of the truck's front (x 1.7), so it never crosses the truck.
+    public const float TreeGoneAtX = 2.6f;
+    public const float TreeFadeWidth = 1.4f;
+
     // The view: the build view looks at the board; the fight view is this much higher.
     public const float MoveAmount = 3f;
     public const float CameraMoveSpeed = 5f;

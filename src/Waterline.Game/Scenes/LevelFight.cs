@@ -128,6 +128,7 @@ internal static class LevelFight
         var shadow = shadowItem.Add(new SpriteRenderer { Sprite = shadowSprite, Size = shadowSprite.WorldSize * 0.9f, SortingOrder = FightTemplates.FireOrder - 3 });
         var head = scene.CreateObject("Fire Spawner", tree);
         head.LocalPosition = FightTuning.SpawnHeadOffset;
+        tree.Add(new TreeFade { look = look, shadow = shadow, goneAtX = FightTuning.TreeGoneAtX, fadeWidth = FightTuning.TreeFadeWidth });
         return (look, shadow, head);
     }
 }

@@ -16,6 +16,10 @@ internal static class LevelPanels
     public const string DefeatTitle = "TRUCK BURNED DOWN";
     public const string ContinueLabel = "CONTINUE";
 
+    // The panel is 860 wide: the long defeat title needs a smaller size than the victory's to keep clear of its edges.
+    public const float VictoryTitleSize = 76f;
+    public const float DefeatTitleSize = 62f;
+
     /// <summary>
     /// A counter: a bar (child 0, a slider), an icon (child 1) and a label (child 2), the layout
     /// the fire spawner and the wave manager read.
@@ -36,11 +40,11 @@ internal static class LevelPanels
     /// An end panel, off until the level ends: a title, the lobby money it pays, and a control
     /// that ends the level after a short delay.
     /// </summary>
-    public static (SceneObject Panel, InterfaceText Reward) AddEndPanel(Scene scene, GameArt art, SceneObject canvas, string name, string title, Rgba titleColor, string cue, WaveManager waves)
+    public static (SceneObject Panel, InterfaceText Reward) AddEndPanel(Scene scene, GameArt art, SceneObject canvas, string name, string title, float titleSize, Rgba titleColor, string cue, WaveManager waves)
     {
         var panel = InterfaceKit.AddImage(scene, name, canvas, new Vec2(0.5f, 0.5f), new Vec2(0f, 80f), new Vec2(860f, 1000f), art.Get(SpriteNames.Panel), Rgba.White);
         var item = panel.Owner;
-        InterfaceKit.AddText(scene, name + " Title", item, new Vec2(0.5f, 1f), new Vec2(0f, -110f), new Vec2(800f, 110f), title, 76f, titleColor);
+        InterfaceKit.AddText(scene, name + " Title", item, new Vec2(0.5f, 1f), new Vec2(0f, -110f), new Vec2(780f, 110f), title, titleSize, titleColor);
         InterfaceKit.AddImage(scene, name + " Coin", item, new Vec2(0.5f, 0.5f), new Vec2(-110f, -50f), new Vec2(96f, 96f), art.Get(SpriteNames.IconCoin), Rgba.White, blocksPointer: false);
         var reward = InterfaceKit.AddText(scene, name + " Reward", item, new Vec2(0.5f, 0.5f), new Vec2(40f, -50f), new Vec2(260f, 100f), "0", 80f, ArtPalette.Gold);
         AddSummary(scene, item, name, cue);

@@ -31,7 +31,8 @@ namespace Waterline.Game.Scenes;
 /// (<c>CameraScaler</c>), the <c>WaveManager</c> with its panels, and the go control.</item>
 /// <item><see cref="AddBoard"/>: the <c>GridManager</c>, which lays out the level and the market
 /// slots on its first frame.</item>
-/// <item><see cref="AddPools"/>: the <c>ObjectPools</c>.</item>
+/// <item><see cref="AddPools"/>: the <c>ObjectPools</c>, one pool of spawner pieces and one of
+/// units for each row of <see cref="UnitKinds"/>.</item>
 /// <item><see cref="AddAfterTheBoard"/>: whatever needs the board's first frame behind it: the
 /// <c>RerollButton</c> that fills the slots, the tutorial's skip control and the board's feel.</item>
 /// <item><see cref="AddDesktop"/>: the next wave's outlook, the pause menu and the level's keys.</item>
@@ -136,26 +137,32 @@ internal static class LevelScene
             savedLevels = [.. layouts],
             tutorialHand = LevelTemplates.TutorialHand(scene, art),
             goButton = controls.Go,
+            spawnerTypes = UnitKinds.SpawnerTypes(),
         });
     }
 
+    /// <summary>
+    /// The pools: pipe pieces in pool 0, then for each unit type its spawner pieces and its units,
+    /// each in the pool its row names. Pools stand at the positions of their ids, so the ids must
+    /// run on from 0 without a gap.
+    /// </summary>
     private static void AddPools(Scene scene, GameArt art, Material waterLine)
     {
-        var pools = scene.CreateObject("Object Pools");
-        pools.Add(new ObjectPools
+        var pools = new List<Pool>(1 + 2 * UnitKinds.All.Length)
         {
-            pools =
-            [
-                new Pool { id = 0, prefab = LevelTemplates.Pipe(scene, art, waterLine), size = PipePoolSize },
-                new Pool { id = UnitTypes.SpawnerPool(UnitTypes.Melee), prefab = LevelTemplates.Spawner(scene, art, UnitTypes.Melee, SpriteNames.SpawnerMelee, UnitTuning.MeleeRingSegments, Palette.FireOrange), size = UnitTuning.SpawnerPoolSize },
-                new Pool { id = UnitTypes.SpawnerPool(UnitTypes.Ranged), prefab = LevelTemplates.Spawner(scene, art, UnitTypes.Ranged, SpriteNames.SpawnerRanged, UnitTuning.RangedRingSegments, Palette.WaterLight), size = UnitTuning.SpawnerPoolSize },
-                new Pool { id = UnitTypes.SpawnerPool(UnitTypes.Rain), prefab = LevelTemplates.Spawner(scene, art, UnitTypes.Rain, SpriteNames.SpawnerRain, UnitTuning.RainRingSegments, Palette.Cloud), size = UnitTuning.SpawnerPoolSize },
-                new Pool { id = UnitTypes.Melee, prefab = UnitTemplates.Melee(scene, art), size = UnitTuning.UnitPoolSize },
-                new Pool { id = UnitTypes.Ranged, prefab = UnitTemplates.Ranged(scene, art), size = UnitTuning.UnitPoolSize },
-                new Pool { id = UnitTypes.Rain, prefab = UnitTemplates.Rain(scene, art), size = UnitTuning.UnitPoolSize },
-            ],
-            rain_ParticleSystem = UnitTemplates.RainOverTheRoad(scene),
-        });
+            new() { id = 0, prefab = LevelTemplates.Pipe(scene, art, waterLine), size = PipePoolSize },
+        };
+        foreach (var kind in UnitKinds.All)
+            pools.Add(new Pool { id = kind.SpawnerPool, prefab = LevelTemplates.Spawner(scene, art, kind), size = UnitTuning.SpawnerPoolSize });
+        foreach (var kind in UnitKinds.All)
+            pools.Add(new Pool { id = kind.Id, prefab = UnitTemplates.Unit(scene, art, kind), size = UnitTuning.UnitPoolSize });
+        pools.Sort(static (a, b) => a.id.CompareTo(b.id));
+        for (var i = 0; i < pools.Count; i++)
+        {
+            if (pools[i].id != i)
+                throw new InvalidOperationException($"The pools' ids must run 0, 1, 2, ... without a gap or a repeat: position {i} holds pool {pools[i].id}.");
+        }
+        scene.CreateObject("Object Pools").Add(new ObjectPools { pools = pools, rain_ParticleSystem = UnitTemplates.RainOverTheRoad(scene) });
     }
 
     private static void AddAfterTheBoard(Scene scene, GameArt art, Controls controls, GridManager grid)
@@ -269,8 +276,8 @@ internal static class LevelScene
             shadowRenderer = fight.TreeShadow,
         });
         scene.CreateObject("Truck Start").Add(new TruckStart());
-        var (victory, victoryReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Victory Panel", LevelPanels.VictoryTitle, Palette.Gold, GameSounds.Victory, waves);
-        var (defeat, loseReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Defeat Panel", LevelPanels.DefeatTitle, Palette.FireRed, GameSounds.Defeat, waves);
+        var (victory, victoryReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Victory Panel", LevelPanels.VictoryTitle, LevelPanels.VictoryTitleSize, Palette.Gold, GameSounds.Victory, waves);
+        var (defeat, loseReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Defeat Panel", LevelPanels.DefeatTitle, LevelPanels.DefeatTitleSize, Palette.FireRed, GameSounds.Defeat, waves);
         waves.victoryPanel = victory;
         waves.victoryReward = victoryReward;
         waves.loseReward = loseReward;

@@ -78,19 +78,20 @@ internal static class LevelTemplates
     /// <summary>
     /// A spawner piece of one unit type: its base, its ring of progress (one segment a counted
     /// filling of the tank), price tag (child 0) and warning icon (child 1). It releases units of
-    /// <paramref name="unitType"/> and waits in that type's spawner pool.
+    /// <paramref name="kind"/> and waits in that type's spawner pool.
     /// </summary>
-    public static Template Spawner(Scene scene, GameArt art, int unitType, string sprite, float ringSegments, Rgba ringColor)
+    public static Template Spawner(Scene scene, GameArt art, UnitKind kind)
     {
+        var sprite = kind.Looks.Spawner;
         var template = scene.CreateTemplate("Spawner " + sprite);
         var root = template.Root;
         root.LocalScale = new Vec3(PieceScale, PieceScale, 1f);
         root.Add(new SpriteRenderer { Sprite = art.Get(sprite), Size = new Vec2(PieceArt, PieceArt), SortingOrder = 20 });
-        root.Add(new SegmentedRing { SegmentCount = ringSegments, FilledColor = ringColor, Radius = 0.8f, Thickness = 0.16f, SortingOrder = 22 });
+        root.Add(new SegmentedRing { SegmentCount = kind.SpawnerRing.Segments, FilledColor = kind.SpawnerRing.Color, Radius = 0.8f, Thickness = 0.16f, SortingOrder = 22 });
         var parts = AddPieceParts(scene, art, root, withLevelLabel: false);
-        root.Add(new PipeBehaviour { poolID = UnitTypes.SpawnerPool(unitType), costConstant = PieceCostConstant, cost = PieceCost, priceTag = parts.PriceTag, warningIcon = parts.Warning });
+        root.Add(new PipeBehaviour { poolID = kind.SpawnerPool, costConstant = PieceCostConstant, cost = PieceCost, priceTag = parts.PriceTag, warningIcon = parts.Warning });
         root.Add(new ObjectDragging());
-        root.Add(new SpecialUnitSpawner { unitPoolID = unitType });
+        root.Add(new SpecialUnitSpawner { unitPoolID = kind.Id });
         AddFeel(scene, art, root, withLevelMark: false);
         return template;
     }

@@ -3,49 +3,56 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
-using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.lobby;
 
 namespace Waterline.Game.Scenes;
 
 /// <summary>
-/// The lobby's crew page: one card per unit type, each with its portrait, its stats (hidden
-/// while locked), a lock cover over a locked card, and the buy control with its price.
+/// The lobby's crew page: one card per unit type of <see cref="UnitKinds"/>, in a scroll view,
+/// each with its portrait, its stats (hidden while locked), a lock cover over a locked card, and
+/// the buy control with its price.
 /// </summary>
 internal static class LobbyCrewPage
 {
-    /// <summary>The card of one unit type, with the stats it shows per level and its first price.</summary>
-    public readonly record struct CardData(int Id, string Name, string Role, string Portrait, int BaseDamage, int BaseHealth, int StartingCost);
-
-    // A unit's damage and health are its template's times its level, so the card shows the template's.
-    public static readonly CardData[] Cards =
-    [
-        new(UnitTypes.Melee, "Axe Crew", "Fights fires up close", SpriteNames.UnitMelee, (int)UnitTuning.MeleeDamage, UnitTuning.MeleeHealth, 10),
-        new(UnitTypes.Ranged, "Hose Crew", "Sprays from afar", SpriteNames.UnitRanged, (int)UnitTuning.RangedDamage, UnitTuning.RangedHealth, 60),
-        new(UnitTypes.Rain, "Rain Maker", "Rains on every fire", SpriteNames.UnitRain, (int)UnitTuning.RainDamage, UnitTuning.RainHealth, 120),
-    ];
-
     private const float CardPitch = 285f;
 
     // Level L to L + 1 costs this times L + 1, once a card is unlocked at its starting price:
     // far below the truck's steps, so the crew is the cheap way to grow.
     public const int LevelPriceStep = 60;
 
+    private const float CardHeight = 265f;
+
+    // The cards hang in a scroll view under the heading, the first 135 below its top; as many as
+    // there are unit types, so more than three scroll.
+    private const float ViewTop = 90f;
+    private const float FirstCardCentre = 135f;
+    private const float ViewHeight = 850f;
+
     public static SceneObject Add(Scene scene, GameArt art, SceneObject pages)
     {
         var page = InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Crew Page", pages, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner;
         InterfaceKit.AddText(scene, "Heading", page, new Vec2(0.5f, 1f), new Vec2(0f, -42f), new Vec2(900f, 70f), "FIRE CREW", 58f, Palette.Cream);
-        for (var i = 0; i < Cards.Length; i++) AddCard(scene, art, page, Cards[i], new Vec2(0f, -225f - CardPitch * i));
+
+        var view = InterfaceKit.AddRect(scene, "Card View", page, new Vec2(0.5f, 1f), new Vec2(0f, -ViewTop), new Vec2(1000f, ViewHeight));
+        view.Pivot = new Vec2(0.5f, 1f);
+        var cards = UnitKinds.All;
+        var contentHeight = FirstCardCentre + CardPitch * (cards.Length - 1) + CardHeight * 0.5f;
+        var content = InterfaceKit.AddRect(scene, "Card Content", view.Owner, new Vec2(0.5f, 1f), Vec2.Zero, new Vec2(1000f, contentHeight));
+        content.Pivot = new Vec2(0.5f, 1f);
+        view.Owner.Add(new InterfaceScrollView { Content = content });
+        for (var i = 0; i < cards.Length; i++) AddCard(scene, art, content.Owner, cards[i], new Vec2(0f, -FirstCardCentre - CardPitch * i));
         return page;
     }
 
-    private static void AddCard(Scene scene, GameArt art, SceneObject page, CardData data, Vec2 position)
+    /// <summary>A card shows its unit's damage and health per level: its template's, times the level.</summary>
+    private static void AddCard(Scene scene, GameArt art, SceneObject page, UnitKind kind, Vec2 position)
     {
-        var card = InterfaceKit.AddImage(scene, "Card " + data.Id, page, new Vec2(0.5f, 1f), position, new Vec2(990f, 265f), art.Get(SpriteNames.Card), Rgba.White);
+        var data = kind.CrewCard;
+        var card = InterfaceKit.AddImage(scene, "Card " + kind.Id, page, new Vec2(0.5f, 1f), position, new Vec2(990f, CardHeight), art.Get(SpriteNames.Card), Rgba.White);
         var left = new Vec2(0f, 0.5f);
         var plate = InterfaceKit.AddImage(scene, "Portrait Plate", card.Owner, left, new Vec2(135f, 0f), new Vec2(190f, 190f), null, Palette.Navy900);
         plate.CornerRadius = 95f;
-        InterfaceKit.AddImage(scene, "Portrait", plate.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, -4f), new Vec2(170f, 170f), art.Get(data.Portrait), Rgba.White, blocksPointer: false);
+        InterfaceKit.AddImage(scene, "Portrait", plate.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, -4f), new Vec2(170f, 170f), art.Get(kind.Looks.Walking), Rgba.White, blocksPointer: false);
         LeftText(scene, "Name", card.Owner, new Vec2(255f, 62f), new Vec2(430f, 70f), data.Name, 56f, Palette.Cream);
         LeftText(scene, "Role", card.Owner, new Vec2(255f, 10f), new Vec2(430f, 50f), data.Role, 34f, Palette.WaterLight);
         var damage = AddStat(scene, art, card.Owner, "Damage", SpriteNames.IconCrash, new Vec2(255f, -66f));
@@ -62,7 +69,7 @@ internal static class LobbyCrewPage
         InterfaceKit.AddText(scene, "Locked", badge.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 2f), new Vec2(170f, 50f), "LOCKED", 36f, Rgba.White);
         LeftText(scene, "Locked Hint", cover.Owner, new Vec2(247f, -80f), new Vec2(440f, 46f), "Unlock to send it out", 32f, Palette.Cream.WithAlpha(0.7f));
 
-        var buy = InterfaceKit.AddButton(scene, "Buy " + data.Id, card.Owner, new Vec2(1f, 0.5f), new Vec2(-150f, 0f), new Vec2(250f, 170f), art.Get(SpriteNames.Button), Palette.Go);
+        var buy = InterfaceKit.AddButton(scene, "Buy " + kind.Id, card.Owner, new Vec2(1f, 0.5f), new Vec2(-150f, 0f), new Vec2(250f, 170f), art.Get(SpriteNames.Button), Palette.Go);
         var coin = InterfaceKit.AddImage(scene, "Coin", buy.Owner, new Vec2(0.5f, 0.5f), new Vec2(-62f, 3f), new Vec2(72f, 72f), art.Get(SpriteNames.IconCoin), Rgba.White, blocksPointer: false);
         var up = InterfaceKit.AddImage(scene, "Up", buy.Owner, new Vec2(1f, 1f), new Vec2(-14f, -14f), new Vec2(66f, 66f), art.Get(SpriteNames.IconUp), Rgba.White, blocksPointer: false);
         up.Owner.SetActive(false);
@@ -75,9 +82,9 @@ internal static class LobbyCrewPage
             upIcon = up.Owner,
             cost = data.StartingCost,
             costConstant = LevelPriceStep,
-            characterID = data.Id,
-            characterBaseDamage = data.BaseDamage,
-            characterBaseHealth = data.BaseHealth,
+            characterID = kind.Id,
+            characterBaseDamage = kind.CardDamage,
+            characterBaseHealth = kind.CardHealth,
             costText = price,
             healthStatText = health,
             damageStatText = damage,

@@ -77,6 +77,13 @@ internal static class AppCommandLine
             CustomParser = result => WholeNumber(result, "--frames", 1, int.MaxValue, "a whole number of at least 1"),
         };
 
+        var fps = new Option<int?>("--fps")
+        {
+            Description = "Keep a counted run to this many frames a second, as when playing (for checks driven by the real mouse or keys); without it a counted run goes as fast as the machine draws.",
+            HelpName = "N",
+            CustomParser = result => WholeNumber(result, "--fps", 1, AppOptions.MaxFrameRate, $"a whole number from 1 to {AppOptions.MaxFrameRate}"),
+        };
+
         var screenshot = new Option<string?>("--screenshot")
         {
             Description = $"After the last frame, save what the window shows to this PNG file. Without --frames, {AppOptions.ScreenshotDefaultFrames} frames are run.",
@@ -93,7 +100,7 @@ internal static class AppCommandLine
 
         var root = new RootCommand("Waterline: merge pipes, fill the truck's tank, put out the fires.\nExit codes: 0 done, 1 the window or the screenshot failed, 2 a wrong command line.")
         {
-            settings, seed, scene, frames, screenshot, window, holdPointer, drag, click, levels, dragHold,
+            settings, seed, scene, frames, fps, screenshot, window, holdPointer, drag, click, levels, dragHold,
         };
 
         var result = root.Parse(args);
@@ -116,6 +123,7 @@ internal static class AppCommandLine
             Seed = result.GetValue(seed),
             StartScene = result.GetValue(scene) ?? 0,
             Frames = frameCount ?? (shot is null ? null : AppOptions.ScreenshotDefaultFrames),
+            CountedFrameRate = result.GetValue(fps),
             ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
             WindowSize = result.GetResult(window) is null ? null : result.GetValue(window),
             PreferencesPath = preferencesPath,

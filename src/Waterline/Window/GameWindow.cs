@@ -48,7 +48,10 @@ internal sealed class GameWindow
                 return ExitCodes.Failure;
             }
             DrawingLibraryLog.RouteTo(_error);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            // A counted run is a scripted check: it waits neither for the screen's refresh nor for the frame cap.
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            if (!RunsUncapped) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
             DrawingLibraryLog.OpeningWindow = true;
             // The game needs no window to be made, so it is made while the window opens, which takes the longest of the start.
             host = Task.Run(() => CreateHost(preferences, size));
@@ -112,6 +115,7 @@ internal sealed class GameWindow
         var exitCode = ExitCodes.Success;
         long frames = 0;
         var allocations = new FrameAllocations();
+        runtime.Sound.DeviceReady = audio.IsReady;
 
         // The progress is written even if the loop is left by an unexpected failure.
         try
@@ -160,9 +164,12 @@ internal sealed class GameWindow
         return exitCode;
     }
 
+    private bool RunsUncapped => _options.Frames is not null && _options.CountedFrameRate is null;
+
     private void ApplyFrameRate(int asked)
     {
-        var rate = asked > 0 ? asked : DefaultFrameRate;
+        // A counted run keeps to its own rate, if it has one; 0 asks the drawing library for no cap at all.
+        var rate = _options.Frames is not null ? _options.CountedFrameRate ?? 0 : asked > 0 ? asked : DefaultFrameRate;
         if (rate == _appliedFrameRate) return;
         _appliedFrameRate = rate;
         Raylib.SetTargetFPS(rate);

@@ -37,7 +37,7 @@ public sealed class DesktopWindowTests : IDisposable
                 XDoTool.Run(display, TimeSpan.FromSeconds(10), "key", key);
                 Thread.Sleep(200);
             }
-        }, "--settings", settings, "--scene", "1", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot);
+        }, "--settings", settings, "--scene", "1", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps", "60", "--screenshot", shot);
     }
 
     private static int CountNear(PngImage image, int left, int top, int right, int bottom, (int R, int G, int B) colour)

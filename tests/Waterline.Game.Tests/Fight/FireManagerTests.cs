@@ -42,7 +42,7 @@ public sealed class FireManagerTests
         Assert.Equal(head.x - step, spawner.Owner.Position.x, 4);
         Assert.Equal(1, spawner.waveFireCounter);
         Assert.Equal(FightTuning.InsTime + 0.1f, spawner.insTime, 4);
-        Assert.Equal("1 Fires", spawner.text!.Text);
+        Assert.Equal("1 Fire", spawner.text!.Text);
     }
 
     [Fact]
@@ -180,4 +180,12 @@ public sealed class FireManagerTests
         }
         Assert.Equal(1000f, fire.currentHealth);
     }
+
+    [Theory]
+    [InlineData(0, "0 Fires")]
+    [InlineData(1, "1 Fire")]
+    [InlineData(2, "2 Fires")]
+    [InlineData(11, "11 Fires")]
+    public void The_fire_counter_says_one_fire_and_many_fires(int count, string words) =>
+        Assert.Equal(words, FireManager.CounterText(count));
 }

@@ -1,3 +1,4 @@
+using Waterline.Tests.Shared;
 using Waterline.Engine.Animation;
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Mathematics;
@@ -97,5 +98,35 @@ public sealed class FireTests
         Assert.InRange(fading, 0.05f, 0.95f);
         rig.Host.RunSeconds(0.2);
         Assert.Equal(0f, mat.GetFloat(Material.FlashAmount));
+    }
+
+    [Fact]
+    public void Many_victims_hit_at_once_each_flash_and_later_rounds_reuse_the_ended_flashes()
+    {
+        var rig = FightRig.Start();
+        var fire = rig.Light(FarRight);
+        var victims = Enumerable.Range(0, 50).Select(_ => new Material(ShaderKind.Flash)).ToArray();
+        void HitAll()
+        {
+            foreach (var mat in victims) fire.GiveDamage(10f, 0.1f, mat);
+        }
+
+        HitAll();
+        Assert.All(victims, mat => Assert.Equal(1f, mat.GetFloat(Material.FlashAmount)));
+        rig.Host.RunSeconds(0.5);
+        Assert.All(victims, mat => Assert.Equal(0f, mat.GetFloat(Material.FlashAmount)));
+
+        // Ended flashes serve the next round; so do flashes cut short when the fire goes out.
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            HitAll();
+            rig.Host.RunSeconds(0.5);
+        }));
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            HitAll();
+            fire.Owner.SetActive(false);
+            fire.Owner.SetActive(true);
+        }));
     }
 }

@@ -21,6 +21,7 @@ namespace Waterline.Game.Scripts.fire;
 public sealed class FireManager : Component
 {
     public const string FiresSuffix = " Fires";
+    public const string OneFireText = "1 Fire";
 
     public static FireManager? instance;
 
@@ -54,7 +55,7 @@ public sealed class FireManager : Component
     /// <summary>Fires put out in this level, for the level's end summary.</summary>
     public int firesPutOut;
 
-    // "n Fires" for every count the pool allows, made once so the label costs nothing in play.
+    // "1 Fire", "n Fires" for every count the pool allows, made once so the label costs nothing in play.
     private string[] _counterTexts = [];
 
     protected override void OnCreate()
@@ -69,8 +70,8 @@ public sealed class FireManager : Component
         var save = SaveLoadManager.instance!;
         currentGameLevel = unchecked(save.LoadGameLevel() + 1);
         kestoDamagePower *= save.LoadCharacterLevel(UnitTypes.Rain);
-        text = fireCounterParent?.GetChild(2).Get<InterfaceText>();
-        slider = fireCounterParent?.GetChild(0).Get<InterfaceSlider>();
+        text = ChildAt(fireCounterParent, 2, "fire count label")?.Get<InterfaceText>();
+        slider = ChildAt(fireCounterParent, 0, "spawn bar")?.Get<InterfaceSlider>();
         startInsTime = insTime;
         if (slider is not null)
         {
@@ -200,5 +201,6 @@ public sealed class FireManager : Component
         text.Text = (uint)count < (uint)_counterTexts.Length ? _counterTexts[count] : CounterText(count);
     }
 
-    private static string CounterText(int count) => count.ToString(CultureInfo.InvariantCulture) + FiresSuffix;
+    /// <summary>The fire counter's words for <paramref name="count"/> burning fires: "0 Fires", "1 Fire", "2 Fires".</summary>
+    public static string CounterText(int count) => count == 1 ? OneFireText : count.ToString(CultureInfo.InvariantCulture) + FiresSuffix;
 }

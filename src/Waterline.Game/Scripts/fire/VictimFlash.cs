@@ -15,11 +15,17 @@ internal sealed class VictimFlash : IEnumerator<Wait>
     public const float FadeSeconds = 0.2f;
 
     private readonly GameClock _clock;
+    private readonly Stack<VictimFlash> _idle;
     private Material? _mat;
     private float _elapsed;
     private int _step;
 
-    public VictimFlash(GameClock clock) => _clock = clock;
+    // The flash goes back to `idle` once it has ended, to serve the next hit.
+    public VictimFlash(GameClock clock, Stack<VictimFlash> idle)
+    {
+        _clock = clock;
+        _idle = idle;
+    }
 
     public RoutineHandle Handle { get; set; }
 
@@ -55,6 +61,7 @@ internal sealed class VictimFlash : IEnumerator<Wait>
                 }
                 mat.SetFloat(Material.FlashAmount, 0f);
                 _step = 2;
+                _idle.Push(this);
                 return false;
             default:
                 return false;
