@@ -286,15 +286,11 @@ internal static class LevelScene
         return waves;
     }
 
-    // On the road between the truck and the tree, low enough that the tutorial hand pointing at it
-    // from above and left, and bobbing up, stays below the counters, in the gap between them.
-    private static readonly Vec2 GoPlace = new(-360f, -616f);
-
     /// <summary>The go control of the build view, on its middle panel: it brings in the next wave.</summary>
     private static SceneObject AddGoControl(Scene scene, GameArt art, WaveManager waves)
     {
         var middle = waves.middlePanel!;
-        var go = InterfaceKit.AddButton(scene, "Go", middle, new Vec2(1f, 1f), GoPlace, new Vec2(300f, 130f), art.Get(SpriteNames.Button), Palette.Go);
+        var go = InterfaceKit.AddButton(scene, "Go", middle, new Vec2(1f, 1f), new Vec2(-190f, -420f), new Vec2(300f, 130f), art.Get(SpriteNames.Button), Palette.Go);
         InterfaceKit.AddImage(scene, "Go Icon", go.Owner, new Vec2(0f, 0.5f), new Vec2(70f, 0f), new Vec2(80f, 80f), art.Get(SpriteNames.IconPlay), Rgba.White, blocksPointer: false);
         InterfaceKit.AddText(scene, "Go Label", go.Owner, new Vec2(0.5f, 0.5f), new Vec2(35f, 0f), new Vec2(180f, 110f), GoLabel, 64f, Rgba.White);
         go.AddClickHandler(waves.GoButton);

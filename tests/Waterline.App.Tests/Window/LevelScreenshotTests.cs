@@ -18,7 +18,7 @@ public sealed class LevelScreenshotTests : IDisposable
     private static readonly (byte R, byte G, byte B) Night = (0x14, 0x18, 0x3A);
 
     // The gap between the first level's pre-placed pipe and its hydrant.
-    private static readonly Vec2 Gap = new(4f, 2f);
+    private static readonly Vec2 Gap = new(3f, 3f);
 
     private readonly XDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-level-").FullName;

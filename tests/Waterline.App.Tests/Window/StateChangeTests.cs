@@ -28,7 +28,7 @@ public sealed partial class StateChangeTests : IDisposable
     private const int FightFrames = 26 * 60;
 
     // The gap between the first level's pre-placed pipe and its hydrant.
-    private static readonly Vec2 Gap = new(4f, 2f);
+    private static readonly Vec2 Gap = new(3f, 3f);
 
     private readonly XDisplay _display;
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-changes-").FullName;
