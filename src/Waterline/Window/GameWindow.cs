@@ -9,8 +9,9 @@ using Waterline.Rendering;
 namespace Waterline.Window;
 
 /// <summary>
-/// The window a player sees: opens it, runs the game's frame loop in it until it is closed (or
-/// the asked-for frames are done), and saves the settings on the way out.
+/// The window a player sees: opens it, runs the game's frame loop in it until it is closed or the
+/// game's quit control is used (or the asked-for frames are done), and saves the settings on the
+/// way out.
 /// </summary>
 internal sealed class GameWindow
 {
@@ -120,7 +121,7 @@ internal sealed class GameWindow
         // The progress is written even if the loop is left by an unexpected failure.
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
             {
                 ApplyFrameRate(runtime.Clock.TargetFrameRate);
                 mode.Follow();
