@@ -11,7 +11,11 @@ public static class AppRun
     /// Runs the app with <paramref name="environment"/> changed (a null value removes a variable),
     /// calling <paramref name="meanwhile"/> on another thread as soon as the process is started.
     /// </summary>
-    public static AppResult Start(string display, IReadOnlyDictionary<string, string?> environment, Action? meanwhile, params string[] args)
+    public static AppResult Start(string display, IReadOnlyDictionary<string, string?> environment, Action? meanwhile, params string[] args) =>
+        StartAndWatch(display, environment, meanwhile is null ? null : _ => meanwhile(), args);
+
+    /// <summary>As the overload above, with the started process handed to <paramref name="meanwhile"/>, to signal it.</summary>
+    public static AppResult StartAndWatch(string display, IReadOnlyDictionary<string, string?> environment, Action<Process>? meanwhile, params string[] args)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "Waterline.dll");
         // The SDK tells test hosts which dotnet started them; outside it the one on PATH serves.
@@ -48,12 +52,12 @@ public static class AppRun
         }
     }
 
-    private static AppResult Run(ProcessStartInfo start, Action? meanwhile)
+    private static AppResult Run(ProcessStartInfo start, Action<Process>? meanwhile)
     {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        var helper = meanwhile is null ? Task.CompletedTask : Task.Run(meanwhile);
+        var helper = meanwhile is null ? Task.CompletedTask : Task.Run(() => meanwhile(process));
         if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
         {
             process.Kill();
