@@ -1,5 +1,6 @@
 using Waterline.Engine.Animation;
 using Waterline.Engine.Mathematics;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Engine.Tests.Animation;
 
@@ -63,14 +64,16 @@ public class FloatingNumbersTests
         for (var value = 0; value < 10; value++) numbers.Spawn(Taken, Vec3.Zero, value);
         numbers.Advance(2f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 200; frame++)
+        var allocated = SteadyAllocation.Bytes(() =>
         {
-            numbers.Spawn(Taken, new Vec3(frame, 0f, 0f), frame % 10);
-            numbers.Advance(1f / 60f);
-        }
+            for (var frame = 0; frame < 200; frame++)
+            {
+                numbers.Spawn(Taken, new Vec3(frame, 0f, 0f), frame % 10);
+                numbers.Advance(1f / 60f);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(16, numbers.Count);
     }
 
@@ -88,6 +91,21 @@ public class FloatingNumbersTests
 
         Assert.Equal(expected, cache.Get(value, decimals));
         Assert.Same(cache.Get(value, decimals), cache.Get(value, decimals));
+    }
+
+    [Theory]
+    [InlineData(300f, 0, "+300")]
+    [InlineData(0.25f, 1, "+0.3")]
+    [InlineData(0f, 0, "0")]
+    [InlineData(0.04f, 1, "0.0")]
+    [InlineData(-40f, 0, "-40")]
+    public void A_gain_shows_its_plus_and_is_kept_apart_from_the_plain_text(float value, int decimals, string expected)
+    {
+        var cache = new NumberTextCache();
+
+        Assert.Equal(expected, cache.Get(value, decimals, plus: true));
+        Assert.Same(cache.Get(value, decimals, plus: true), cache.Get(value, decimals, plus: true));
+        Assert.Equal(expected.TrimStart('+'), cache.Get(value, decimals));
     }
 
     [Fact]

@@ -102,6 +102,18 @@ public sealed class FireManager : Component
         MoveHead(xDecrement);
     }
 
+    /// <summary>
+    /// The most fires that can burn at once in the coming wave: every burning fire holds the head
+    /// one step nearer the burn line, and none spawns at or past it; nor can more burn than the pool holds.
+    /// </summary>
+    public int MostBurningAtOnce()
+    {
+        if (lastBurnablePoint is null || xDecrement <= 0f) return poolSize;
+        // Fire k (from 0) spawns while the head, k steps in, lands it right of the last burnable point.
+        var room = (startPos.x - lastBurnablePoint.Position.x) / xDecrement - spawnRad;
+        return Math.Clamp((int)MathF.Ceiling(room), 0, poolSize);
+    }
+
     private void InitializePool()
     {
         var parent = Owner.Parent;
