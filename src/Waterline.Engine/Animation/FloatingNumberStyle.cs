@@ -30,5 +30,8 @@ public sealed class FloatingNumberStyle
     /// <summary>Decimal places shown, 0..3.</summary>
     public int Decimals { get; init; }
 
+    /// <summary>A value above zero shows with a leading "+", as a gain.</summary>
+    public bool ShowPlus { get; init; }
+
     public int SortingOrder { get; init; }
 }

@@ -36,7 +36,7 @@ public sealed class FloatingNumbers : ISceneSystem
         _numbers[slot] = new FloatingNumber
         {
             Position = position,
-            Text = _texts.Get(value, style.Decimals),
+            Text = _texts.Get(value, style.Decimals, style.ShowPlus),
             Style = style,
             Age = 0f,
         };

@@ -14,7 +14,6 @@ namespace Waterline.Game.Scenes;
 internal static class FightTemplates
 {
     public const int FireOrder = 30;
-    public const int EffectOrder = 45;
 
     /// <summary>The number a fire shows when it is hit: cool, small, rising.</summary>
     public static readonly FloatingNumberStyle TakenDamage = new()

@@ -66,5 +66,4 @@ internal static class FightTuning
     public const float SprayConeRadius = 0.006f;
     public const float SprayDropsPerBurst = 1f;
     public const float SprayBurstInterval = 0.08f;
-    public const float StartExtinguishRadius = 0.45f;
 }

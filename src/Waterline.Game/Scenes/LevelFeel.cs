@@ -6,6 +6,7 @@ using Waterline.Engine.Particles;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
 using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
 
@@ -13,7 +14,7 @@ namespace Waterline.Game.Scenes;
 
 /// <summary>
 /// The level's answers to the hand, for the eye only: the board's drag lights, merge burst and
-/// empty-slot signs, the counting purse with its rising spends, and the reroll control that dims
+/// empty-slot signs, the counting purse with its rising spends and pay, and the reroll control that dims
 /// below its price. Tuned values of how things look and move live here.
 /// </summary>
 internal static class LevelFeel
@@ -80,23 +81,37 @@ internal static class LevelFeel
         return reason;
     }
 
-    /// <summary>The purse label counts to each new value, and spends rise from it over the top bar.</summary>
-    public static void AddPurse(Scene scene, InterfaceText money)
+    // A wave's pay rises over the middle of the board, seen from the fight and the build view alike.
+    private static readonly Vec2 WavePayAt = new(2.5f, 3f);
+
+    /// <summary>The purse label counts to each new value; a spend rises where it was made, a wave's pay over the board.</summary>
+    public static void AddPurse(Scene scene, InterfaceText money, InterfaceButton rerollControl)
     {
         if (scene.GetSystem<FloatingNumbers>() is null) scene.AddSystem(new FloatingNumbers());
         money.Owner.Add(new PurseDisplay
         {
             label = money,
-            anchor = money.Owner.Get<InterfaceRect>(),
-            spendOffset = new Vec2(0f, -0.6f),
+            keySpendAnchor = rerollControl.Owner.Get<InterfaceRect>(),
+            gainAt = WavePayAt,
             spendStyle = new FloatingNumberStyle
             {
-                Color = Palette.Gold,
+                Color = Palette.CoinText,
                 Size = 0.42f,
-                RiseSpeed = -0.9f,
+                RiseSpeed = 0.9f,
                 Lifetime = 0.9f,
                 FadeStart = 0.45f,
                 PopScale = 1.5f,
+                SortingOrder = DrawOrder.Lifted + 500,
+            },
+            gainStyle = new FloatingNumberStyle
+            {
+                Color = Palette.CoinText,
+                Size = 0.62f,
+                RiseSpeed = 0.5f,
+                Lifetime = 1.6f,
+                FadeStart = 0.6f,
+                PopScale = 1.4f,
+                ShowPlus = true,
                 SortingOrder = DrawOrder.Lifted + 500,
             },
         });
@@ -107,14 +122,7 @@ internal static class LevelFeel
     {
         // The control carries one text, its price.
         var price = reroll.Owner.GetInChildren<InterfaceText>(includeInactive: true);
-        reroll.Owner.Add(new RerollAffordance
-        {
-            button = reroll,
-            price = price,
-            cost = cost,
-            priceColor = price?.Color ?? Palette.Gold,
-            dimTint = DimReroll,
-            dimPriceColor = UnaffordablePrice,
-        });
+        var dimmer = reroll.Owner.Add(new PriceDimmer { purse = Purse.InGame, price = () => cost, parts = [new(reroll, reroll.NormalTint, DimReroll)] });
+        if (price is not null) dimmer.parts.Add(new(price, price.Color, UnaffordablePrice));
     }
 }

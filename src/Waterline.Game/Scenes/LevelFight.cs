@@ -4,6 +4,7 @@ using Waterline.Engine.Particles;
 using Waterline.Engine.Scenes;
 using Waterline.Engine.Tweens;
 using Waterline.Game.Art;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.fire;
 using ArtPalette = Waterline.Game.Art.Palette;
 
@@ -51,7 +52,6 @@ internal static class LevelFight
         var bubbles = FightTemplates.Bubbles(bubblesItem);
         scene.CreateObject("Water Cannon").Add(new Extinguish
         {
-            extinguishRadius = FightTuning.StartExtinguishRadius,
             Extinguishing_Smokes = smoke,
             Water_Flow = spray,
             Initial_bubbles = bubbles,

@@ -90,7 +90,7 @@ internal static class LobbyCrewPage
             damageStatText = damage,
         });
         buy.AddClickHandler(button.OnBuyButtonPressed);
-        buy.Owner.Add(new PriceDimmer { price = () => button.cost, face = buy.Owner.Get<InterfaceImage>(), coin = coin, affordableColor = Palette.Go });
+        LobbyScene.DimWhenShort(buy.Owner.Get<InterfaceImage>()!, Palette.Go, coin, () => button.cost);
     }
 
     // A stat: its holder (hidden while the card is locked) > its value pill > the value text.

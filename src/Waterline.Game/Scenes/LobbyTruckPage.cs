@@ -3,6 +3,7 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
+using Waterline.Game.Scripts.fire;
 using Waterline.Game.Scripts.lobby;
 
 namespace Waterline.Game.Scenes;
@@ -28,7 +29,7 @@ internal static class LobbyTruckPage
 
     private static readonly (string Icon, string Caption, string Detail)[] Looks =
     [
-        (SpriteNames.IconHeart, "Armour plates", "+100 truck health"),
+        (SpriteNames.IconHeart, "Armour plates", "+{0} truck health"),
         (SpriteNames.IconDrop, "Bigger pump", "Water flow x{0}"),
         (SpriteNames.IconCrash, "Ram bar", "Ramming x{0}"),
     ];
@@ -101,7 +102,7 @@ internal static class LobbyTruckPage
         var pill = InterfaceKit.Fill(InterfaceKit.AddImage(scene, "Price Pill", holder.Owner, Vec2.Zero, Vec2.Zero, Vec2.Zero, art.Get(SpriteNames.Button), Palette.Gold, blocksPointer: false));
         var coin = InterfaceKit.AddImage(scene, "Coin", pill.Owner, new Vec2(0.5f, 0.5f), new Vec2(-64f, 4f), new Vec2(70f, 70f), art.Get(SpriteNames.IconCoin), Rgba.White, blocksPointer: false);
         InterfaceKit.AddText(scene, "Price Text", pill.Owner, new Vec2(0.5f, 0.5f), new Vec2(30f, 4f), new Vec2(140f, 80f), "", 60f, Palette.Ink);
-        pill.Owner.Add(new PriceDimmer { price = () => track.upgradeCostConstant * (index + 1), face = pill, coin = coin, affordableColor = Palette.Gold });
+        LobbyScene.DimWhenShort(pill, Palette.Gold, coin, () => track.upgradeCostConstant * (index + 1));
 
         InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Step Button", step, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner.Add(new InterfaceButton());
         InterfaceKit.AddImage(scene, "Step Icon", step, new Vec2(0f, 0.5f), new Vec2(132f, 0f), new Vec2(112f, 112f), art.Get(look.Icon), Rgba.White, blocksPointer: false);
@@ -117,7 +118,8 @@ internal static class LobbyTruckPage
         return step;
     }
 
-    // Water and ramming are factors that start at 1, so the n-th step of either makes them n + 1.
+    // Each health step adds the same health; water and ramming are factors that start at 1, so
+    // the n-th step of either makes them n + 1.
     private static string Detail(string pattern, Purpose purpose, int count) =>
-        purpose == Purpose.Health ? pattern : string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, count + 1);
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, purpose == Purpose.Health ? Truck.HealthPerLevel : count + 1);
 }

@@ -93,6 +93,21 @@ public class FloatingNumbersTests
         Assert.Same(cache.Get(value, decimals), cache.Get(value, decimals));
     }
 
+    [Theory]
+    [InlineData(300f, 0, "+300")]
+    [InlineData(0.25f, 1, "+0.3")]
+    [InlineData(0f, 0, "0")]
+    [InlineData(0.04f, 1, "0.0")]
+    [InlineData(-40f, 0, "-40")]
+    public void A_gain_shows_its_plus_and_is_kept_apart_from_the_plain_text(float value, int decimals, string expected)
+    {
+        var cache = new NumberTextCache();
+
+        Assert.Equal(expected, cache.Get(value, decimals, plus: true));
+        Assert.Same(cache.Get(value, decimals, plus: true), cache.Get(value, decimals, plus: true));
+        Assert.Equal(expected.TrimStart('+'), cache.Get(value, decimals));
+    }
+
     [Fact]
     public void A_full_cache_still_writes_new_values_without_keeping_them()
     {

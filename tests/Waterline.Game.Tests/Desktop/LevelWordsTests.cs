@@ -86,7 +86,7 @@ public sealed class LevelWordsTests
         Assert.Equal("Waves: 2 of 2", host.FindOn<InterfaceText>("Victory Panel Summary 1").Text);
         Assert.Equal("Fires put out: " + rig.Spawner.firesPutOut, host.FindOn<InterfaceText>("Victory Panel Summary 2").Text);
         Assert.True(rig.Spawner.firesPutOut >= 2);
-        Assert.Equal("Money earned: " + rig.Waves.moneyEarned, host.FindOn<InterfaceText>("Victory Panel Summary 3").Text);
+        Assert.Equal("Gold for the lobby: " + rig.Waves.moneyEarned, host.FindOn<InterfaceText>("Victory Panel Summary 3").Text);
         Assert.Equal(TruckHealth(FightTuning.TruckHealth), host.FindOn<InterfaceText>("Victory Panel Summary 4").Text);
         Assert.Equal(1, host.Runtime.Sound.TimesRaised(GameSounds.Victory));
     }

@@ -1,5 +1,6 @@
 using Waterline.Engine.Mathematics;
 using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.water;
 using Waterline.Game.Tests.Water;
 

@@ -302,7 +302,7 @@ public sealed class WaveManager : Component
         {
             money?.GetLobbyMoney(moneyEarned);
         }
-        Runtime.LoadScene(0);
+        Runtime.LoadScene(GameHost.LobbySceneIndex);
         Clock.TimeScale = 1f;
     }
 }

@@ -3,8 +3,9 @@ using Waterline.Engine.Mathematics;
 using Waterline.Engine.Particles;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.water;
 
-namespace Waterline.Game.Scripts.water;
+namespace Waterline.Game.Scripts.feel;
 
 /// <summary>
 /// What the board shows while a piece is carried and when it lands: the cell the piece would
