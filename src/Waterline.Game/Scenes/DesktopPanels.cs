@@ -32,6 +32,7 @@ internal static class DesktopPanels
         "F11, Alt+Enter   fullscreen",
         "F1   this list",
         "F3   drawing figures",
+        "Burn line   fires past it burn the truck",
     ];
 
     private static readonly Rgba Dim = new(0f, 0f, 0f, 0.6f);

@@ -80,7 +80,7 @@ internal static class LobbyScene
     private const float DimmedCoinAlpha = 0.45f;
 
     /// <summary>Dims the price on <paramref name="face"/> and its coin while the lobby purse is below <paramref name="price"/>.</summary>
-    public static void DimWhenShort(InterfaceImage face, Rgba faceColor, InterfaceImage coin, Func<int> price)
+    public static void DimWhenShort(InterfaceImage face, Rgba faceColor, InterfaceImage coin, Func<int> price, SceneObject? affordableMark = null)
     {
         var coinColor = coin.Color.WithAlpha(1f);
         face.Owner.Add(new PriceDimmer
@@ -88,6 +88,7 @@ internal static class LobbyScene
             purse = Purse.Lobby,
             price = price,
             parts = [new(face, faceColor, UnaffordableFace), new(coin, coinColor, coinColor.WithAlpha(DimmedCoinAlpha))],
+            affordableMark = affordableMark,
         });
     }
 

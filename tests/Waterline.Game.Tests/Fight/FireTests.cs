@@ -33,6 +33,8 @@ public sealed class FireTests
         var shown = numbers.Count;
 
         fire.TakeDamage(0f);
+        // Hits within a fraction of a second of each other show as one sum; these come apart.
+        rig.Host.RunSeconds(0.25);
         fire.TakeDamage(4f);
         Assert.Equal(6f, fire.currentHealth);
         Assert.Equal(shown + 2, numbers.Count);

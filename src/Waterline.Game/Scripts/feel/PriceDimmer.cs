@@ -11,7 +11,8 @@ namespace Waterline.Game.Scripts.feel;
 /// colour while the purse is short and its normal one otherwise, looked at every frame. The
 /// price is <see cref="price"/> when the scene gives one, else the cost of the piece the dimmer
 /// sits on (a market piece's price changes with its level). Without a purse to ask nothing is
-/// dimmed, and a click on a dimmed price still does what it always does.
+/// dimmed, and a click on a dimmed price still does what it always does. A mark of its own may
+/// show while the price can be paid.
 /// </summary>
 public sealed class PriceDimmer : Component
 {
@@ -21,6 +22,9 @@ public sealed class PriceDimmer : Component
     public Purse purse = Purse.Lobby;
     public Func<int>? price;
     public List<Part> parts = [];
+
+    /// <summary>Shown while the purse covers the price and hidden while it does not: the mark of what can be bought now.</summary>
+    public SceneObject? affordableMark;
 
     private PipeBehaviour? _piece;
 
@@ -54,5 +58,6 @@ public sealed class PriceDimmer : Component
             var part = parts[i];
             part.Target.Color = covered ? part.Normal : part.Dimmed;
         }
+        if (affordableMark is not null && affordableMark.ActiveSelf != covered) affordableMark.SetActive(covered);
     }
 }
