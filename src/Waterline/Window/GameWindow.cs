@@ -9,8 +9,9 @@ using Waterline.Rendering;
 namespace Waterline.Window;
 
 /// <summary>
-/// The window a player sees: opens it, runs the game's frame loop in it until it is closed (or
-/// the asked-for frames are done), and saves the settings on the way out.
+/// The window a player sees: opens it, runs the game's frame loop in it until it is closed, the
+/// game's quit control is used, SIGTERM or SIGINT comes (or the asked-for frames are done), and
+/// saves the settings on the way out.
 /// </summary>
 internal sealed class GameWindow
 {
@@ -35,6 +36,8 @@ internal sealed class GameWindow
 
     private int Run()
     {
+        // Heard from the start, so a signal while the window opens also ends the game cleanly.
+        using var signals = new QuitSignals();
         var preferences = PlayerPreferences.Open(_options.PreferencesPath, new GameLog(WriteLog));
         var size = _options.WindowSize ?? (preferences.Window is { } last ? new WindowSize(last.Width, last.Height) : WindowSize.Default);
         Task<GameHost> host;
@@ -75,7 +78,7 @@ internal sealed class GameWindow
         try
         {
             if (!StartWork.Finish(_error, host, glyphs)) return ExitCodes.Failure;
-            return Loop(host.Result, glyphs.Result, preferences, mode, audio);
+            return Loop(host.Result, glyphs.Result, preferences, mode, audio, signals);
         }
         finally
         {
@@ -103,7 +106,7 @@ internal sealed class GameWindow
         return host;
     }
 
-    private int Loop(GameHost host, FontRaster glyphs, PlayerPreferences preferences, WindowMode mode, GameAudio audio)
+    private int Loop(GameHost host, FontRaster glyphs, PlayerPreferences preferences, WindowMode mode, GameAudio audio, QuitSignals signals)
     {
         using var font = TextFont.Load(host.GameLog, glyphs);
         var art = host.Art;
@@ -120,14 +123,14 @@ internal sealed class GameWindow
         // The progress is written even if the loop is left by an unexpected failure.
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.Received)
             {
                 ApplyFrameRate(runtime.Clock.TargetFrameRate);
                 mode.Follow();
                 var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var visible = !area.IsEmpty && !Raylib.IsWindowMinimized();
                 if (visible) runtime.Screen.Resize(area.Width, area.Height);
-                if (_options.Click is PointerClick click && click.Covers(frames)) WindowPointer.FeedClick(runtime.Pointer, click, frames);
+                if (PointerClick.Covering(_options.Clicks, frames) is PointerClick click) WindowPointer.FeedClick(runtime.Pointer, click, frames);
                 else if (_options.HoldPointer is PointerHold hold) WindowPointer.FeedHeld(runtime.Pointer, hold, firstFrame: frames == 0);
                 else if (_options.Drag is PointerDrag drag) WindowPointer.FeedDrag(runtime.Pointer, drag, frames);
                 else WindowPointer.Feed(runtime.Pointer, area);
@@ -142,11 +145,13 @@ internal sealed class GameWindow
                 frames++;
 
                 // A minimized or collapsed window still runs the loop (and hears its close button); it only draws nothing.
+                var last = _options.Frames is int wanted && frames >= wanted;
+                renderer.Labels.Recording = last && _options.LabelBoxesPath is not null;
                 Raylib.BeginDrawing();
                 if (visible) renderer.Draw(runtime.Scene, area);
-                var last = _options.Frames is int wanted && frames >= wanted;
                 if (_options.Frames is int count) allocations.Note(frames, count);
                 if (last && _options.ScreenshotPath is string path && !Screenshot.Save(path, _error)) exitCode = ExitCodes.Failure;
+                if (renderer.Labels.Recording && !WriteLabelBoxes(renderer.Labels, _options.LabelBoxesPath!)) exitCode = ExitCodes.Failure;
                 Raylib.EndDrawing();
                 if (last)
                 {
@@ -165,6 +170,21 @@ internal sealed class GameWindow
     }
 
     private bool RunsUncapped => _options.Frames is not null && _options.CountedFrameRate is null;
+
+    private bool WriteLabelBoxes(LabelBoxes labels, string path)
+    {
+        try
+        {
+            using var file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write));
+            labels.Write(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _error.WriteLine($"Waterline: the label boxes could not be written to '{path}': {e.Message}");
+            return false;
+        }
+    }
 
     private void ApplyFrameRate(int asked)
     {
