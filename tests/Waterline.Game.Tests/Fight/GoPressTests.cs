@@ -32,11 +32,12 @@ public sealed class GoPressTests
         var waves = rig.Waves;
         var spawner = rig.Spawner;
         var home = waves.fireStartPos.x;
+        var go = rig.Host.FindOn<Engine.Interface.InterfaceButton>("Go");
 
         waves.GoButton();
         rig.Host.Step(20);
         // The control says so: it stays dimmed until a press can start a wave again.
-        Assert.False(waves.goControl!.Interactable);
+        Assert.False(go.Interactable);
         if (when == SecondPress.DuringTheSlideIn) waves.GoButton();
         RunUntil(rig, () => waves.moveUp);
         Assert.InRange(waves.treeTransform!.Position.x - home, -1f, WaveManager.TreeArrivalDistance);
@@ -46,7 +47,7 @@ public sealed class GoPressTests
         RunUntil(rig, () => waves.newTreeSpawnable && !waves.isMoving);
         Assert.Equal(2, waves.waveCounter);
         rig.Host.Step();
-        Assert.True(waves.goControl.Interactable);
+        Assert.True(go.Interactable);
 
         // No wave comes without the go control.
         rig.Host.Step(5 * 60);

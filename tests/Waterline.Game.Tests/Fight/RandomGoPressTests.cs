@@ -46,7 +46,7 @@ public sealed class RandomGoPressTests
         var waves = WaveManager.instance!;
         var spawner = FireManager.instance!;
         var truck = Truck.instance!;
-        var go = waves.goControl!;
+        var go = host.FindOn<InterfaceButton>("Go");
         var clock = host.Runtime.Clock;
         var start = clock.Time;
         var waveWithoutFire = 0.0;

@@ -75,9 +75,6 @@ public sealed class WaveManager : Component
     /// <summary>The camera that moves between the views; the scene's camera when the scene data sets none.</summary>
     public SceneObject? mainCamera;
 
-    /// <summary>The go control, usable exactly while a press can start a wave (dimmed otherwise).</summary>
-    public InterfaceButton? goControl;
-
     private RoutineHandle _treeComingIn;
 
     /// <summary>
@@ -151,7 +148,6 @@ public sealed class WaveManager : Component
             ShowNumber(victoryReward, moneyEarned);
         }
         if (isMoving) MoveCamera(camera);
-        if (goControl is not null) goControl.Interactable = CanStartAWave;
     }
 
     /// <summary>
