@@ -66,6 +66,7 @@ internal sealed class GameWindow
             StartWork.Finish(_error, host, glyphs);
             return ExitCodes.Failure;
         }
+        WindowIcon.Set();
         if (!WindowPointer.Listen()) _error.WriteLine("Waterline: warning: the mouse button's events cannot be heard one by one; very quick clicks may be missed.");
         // Escape is too easy to hit by accident to be the way out; closing the window is.
         Raylib.SetExitKey(KeyboardKey.Null);
