@@ -101,6 +101,10 @@ internal sealed class GameWindow
             Preferences = preferences,
         }, WriteLog);
         host.Runtime.SwitchToRequestedScene();
+        // What the start read and unpacked (the art cache file whole, the pictures copied out of
+        // it) is garbage now: hand its memory back to the system before play, on this worker
+        // thread while the window is still opening.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return host;
     }
 
@@ -158,7 +162,7 @@ internal sealed class GameWindow
         }
         finally
         {
-            host.Settings.Save();
+            host.Settings.SaveIfBehind();
             mode.Remember();
             preferences.Store.FlushIfChanged();
         }
