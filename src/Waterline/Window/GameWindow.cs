@@ -3,7 +3,9 @@ using Waterline.Audio;
 using Waterline.CommandLine;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
+using Waterline.Engine.Drawing.Raster;
 using Waterline.Game;
+using Waterline.Game.Art;
 using Waterline.Rendering;
 
 namespace Waterline.Window;
@@ -39,6 +41,7 @@ internal sealed class GameWindow
         var size = _options.WindowSize ?? (preferences.Window is { } last ? new WindowSize(last.Width, last.Height) : WindowSize.Default);
         Task<GameHost> host;
         Task<FontRaster> glyphs;
+        Task<PixelCanvas> icon;
         // Without a display the drawing library crashes instead of failing, so ask first.
         using (var display = DisplayCheck.Connect())
         {
@@ -56,6 +59,8 @@ internal sealed class GameWindow
             // The game needs no window to be made, so it is made while the window opens, which takes the longest of the start.
             host = Task.Run(() => CreateHost(preferences, size));
             glyphs = Task.Run(TextFont.Prepare);
+            // Drawing the icon takes longer than a frame: it is drawn meanwhile too.
+            icon = Task.Run(AppIconArt.Draw);
             Raylib.InitWindow(size.Width, size.Height, Title);
             DrawingLibraryLog.OpeningWindow = false;
         }
@@ -66,7 +71,7 @@ internal sealed class GameWindow
             StartWork.Finish(_error, host, glyphs);
             return ExitCodes.Failure;
         }
-        WindowIcon.Set();
+        WindowIcon.Set(icon.Result);
         if (!WindowPointer.Listen()) _error.WriteLine("Waterline: warning: the mouse button's events cannot be heard one by one; very quick clicks may be missed.");
         // Escape is too easy to hit by accident to be the way out; closing the window is.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -7,8 +7,8 @@ namespace Waterline.Window;
 /// <summary>The game's icon, drawn in code: on the open window, or written to a PNG file for the desktop's menus.</summary>
 internal static class WindowIcon
 {
-    /// <summary>Gives the open window its icon (where the system shows one).</summary>
-    public static void Set() => With(AppIconArt.Draw(), Raylib.SetWindowIcon);
+    /// <summary>Gives the open window the icon (where the system shows one), drawn beforehand with <see cref="AppIconArt.Draw"/>.</summary>
+    public static void Set(PixelCanvas icon) => With(icon, Raylib.SetWindowIcon);
 
     /// <summary>Writes the icon to a PNG file; needs no window. False if the file could not be written.</summary>
     public static bool Write(string path)
