@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using Waterline.Engine.Audio;
 using Waterline.Engine.Input;
 using Waterline.Engine.Logging;
@@ -43,6 +44,18 @@ public abstract class Component
     protected ScreenInfo Screen => Owner.Scene.Runtime.Screen;
     protected KeyboardState Keyboard => Owner.Scene.Runtime.Keyboard;
     protected SoundCues Sound => Owner.Scene.Runtime.Sound;
+
+    /// <summary>
+    /// Child <paramref name="index"/> of <paramref name="parent"/>, a part this component knows by
+    /// its place among the children; when there is none, an error naming the object, the place and
+    /// the <paramref name="role"/> is logged and null returned, so a scene built wrong says where.
+    /// </summary>
+    protected SceneObject? ChildAt(SceneObject? parent, int index, string role)
+    {
+        if (parent is not null && index >= 0 && index < parent.ChildCount) return parent.GetChild(index);
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} of '{1}' found no child {2} of '{3}', its {4}.", GetType().Name, Owner.Name, index, parent?.Name ?? "(no object)", role));
+        return null;
+    }
 
     internal bool IsCreated { get; set; }
 

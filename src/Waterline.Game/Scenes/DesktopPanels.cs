@@ -4,6 +4,7 @@ using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.desktop;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.progress;
 
 namespace Waterline.Game.Scenes;
@@ -31,6 +32,7 @@ internal static class DesktopPanels
         "F11, Alt+Enter   fullscreen",
         "F1   this list",
         "F3   drawing figures",
+        "Burn line   fires past it burn the truck",
     ];
 
     private static readonly Rgba Dim = new(0f, 0f, 0f, 0.6f);

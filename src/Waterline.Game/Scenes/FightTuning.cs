@@ -15,6 +15,8 @@ internal static class FightTuning
     public static readonly Vec2 TruckAt = new(0.55f, GroundY - 0.05f);
     public static readonly Vec2 TruckSize = new(2.3f, 1.15f);
     public static readonly Vec2 NozzleOffset = new(0.55f, 0.72f);
+    // The cannon's strength is written above the start of its jet, clear of the health label.
+    public static readonly Vec2 SprayLabelOffset = new(0.85f, 1.05f);
     public static readonly Vec2 TreeAt = new(5.75f, GroundY - 0.1f);
     public static readonly Vec2 SpawnHeadOffset = new(0f, 0.12f);
     public static readonly Vec2 LastBurnablePoint = new(2.15f, GroundY);
@@ -66,5 +68,4 @@ internal static class FightTuning
     public const float SprayConeRadius = 0.006f;
     public const float SprayDropsPerBurst = 1f;
     public const float SprayBurstInterval = 0.08f;
-    public const float StartExtinguishRadius = 0.45f;
 }

@@ -7,6 +7,7 @@ using Waterline.Game.Art;
 using Waterline.Game.Audio;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.desktop;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.fire;
 using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.progress;
@@ -106,8 +107,9 @@ internal static class LevelScene
         var canvas = InterfaceKit.AddCanvas(scene);
         var overlay = InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Overlay", canvas.Owner, Vec2.Zero, Vec2.Zero, Vec2.Zero));
         var market = AddMarket(scene, art, overlay.Owner, out var rerollButton);
-        var topBar = AddTopBar(scene, art, overlay.Owner);
+        var topBar = AddTopBar(scene, art, overlay.Owner, rerollButton);
         var scaler = AddCameraFit(scene, art, camera, canvas, topBar);
+        LevelPanels.AddMoneyTip(scene, art, overlay.Owner);
         var waves = AddWaves(scene, art, canvas.Owner, overlay.Owner, market.Owner.Parent!, fight);
         var goControl = AddGoControl(scene, art, waves);
         return new Controls(canvas, market, rerollButton, topBar, scaler, waves, goControl);
@@ -222,7 +224,7 @@ internal static class LevelScene
     /// </summary>
     private static void AddBackdrop(Scene scene, GameArt art)
     {
-        const float road = 6.1f;
+        const float road = FightTuning.RoadTop;
         // The sky reaches to the top of the fight view.
         var sky = SceneKit.AddSprite(scene, "Sky", art.Get(SpriteNames.BackdropSky), new Vec2(2.5f, 10.2f), new Vec2(8.2f, 8.8f), DrawOrder.Backdrop);
         var far = SceneKit.AddSprite(scene, "Far Hills", art.Get(SpriteNames.BackdropHillsFar), new Vec2(2.5f, road - 0.1f), new Vec2(8.2f, 2.1f), DrawOrder.Backdrop + 1);
@@ -306,23 +308,24 @@ internal static class LevelScene
 
         reroll = InterfaceKit.AddButton(scene, "Reroll", row.Owner, new Vec2(1f, 0.5f), new Vec2(-110f, 10f), new Vec2(170f, 200f), art.Get(SpriteNames.Button), Palette.PanelEdge);
         InterfaceKit.AddImage(scene, "Reroll Icon", reroll.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 25f), new Vec2(96f, 96f), art.Get(SpriteNames.IconReroll), Rgba.White, blocksPointer: false);
-        InterfaceKit.AddText(scene, "Reroll Price", reroll.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, -62f), new Vec2(160f, 60f), RerollCost.ToString(System.Globalization.CultureInfo.InvariantCulture), 46f, Palette.Gold);
+        InterfaceKit.AddImage(scene, "Reroll Coin", reroll.Owner, new Vec2(0.5f, 0.5f), new Vec2(-48f, -62f), new Vec2(44f, 44f), art.Get(SpriteNames.IconLevelCoin), Rgba.White, blocksPointer: false);
+        InterfaceKit.AddText(scene, "Reroll Price", reroll.Owner, new Vec2(0.5f, 0.5f), new Vec2(18f, -62f), new Vec2(100f, 60f), RerollCost.ToString(System.Globalization.CultureInfo.InvariantCulture), 46f, Palette.CoinText);
         return slots;
     }
 
     /// <summary>The level number on the left, the in-game purse on the right; returns the holder for controls hung below the bar.</summary>
-    private static SceneObject AddTopBar(Scene scene, GameArt art, SceneObject canvas)
+    private static SceneObject AddTopBar(Scene scene, GameArt art, SceneObject canvas, InterfaceButton rerollControl)
     {
         var top = new Vec2(0.5f, 1f);
         var bar = InterfaceKit.AddImage(scene, "Top Bar", canvas, top, new Vec2(0f, -90f), new Vec2(1040f, 140f), art.Get(SpriteNames.Panel), Rgba.White);
         // Pictures before texts: the interface is drawn in tree order, and each switch between the atlas and the font costs a texture change.
-        InterfaceKit.AddImage(scene, "Coin", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-330f, 0f), new Vec2(84f, 84f), art.Get(SpriteNames.IconCoin), Rgba.White);
+        InterfaceKit.AddImage(scene, "Coin", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-330f, 0f), new Vec2(84f, 84f), art.Get(SpriteNames.IconLevelCoin), Rgba.White);
         // Controls that hang below the bar are put here, among its pictures.
         var controls = scene.CreateObject("Bar Controls", bar.Owner);
         var level = InterfaceKit.AddText(scene, "Level Label", bar.Owner, new Vec2(0f, 0.5f), new Vec2(200f, 0f), new Vec2(340f, 90f), "", 64f, Palette.Cream);
         level.Owner.Add(new TextDisplayer { textType = TextType.gameLevel, textToChanged = level });
-        var money = InterfaceKit.AddText(scene, "Money Label", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-160f, 0f), new Vec2(240f, 90f), "", 64f, Palette.Gold);
-        LevelFeel.AddPurse(scene, money);
+        var money = InterfaceKit.AddText(scene, "Money Label", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-160f, 0f), new Vec2(240f, 90f), "", 64f, Palette.CoinText);
+        LevelFeel.AddPurse(scene, money, rerollControl);
         return controls;
     }
 }

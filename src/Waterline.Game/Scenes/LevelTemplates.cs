@@ -4,7 +4,9 @@ using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
 using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.lobby;
+using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
 
 namespace Waterline.Game.Scenes;
@@ -71,7 +73,7 @@ internal static class LevelTemplates
         root.Add(new PipeBehaviour { poolID = 0, costConstant = PieceCostConstant, cost = PieceCost, priceTag = pieceParts.PriceTag, warningIcon = pieceParts.Warning });
         root.Add(new ObjectDragging());
         root.Add(new PipeVisuality());
-        AddFeel(scene, art, root, withLevelMark: true);
+        AddFeel(scene, art, root, pieceParts.PriceTag, withLevelMark: true);
         return template;
     }
 
@@ -92,7 +94,7 @@ internal static class LevelTemplates
         root.Add(new PipeBehaviour { poolID = kind.SpawnerPool, costConstant = PieceCostConstant, cost = PieceCost, priceTag = parts.PriceTag, warningIcon = parts.Warning });
         root.Add(new ObjectDragging());
         root.Add(new SpecialUnitSpawner { unitPoolID = kind.Id });
-        AddFeel(scene, art, root, withLevelMark: false);
+        AddFeel(scene, art, root, parts.PriceTag, withLevelMark: false);
         return template;
     }
 
@@ -114,9 +116,10 @@ internal static class LevelTemplates
 
     /// <summary>
     /// What a piece shows the hand, as children after the ones the rules know by place: its shadow
-    /// and the ring that marks it as a merge partner (both hidden), and for a pipe the shape of its level.
+    /// and the ring that marks it as a merge partner (both hidden), and for a pipe the shape of its level;
+    /// and its price tag dims while the purse is short.
     /// </summary>
-    private static void AddFeel(Scene scene, GameArt art, SceneObject root, bool withLevelMark)
+    private static void AddFeel(Scene scene, GameArt art, SceneObject root, TextLabel priceTag, bool withLevelMark)
     {
         var shadow = scene.CreateObject("Shadow", root);
         shadow.LocalPosition = new Vec3(0.3f, -0.4f, 0f);
@@ -139,9 +142,8 @@ internal static class LevelTemplates
             mergeRing = ring,
             levelMark = mark,
             levelMarks = marks,
-            priceColor = Palette.Gold,
-            unaffordablePriceColor = LevelFeel.UnaffordablePrice,
         });
+        root.Add(new PriceDimmer { purse = Purse.InGame, parts = [new(priceTag, Palette.CoinText, LevelFeel.UnaffordablePrice)] });
     }
 
     private static (TextLabel PriceTag, SceneObject Warning) AddPieceParts(Scene scene, GameArt art, SceneObject root, bool withLevelLabel)
@@ -152,13 +154,13 @@ internal static class LevelTemplates
             level.Add(new TextLabel { Text = "1", FontSize = 0.62f, Color = Rgba.White, SortingOrder = 23 });
         }
         var price = scene.CreateObject("Price", root);
-        var tag = price.Add(new TextLabel { FontSize = 0.6f, Color = Palette.Gold, SortingOrder = 24 });
+        var tag = price.Add(new TextLabel { FontSize = 0.6f, Color = Palette.CoinText, SortingOrder = 24 });
         // The coin goes with its price: switching the price off hides both.
         price.LocalPosition = new Vec3(0.22f, -1.3f, 0f);
         var coin = scene.CreateObject("Price Coin", price);
         coin.LocalPosition = new Vec3(-0.62f, 0.02f, 0f);
         // Drawn among the pieces' pictures, before the texts, so the font and the atlas do not take turns.
-        coin.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.IconCoin), Size = new Vec2(0.5f, 0.5f), SortingOrder = 22 });
+        coin.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.IconLevelCoin), Size = new Vec2(0.5f, 0.5f), SortingOrder = 22 });
         var warning = scene.CreateObject("Warning", root);
         warning.LocalPosition = new Vec3(0.62f, 0.62f, 0f);
         // Drawn with the pieces (it stays inside its cell), so the atlas need not come back after the water and the texts.

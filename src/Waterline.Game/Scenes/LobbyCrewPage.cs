@@ -16,6 +16,9 @@ internal static class LobbyCrewPage
 {
     private const float CardPitch = 285f;
 
+    public const string LockedText = "LOCKED";
+    public const string UnlockHint = "Unlock to get its spawners";
+
     // Level L to L + 1 costs this times L + 1, once a card is unlocked at its starting price:
     // far below the truck's steps, so the crew is the cheap way to grow.
     public const int LevelPriceStep = 60;
@@ -58,28 +61,33 @@ internal static class LobbyCrewPage
         var damage = AddStat(scene, art, card.Owner, "Damage", SpriteNames.IconCrash, new Vec2(255f, -66f));
         var health = AddStat(scene, art, card.Owner, "Health", SpriteNames.IconHeart, new Vec2(470f, -66f));
 
-        var cover = InterfaceKit.AddImage(scene, "Lock Cover", card.Owner, left, new Vec2(8f, 0f), new Vec2(700f, 249f), null, Palette.Navy900.WithAlpha(0.97f));
+        // Opaque, so nothing of the card under it shows through; it tells what the unit does and what unlocking gives.
+        var cover = InterfaceKit.AddImage(scene, "Lock Cover", card.Owner, left, new Vec2(8f, 0f), new Vec2(700f, 249f), null, Palette.Navy900);
         cover.Owner.Get<InterfaceRect>()!.Pivot = new Vec2(0f, 0.5f);
         cover.CornerRadius = 26f;
-        InterfaceKit.AddImage(scene, "Lock", cover.Owner, left, new Vec2(127f, 0f), new Vec2(120f, 120f), art.Get(SpriteNames.IconLock), Rgba.White, blocksPointer: false);
-        LeftText(scene, "Locked Name", cover.Owner, new Vec2(247f, 54f), new Vec2(440f, 70f), data.Name, 56f, Palette.Cream.WithAlpha(0.55f));
-        var badge = InterfaceKit.AddImage(scene, "Locked Badge", cover.Owner, new Vec2(0f, 0.5f), new Vec2(247f, -22f), new Vec2(180f, 56f), null, Palette.FireRed.WithAlpha(0.9f));
-        badge.Owner.Get<InterfaceRect>()!.Pivot = new Vec2(0f, 0.5f);
-        badge.CornerRadius = 28f;
-        InterfaceKit.AddText(scene, "Locked", badge.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 2f), new Vec2(170f, 50f), "LOCKED", 36f, Rgba.White);
-        LeftText(scene, "Locked Hint", cover.Owner, new Vec2(247f, -80f), new Vec2(440f, 46f), "Unlock to send it out", 32f, Palette.Cream.WithAlpha(0.7f));
+        InterfaceKit.AddImage(scene, "Lock", cover.Owner, left, new Vec2(127f, 18f), new Vec2(110f, 110f), art.Get(SpriteNames.IconLock), Rgba.White, blocksPointer: false);
+        var badge = InterfaceKit.AddImage(scene, "Locked Badge", cover.Owner, left, new Vec2(127f, -78f), new Vec2(170f, 50f), null, Palette.FireRed.WithAlpha(0.9f));
+        badge.CornerRadius = 25f;
+        InterfaceKit.AddText(scene, "Locked", badge.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 2f), new Vec2(160f, 46f), LockedText, 32f, Rgba.White);
+        LeftText(scene, "Locked Name", cover.Owner, new Vec2(247f, 62f), new Vec2(440f, 70f), data.Name, 56f, Palette.Cream.WithAlpha(0.7f));
+        LeftText(scene, "Locked Role", cover.Owner, new Vec2(247f, 8f), new Vec2(440f, 50f), data.Role, 34f, Palette.WaterLight);
+        LeftText(scene, "Locked Hint", cover.Owner, new Vec2(247f, -62f), new Vec2(440f, 46f), UnlockHint, 30f, Palette.Cream.WithAlpha(0.75f));
 
         var buy = InterfaceKit.AddButton(scene, "Buy " + kind.Id, card.Owner, new Vec2(1f, 0.5f), new Vec2(-150f, 0f), new Vec2(250f, 170f), art.Get(SpriteNames.Button), Palette.Go);
-        var coin = InterfaceKit.AddImage(scene, "Coin", buy.Owner, new Vec2(0.5f, 0.5f), new Vec2(-62f, 3f), new Vec2(72f, 72f), art.Get(SpriteNames.IconCoin), Rgba.White, blocksPointer: false);
-        var up = InterfaceKit.AddImage(scene, "Up", buy.Owner, new Vec2(1f, 1f), new Vec2(-14f, -14f), new Vec2(66f, 66f), art.Get(SpriteNames.IconUp), Rgba.White, blocksPointer: false);
-        up.Owner.SetActive(false);
-        var price = InterfaceKit.AddText(scene, "Price", buy.Owner, new Vec2(0.5f, 0.5f), new Vec2(32f, 3f), new Vec2(150f, 90f), "", 64f, Rgba.White);
+        var coin = InterfaceKit.AddImage(scene, "Coin", buy.Owner, new Vec2(0.5f, 0.5f), new Vec2(-66f, -20f), new Vec2(62f, 62f), art.Get(SpriteNames.IconCoin), Rgba.White, blocksPointer: false);
+        // On the card's corner while the lobby's gold covers the next purchase.
+        var affordable = InterfaceKit.AddImage(scene, "Affordable", card.Owner, new Vec2(1f, 1f), new Vec2(-34f, -30f), new Vec2(58f, 58f), art.Get(SpriteNames.IconUp), Rgba.White, blocksPointer: false);
+        // The sign that the last purchase of this card went through, beside the stats it raised.
+        var bought = InterfaceKit.AddImage(scene, "Bought", card.Owner, left, new Vec2(700f, -66f), new Vec2(50f, 50f), art.Get(SpriteNames.IconCheck), Rgba.White, blocksPointer: false);
+        bought.Owner.SetActive(false);
+        var caption = InterfaceKit.AddText(scene, "Buy Caption", buy.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 46f), new Vec2(230f, 44f), "", 30f, Rgba.White);
+        var price = InterfaceKit.AddText(scene, "Price", buy.Owner, new Vec2(0.5f, 0.5f), new Vec2(30f, -20f), new Vec2(160f, 80f), "", 56f, Rgba.White);
 
         var button = card.Owner.Add(new BuyButton
         {
             objectToDisable = cover.Owner,
             goldIcon = coin.Owner,
-            upIcon = up.Owner,
+            upIcon = bought.Owner,
             cost = data.StartingCost,
             costConstant = LevelPriceStep,
             characterID = kind.Id,
@@ -90,7 +98,8 @@ internal static class LobbyCrewPage
             damageStatText = damage,
         });
         buy.AddClickHandler(button.OnBuyButtonPressed);
-        buy.Owner.Add(new PriceDimmer { price = () => button.cost, face = buy.Owner.Get<InterfaceImage>(), coin = coin, affordableColor = Palette.Go });
+        buy.Owner.Add(new BuyCaption { card = button, label = caption });
+        LobbyScene.DimWhenShort(buy.Owner.Get<InterfaceImage>()!, Palette.Go, coin, () => button.cost, affordable.Owner);
     }
 
     // A stat: its holder (hidden while the card is locked) > its value pill > the value text.

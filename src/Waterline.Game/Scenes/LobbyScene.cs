@@ -3,6 +3,7 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.progress;
 
@@ -72,6 +73,23 @@ internal static class LobbyScene
         ];
         for (var i = 0; i < pageObjects.Length; i++) pageObjects[i].SetActive(i == PlayTab);
         return pageObjects;
+    }
+
+    // A lobby price the purse cannot pay: its face greys and its coin fades.
+    private static readonly Rgba UnaffordableFace = new(0.45f, 0.47f, 0.52f, 1f);
+    private const float DimmedCoinAlpha = 0.45f;
+
+    /// <summary>Dims the price on <paramref name="face"/> and its coin while the lobby purse is below <paramref name="price"/>.</summary>
+    public static void DimWhenShort(InterfaceImage face, Rgba faceColor, InterfaceImage coin, Func<int> price, SceneObject? affordableMark = null)
+    {
+        var coinColor = coin.Color.WithAlpha(1f);
+        face.Owner.Add(new PriceDimmer
+        {
+            purse = Purse.Lobby,
+            price = price,
+            parts = [new(face, faceColor, UnaffordableFace), new(coin, coinColor, coinColor.WithAlpha(DimmedCoinAlpha))],
+            affordableMark = affordableMark,
+        });
     }
 
     /// <summary>A full-screen cover over everything else, for the scene-transition fade.</summary>

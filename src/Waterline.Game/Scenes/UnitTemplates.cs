@@ -4,6 +4,7 @@ using Waterline.Engine.Mathematics;
 using Waterline.Engine.Particles;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.fire;
 using ArtPalette = Waterline.Game.Art.Palette;
 

@@ -36,8 +36,11 @@ internal sealed record AppOptions
     /// <summary>A scripted drag in place of the mouse; null follows the mouse.</summary>
     public PointerDrag? Drag { get; init; }
 
-    /// <summary>A scripted click, on its two frames in place of the drag or the mouse; null for none.</summary>
-    public PointerClick? Click { get; init; }
+    /// <summary>Scripted clicks, each on its two frames in place of the drag or the mouse; empty for none.</summary>
+    public IReadOnlyList<PointerClick> Clicks { get; init; } = [];
+
+    /// <summary>Where to write the texts the last frame drew with their boxes (<c>--label-boxes</c>), or null.</summary>
+    public string? LabelBoxesPath { get; init; }
 
     /// <summary>The file of level layouts to play; null plays the shipped ones.</summary>
     public string? LevelsPath { get; init; }

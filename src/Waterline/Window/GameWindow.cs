@@ -137,7 +137,7 @@ internal sealed class GameWindow
                 var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var visible = !area.IsEmpty && !Raylib.IsWindowMinimized();
                 if (visible) runtime.Screen.Resize(area.Width, area.Height);
-                if (_options.Click is PointerClick click && click.Covers(frames)) WindowPointer.FeedClick(runtime.Pointer, click, frames);
+                if (PointerClick.Covering(_options.Clicks, frames) is PointerClick click) WindowPointer.FeedClick(runtime.Pointer, click, frames);
                 else if (_options.HoldPointer is PointerHold hold) WindowPointer.FeedHeld(runtime.Pointer, hold, firstFrame: frames == 0);
                 else if (_options.Drag is PointerDrag drag) WindowPointer.FeedDrag(runtime.Pointer, drag, frames);
                 else WindowPointer.Feed(runtime.Pointer, area);
@@ -152,11 +152,13 @@ internal sealed class GameWindow
                 frames++;
 
                 // A minimized or collapsed window still runs the loop (and hears its close button); it only draws nothing.
+                var last = _options.Frames is int wanted && frames >= wanted;
+                renderer.Labels.Recording = last && _options.LabelBoxesPath is not null;
                 Raylib.BeginDrawing();
                 if (visible) renderer.Draw(runtime.Scene, area);
-                var last = _options.Frames is int wanted && frames >= wanted;
                 if (_options.Frames is int count) allocations.Note(frames, count);
                 if (last && _options.ScreenshotPath is string path && !Screenshot.Save(path, _error)) exitCode = ExitCodes.Failure;
+                if (renderer.Labels.Recording && !WriteLabelBoxes(renderer.Labels, _options.LabelBoxesPath!)) exitCode = ExitCodes.Failure;
                 Raylib.EndDrawing();
                 if (last)
                 {
@@ -175,6 +177,21 @@ internal sealed class GameWindow
     }
 
     private bool RunsUncapped => _options.Frames is not null && _options.CountedFrameRate is null;
+
+    private bool WriteLabelBoxes(LabelBoxes labels, string path)
+    {
+        try
+        {
+            using var file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write));
+            labels.Write(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _error.WriteLine($"Waterline: the label boxes could not be written to '{path}': {e.Message}");
+            return false;
+        }
+    }
 
     private void ApplyFrameRate(int asked)
     {

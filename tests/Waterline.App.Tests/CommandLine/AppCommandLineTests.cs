@@ -119,7 +119,7 @@ public sealed class AppCommandLineTests
     {
         var shot = Path.Combine(Path.GetTempPath(), "shot.PNG");
         var levels = Path.GetTempFileName();
-        var (outcome, _, error) = Parse($"--settings saves/mine.json --seed -42 --scene 2 --frames 5 --fps 30 --screenshot {shot} --window 1920x1080 --hold-pointer 12,34 --drag 1,2,300,400 --click 5,6,70 --levels {levels}");
+        var (outcome, _, error) = Parse($"--settings saves/mine.json --seed -42 --scene 2 --frames 5 --fps 30 --screenshot {shot} --window 1920x1080 --hold-pointer 12,34 --drag 1,2,300,400 --click 5,6,70 --click 7,8,300 --levels {levels} --label-boxes boxes.txt");
         var options = outcome.Options!;
 
         Assert.Equal("", error);
@@ -130,7 +130,8 @@ public sealed class AppCommandLineTests
         Assert.Equal(30, options.CountedFrameRate);
         Assert.Equal(new PointerHold(12, 34), options.HoldPointer);
         Assert.Equal(new PointerDrag(1, 2, 300, 400), options.Drag);
-        Assert.Equal(new PointerClick(5, 6, 70), options.Click);
+        Assert.Equal([new PointerClick(5, 6, 70), new PointerClick(7, 8, 300)], options.Clicks);
+        Assert.Equal(Path.GetFullPath("boxes.txt"), options.LabelBoxesPath);
         Assert.Equal(levels, options.LevelsPath);
         Assert.Equal(shot, options.ScreenshotPath);
         Assert.Equal(new WindowSize(1920, 1080), options.WindowSize);

@@ -10,6 +10,7 @@ namespace Waterline.App.Tests.Window;
 /// its summary, and a machine with no sound card plays silently with one line said.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
+[Trait("Category", "Window")]
 public sealed class DesktopWindowTests : IDisposable
 {
     // The X screen the display fixture makes.
@@ -95,11 +96,14 @@ public sealed class DesktopWindowTests : IDisposable
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         Skip.IfNot(XDoTool.IsInstalled, "xdotool is not installed");
-        // A late level: its fires burn the truck down within the first wave, at double speed in about twenty seconds.
+        // A late level with a truck sent out burned down already (a health level of -3 takes 300 from
+        // the truck's health, more than it has): the first fire of the wave brings the defeat, so the
+        // run need not wait for the fires to creep up to the truck; at double speed that comes a few
+        // seconds after the go.
         var settings = Path.Combine(_folder, "settings.json");
-        File.WriteAllText(settings, """{ "ActiveGameLevel": 20 }""");
+        File.WriteAllText(settings, """{ "ActiveGameLevel": 20, "TruckHealthLevel": -3 }""");
         var shot = Path.Combine(_folder, "defeat.png");
-        var result = RunTyping(["space", "Tab"], 2100, shot, settings);
+        var result = RunTyping(["space", "Tab"], 720, shot, settings);
         Assert.True(result.ExitCode == 0, result.ToString());
 
         var image = PngImage.Read(shot);

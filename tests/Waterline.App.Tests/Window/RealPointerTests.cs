@@ -9,6 +9,7 @@ namespace Waterline.App.Tests.Window;
 /// the server can make it (press and release with nothing between) still counts.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
+[Trait("Category", "Window")]
 public sealed class RealPointerTests : IDisposable
 {
     // The lobby's PLAY button, 540 x 960: its centre, and a band inside it.

@@ -2,12 +2,13 @@ namespace Waterline.Game.Tests.Balance;
 
 /// <summary>
 /// The balance check and report: run with --filter Category=Balance. It rewrites docs/balance.md
-/// and docs/balance.png.
+/// and docs/balance.png, and plays fifty levels: the quick run leaves it out.
 /// </summary>
 public sealed class BalanceReportTests
 {
     [Fact]
     [Trait("Category", "Balance")]
+    [Trait("Category", "Slow")]
     public void A_newcomers_line_wins_the_first_level_an_empty_board_loses_by_the_third_and_a_thoughtful_player_wins_most()
     {
         IBuildStrategy[] strategies = [new NoPipes(), new StraightLine(), new SpawnersInTheLine(), new ThoughtfulPlayer(), new ThoughtfulPlayer(buysUnits: false)];

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Waterline.Engine.Interface;
 using Waterline.Game.Scenes;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.lobby;
 
 namespace Waterline.Game.Tests.Lobby;
@@ -124,13 +125,13 @@ public class BuyButtonTests
         var axe = dimmers.Find(d => d.Owner.Name == "Buy 4")!;
 
         Assert.False(rain.Affordable);
-        Assert.NotEqual(rain.affordableColor, rain.face!.Color);
+        Assert.NotEqual(rain.parts[0].Normal, rain.parts[0].Target.Color);
         Assert.True(axe.Affordable);
-        Assert.Equal(axe.affordableColor, axe.face!.Color);
+        Assert.Equal(axe.parts[0].Normal, axe.parts[0].Target.Color);
 
         host.Find<Waterline.Game.Scripts.progress.MoneyManager>().Cheat(1);
         host.Step(2);
-        Assert.Equal(rain.affordableColor, rain.face.Color);
+        Assert.Equal(rain.parts[0].Normal, rain.parts[0].Target.Color);
     }
 
     [Theory]

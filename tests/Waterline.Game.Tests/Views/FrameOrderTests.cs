@@ -1,6 +1,7 @@
 using Waterline.Engine.Scenes;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.desktop;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.fire;
 using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.progress;

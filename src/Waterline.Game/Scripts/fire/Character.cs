@@ -109,8 +109,8 @@ public sealed class Character : Component
             muzzlePoint = attackParticle.Owner.LocalPosition.XY;
             StartRoutine(_flight ??= new ProjectileFlight(this));
         }
-        expPartic = Owner.GetChild(1).Get<ParticleEffect>();
-        muzzlePartic = Owner.GetChild(2).Get<ParticleEffect>();
+        expPartic = ChildAt(Owner, 1, "splash")?.Get<ParticleEffect>();
+        muzzlePartic = ChildAt(Owner, 2, "muzzle burst")?.Get<ParticleEffect>();
     }
 
     private void GetCharacterDamage()

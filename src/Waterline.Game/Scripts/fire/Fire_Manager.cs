@@ -70,8 +70,8 @@ public sealed class FireManager : Component
         var save = SaveLoadManager.instance!;
         currentGameLevel = unchecked(save.LoadGameLevel() + 1);
         kestoDamagePower *= save.LoadCharacterLevel(UnitTypes.Rain);
-        text = fireCounterParent?.GetChild(2).Get<InterfaceText>();
-        slider = fireCounterParent?.GetChild(0).Get<InterfaceSlider>();
+        text = ChildAt(fireCounterParent, 2, "fire count label")?.Get<InterfaceText>();
+        slider = ChildAt(fireCounterParent, 0, "spawn bar")?.Get<InterfaceSlider>();
         startInsTime = insTime;
         if (slider is not null)
         {
@@ -100,6 +100,18 @@ public sealed class FireManager : Component
         Sound.Raise(GameSounds.FireOut);
         ShowCount(activeFires.Count);
         MoveHead(xDecrement);
+    }
+
+    /// <summary>
+    /// The most fires that can burn at once in the coming wave: every burning fire holds the head
+    /// one step nearer the burn line, and none spawns at or past it; nor can more burn than the pool holds.
+    /// </summary>
+    public int MostBurningAtOnce()
+    {
+        if (lastBurnablePoint is null || xDecrement <= 0f) return poolSize;
+        // Fire k (from 0) spawns while the head, k steps in, lands it right of the last burnable point.
+        var room = (startPos.x - lastBurnablePoint.Position.x) / xDecrement - spawnRad;
+        return Math.Clamp((int)MathF.Ceiling(room), 0, poolSize);
     }
 
     private void InitializePool()

@@ -63,7 +63,7 @@ public sealed class SaveLoadManager : Component
     public void ResetGame()
     {
         Settings.DeleteAll();
-        Runtime.LoadScene(0);
+        Runtime.LoadScene(GameHost.LobbySceneIndex);
     }
 
     /// <summary>The settings key of a unit type's level: its id as plain decimal text ("4").</summary>

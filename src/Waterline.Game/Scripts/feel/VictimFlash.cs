@@ -2,7 +2,7 @@ using Waterline.Engine.Drawing;
 using Waterline.Engine.Routines;
 using Waterline.Engine.Timing;
 
-namespace Waterline.Game.Scripts.fire;
+namespace Waterline.Game.Scripts.feel;
 
 /// <summary>
 /// The flash of a victim hit by a fire: its material's "_FlashAmount" holds at 1 for 0.2 s, then

@@ -2,7 +2,7 @@ using Waterline.Engine.Drawing;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 
-namespace Waterline.Game.Scripts.fire;
+namespace Waterline.Game.Scripts.feel;
 
 /// <summary>
 /// The tree that carries the fires fades out as it slides left toward the truck at a wave's end,
