@@ -3,6 +3,7 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
+using Waterline.Game.Scripts.desktop;
 using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.progress;
@@ -24,7 +25,7 @@ namespace Waterline.Game.Scenes;
 /// <item><see cref="AddRoad"/>: the world, with the truck on its road.</item>
 /// <item><see cref="AddTopBar"/> and the truck's levels: the purse and the level chips.</item>
 /// <item><see cref="AddPages"/>: the crew cards (<c>BuyButton</c>), the play page with the
-/// <c>ResetButton</c>, and the truck track (<c>UpgradeSystem</c>).</item>
+/// <c>ResetButton</c> and the <c>QuitControl</c>, and the truck track (<c>UpgradeSystem</c>).</item>
 /// <item><see cref="AddTabBar"/>: the <c>UIManager</c>, which switches the pages.</item>
 /// <item><see cref="AddResetQuestion"/>, then the key list (<c>DesktopKeys</c>).</item>
 /// <item>The scene cover, last, over everything.</item>
@@ -141,10 +142,13 @@ internal static class LobbyScene
         InterfaceKit.AddText(scene, "Play Label", play.Owner, new Vec2(0.5f, 0.5f), new Vec2(45f, 4f), new Vec2(360f, 150f), "PLAY", 104f, Rgba.White);
         play.AddClickHandler(() => save.LoadScene(GameHost.LevelSceneIndex));
 
-        var resetControl = InterfaceKit.AddButton(scene, "Reset", page, new Vec2(0.5f, 0f), new Vec2(0f, 70f), new Vec2(460f, 96f), art.Get(SpriteNames.Button), Palette.Navy600);
+        var resetControl = InterfaceKit.AddButton(scene, "Reset", page, new Vec2(0.5f, 0f), new Vec2(-130f, 70f), new Vec2(460f, 96f), art.Get(SpriteNames.Button), Palette.Navy600);
         InterfaceKit.AddText(scene, "Reset Label", resetControl.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 3f), new Vec2(420f, 70f), "Reset progress", 40f, Palette.Cream.WithAlpha(0.85f));
         reset = resetControl.Owner.Add(new ResetButton());
         resetControl.AddClickHandler(reset.AskToReset);
+        var quitControl = InterfaceKit.AddButton(scene, "Quit", page, new Vec2(0.5f, 0f), new Vec2(250f, 70f), new Vec2(260f, 96f), art.Get(SpriteNames.Button), Palette.Navy600);
+        InterfaceKit.AddText(scene, "Quit Label", quitControl.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 3f), new Vec2(220f, 70f), DesktopPanels.QuitLabel, 40f, Palette.Cream.WithAlpha(0.85f));
+        quitControl.AddClickHandler(quitControl.Owner.Add(new QuitControl()).Quit);
         return page;
     }
 

@@ -11,8 +11,9 @@ using Waterline.Rendering;
 namespace Waterline.Window;
 
 /// <summary>
-/// The window a player sees: opens it, runs the game's frame loop in it until it is closed (or
-/// the asked-for frames are done), and saves the settings on the way out.
+/// The window a player sees: opens it, runs the game's frame loop in it until it is closed, the
+/// game's quit control is used, SIGTERM or SIGINT comes (or the asked-for frames are done), and
+/// saves the settings on the way out.
 /// </summary>
 internal sealed class GameWindow
 {
@@ -37,6 +38,8 @@ internal sealed class GameWindow
 
     private int Run()
     {
+        // Heard from the start, so a signal while the window opens also ends the game cleanly.
+        using var signals = new QuitSignals();
         var preferences = PlayerPreferences.Open(_options.PreferencesPath, new GameLog(WriteLog));
         var size = _options.WindowSize ?? (preferences.Window is { } last ? new WindowSize(last.Width, last.Height) : WindowSize.Default);
         Task<GameHost> host;
@@ -81,7 +84,7 @@ internal sealed class GameWindow
         try
         {
             if (!StartWork.Finish(_error, host, glyphs)) return ExitCodes.Failure;
-            return Loop(host.Result, glyphs.Result, preferences, mode, audio);
+            return Loop(host.Result, glyphs.Result, preferences, mode, audio, signals);
         }
         finally
         {
@@ -113,7 +116,7 @@ internal sealed class GameWindow
         return host;
     }
 
-    private int Loop(GameHost host, FontRaster glyphs, PlayerPreferences preferences, WindowMode mode, GameAudio audio)
+    private int Loop(GameHost host, FontRaster glyphs, PlayerPreferences preferences, WindowMode mode, GameAudio audio, QuitSignals signals)
     {
         using var font = TextFont.Load(host.GameLog, glyphs);
         var art = host.Art;
@@ -130,7 +133,7 @@ internal sealed class GameWindow
         // The progress is written even if the loop is left by an unexpected failure.
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.Received)
             {
                 ApplyFrameRate(runtime.Clock.TargetFrameRate);
                 mode.Follow();
