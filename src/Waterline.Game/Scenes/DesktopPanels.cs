@@ -18,6 +18,7 @@ internal static class DesktopPanels
     public const string PauseTitle = "PAUSED";
     public const string ResumeLabel = "RESUME";
     public const string LobbyLabel = "LOBBY";
+    public const string QuitLabel = "QUIT";
     public const string PauseControlLabel = "II";
     public const string KeysTitle = "KEYS";
 
@@ -48,9 +49,12 @@ internal static class DesktopPanels
         InterfaceKit.AddText(scene, "Pause Label", pauseControl.Owner, Centre, Vec2.Zero, new Vec2(90f, 80f), PauseControlLabel, 50f, Palette.Cream);
 
         var menu = InterfaceKit.Fill(InterfaceKit.AddImage(scene, "Pause Menu", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, Dim)).Owner;
-        var panel = InterfaceKit.AddImage(scene, "Pause Panel", menu, Centre, new Vec2(0f, 40f), new Vec2(760f, 1180f), art.Get(SpriteNames.Panel), Rgba.White).Owner;
+        // Its top stays where the rows start; it reaches down one row past the lobby control, to the quit control.
+        var panel = InterfaceKit.AddImage(scene, "Pause Panel", menu, Centre, new Vec2(0f, -35f), new Vec2(760f, 1330f), art.Get(SpriteNames.Panel), Rgba.White).Owner;
         menu.SetActive(false);
         InterfaceKit.AddText(scene, "Pause Title", panel, new Vec2(0.5f, 1f), new Vec2(0f, -100f), new Vec2(700f, 100f), PauseTitle, 76f, Palette.Cream);
+        // Which build this is, for a player telling us what they saw.
+        InterfaceKit.AddText(scene, "Pause Version", panel, new Vec2(0.5f, 0f), new Vec2(0f, 50f), new Vec2(700f, 44f), GameVersion.Shown, 32f, Palette.Cream);
 
         var pause = scene.CreateObject("Pause", canvas).Add(new PauseMenu
         {
@@ -70,6 +74,8 @@ internal static class DesktopPanels
         pause.fullscreen.button!.AddClickHandler(pause.ToggleFullscreen);
         var lobby = MenuButton(scene, art, panel, "Lobby Choice", 5, LobbyLabel, Palette.FireRed);
         lobby.Button.AddClickHandler(pause.BackToLobby);
+        var quit = MenuButton(scene, art, panel, "Quit Choice", 6, QuitLabel, Palette.Navy600);
+        quit.Button.AddClickHandler(pause.QuitGame);
         pauseControl.AddClickHandler(pause.Pause);
 
         pause.Owner.Add(new LevelKeys { goControl = goControl, rerollControl = rerollControl, pause = pause });

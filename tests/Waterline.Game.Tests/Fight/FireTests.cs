@@ -131,4 +131,40 @@ public sealed class FireTests
             fire.Owner.SetActive(true);
         }));
     }
+
+    [Fact]
+    public void Two_victims_hit_a_tenth_of_a_second_apart_both_flash_and_both_end_unlit()
+    {
+        var rig = FightRig.Start();
+        var fire = rig.Light(FarRight);
+        var first = new Material(ShaderKind.Flash);
+        var second = new Material(ShaderKind.Flash);
+
+        fire.GiveDamage(10f, 0.1f, first);
+        rig.Host.RunSeconds(0.1);
+        fire.GiveDamage(10f, 0.1f, second);
+        rig.Host.RunSeconds(0.05);
+        Assert.Equal(1f, first.GetFloat(Material.FlashAmount));
+        Assert.Equal(1f, second.GetFloat(Material.FlashAmount));
+
+        rig.Host.RunSeconds(0.6);
+        Assert.Equal(0f, first.GetFloat(Material.FlashAmount));
+        Assert.Equal(0f, second.GetFloat(Material.FlashAmount));
+    }
+
+    [Fact]
+    public void A_hit_shows_the_fire_s_damage_as_far_left_of_the_fire_as_the_victim_stands()
+    {
+        var rig = FightRig.Start(storedLevel: 1);
+        var fire = rig.Light(FarRight);
+        var numbers = rig.Host.Scene.GetSystem<FloatingNumbers>()!;
+        var shown = numbers.Count;
+
+        fire.GiveDamage(100f, 1.5f, null);
+
+        Assert.Equal(shown + 1, numbers.Count);
+        var number = numbers.Live[^1];
+        Assert.Equal(fire.damageAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), number.Text);
+        Assert.Equal(new Vec3(FarRight.x - 1.5f, FarRight.y, 0f), number.Position);
+    }
 }

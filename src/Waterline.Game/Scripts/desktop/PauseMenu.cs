@@ -9,7 +9,7 @@ namespace Waterline.Game.Scripts.desktop;
 /// <summary>
 /// The level's pause: Esc, the pause control or the window losing the focus stop play (game
 /// time stands still; the interface still answers) and show the menu: resume, speed, sound,
-/// volume, fullscreen and back to the lobby. Resuming restores the speed the player chose.
+/// volume, fullscreen, back to the lobby and quit. Resuming restores the speed the player chose.
 /// Leaving follows the level's own rules for its end (see <see cref="WaveManager.LeaveNow"/>).
 /// </summary>
 public sealed class PauseMenu : Component
@@ -123,6 +123,13 @@ public sealed class PauseMenu : Component
         if (waves is null || waves.HasEnded) return;
         IsPaused = false;
         waves.LeaveNow();
+    }
+
+    /// <summary>Ends the game from the menu: the level first ends as leaving it does (a won level is stored and paid), then the window closes.</summary>
+    public void QuitGame()
+    {
+        BackToLobby();
+        Runtime.Quit();
     }
 
     private void ShowChoices()
