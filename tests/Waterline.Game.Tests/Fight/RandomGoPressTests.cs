@@ -27,7 +27,7 @@ public sealed class RandomGoPressTests
     {
         var presses = 0;
         Play.Sample(play => presses += PlayLevel(play.Level, play.Double, play.Seed),
-            iter: 16, threads: 1, seed: "0N0XIzNsQ0O2", print: p => $"level {p.Level}, double speed {p.Double}, seed {p.Seed}");
+            iter: 16, threads: 1, seed: "7OAx_enaVwt1", print: p => $"level {p.Level}, double speed {p.Double}, seed {p.Seed}");
         // Presses must have come in every phase of the level for the property to say much.
         Assert.True(presses > 100, $"{presses} presses");
     }
@@ -72,7 +72,7 @@ public sealed class RandomGoPressTests
 
             waveWithoutFire = waves.moveUp && spawner.waveFireCounter == 0 ? waveWithoutFire + clock.DeltaTime : 0.0;
             Assert.True(waveWithoutFire < LongestWaveWithoutFireSeconds, $"wave {waves.waveCounter} has been on for a minute without a fire; the tree stands at {waves.treeTransform!.Position.x}");
-            Assert.True(clock.Time - start < LongestLevelSeconds, $"the level is still on at wave {waves.waveCounter} of {waves.waveLimit}");
+            Assert.True(clock.Time - start < LongestLevelSeconds, $"the level is still on at wave {waves.waveCounter} of {waves.waveLimit}; the go control can be pressed: {go.Interactable}");
         }
         host.Step(2);
         Assert.True(waves.victoryPanel!.ActiveSelf || truck.losePanel!.ActiveSelf, "no end panel shows");

@@ -78,11 +78,14 @@ public sealed class WaveManager : Component
     private RoutineHandle _treeComingIn;
 
     /// <summary>
-    /// True while a go press can start a wave: the last tree has gone out, no tree is coming in,
-    /// a wave is left to play and the level has not ended.
+    /// True while a go press can start a wave: the camera rests in the build view, the last tree
+    /// has gone out, no tree is coming in, a wave is left to play and the level has not ended.
+    /// A tree that arrived while the camera still moved could see its whole wave begin and end
+    /// before the camera was down, and a change of phase undone meanwhile is never acted on:
+    /// that wave would pass uncounted.
     /// </summary>
     public bool CanStartAWave =>
-        newTreeSpawnable && !IsRoutineRunning(_treeComingIn) && waveCounter <= waveLimit && !levelOver && !HasEnded;
+        !isMoving && newTreeSpawnable && !IsRoutineRunning(_treeComingIn) && waveCounter <= waveLimit && !levelOver && !HasEnded;
 
     protected override void OnCreate() => instance = this;
 
