@@ -75,4 +75,19 @@ public sealed class LevelWordsTests
         Assert.Equal(TruckHealth(0f), host.FindOn<InterfaceText>("Defeat Panel Summary 4").Text);
         Assert.Equal(1, host.Runtime.Sound.TimesRaised(GameSounds.Defeat));
     }
+
+    [Theory]
+    [InlineData(12.5f, "13")]
+    [InlineData(0.25f, "1")]
+    [InlineData(299.9f, "300")]
+    public void The_summary_writes_the_truck_health_in_whole_numbers_and_a_standing_truck_never_as_0(float left, string shown)
+    {
+        var rig = FightRig.Start(storedLevel: 2);
+        var host = rig.Host;
+        rig.Truck.health = left;
+        rig.Waves.victoryPanel!.SetActive(true);
+        host.Step(2);
+
+        Assert.Equal("Truck health: " + shown + " of " + FightTuning.TruckHealth.ToString("0", Culture), host.FindOn<InterfaceText>("Victory Panel Summary 4").Text);
+    }
 }
