@@ -95,9 +95,10 @@ public sealed class DesktopWindowTests : IDisposable
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         Skip.IfNot(XDoTool.IsInstalled, "xdotool is not installed");
-        // A late level: its fires burn the truck down within the first wave, at double speed in about twenty seconds.
+        // A late level: its sixth fire stands past the burn line and hits hard enough to burn the truck
+        // down within the first wave, at double speed in about thirty seconds.
         var settings = Path.Combine(_folder, "settings.json");
-        File.WriteAllText(settings, """{ "ActiveGameLevel": 20 }""");
+        File.WriteAllText(settings, """{ "ActiveGameLevel": 40 }""");
         var shot = Path.Combine(_folder, "defeat.png");
         var result = RunTyping(["space", "Tab"], 2100, shot, settings);
         Assert.True(result.ExitCode == 0, result.ToString());

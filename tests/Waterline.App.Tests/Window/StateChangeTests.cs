@@ -25,7 +25,8 @@ public sealed partial class StateChangeTests : IDisposable
     // A later level: more waves and stronger fires, which pile up while the spray works on them.
     private const int BusyLevel = 9;
     private const int GoFrame = 40;
-    private const int FightFrames = 26 * 60;
+    // The first wave's fires come about eight seconds apart: by now three burn.
+    private const int FightFrames = 32 * 60;
 
     // The gap between the first level's pre-placed pipe and its hydrant.
     private static readonly Vec2 Gap = new(3f, 3f);
