@@ -75,7 +75,7 @@ public sealed class GameHost
     /// <summary>The scripted pointer of a headless host, in screen pixels of the play area.</summary>
     public ScriptedPointer Pointer { get; } = new();
 
-    /// <summary>Asks for scene 0 (the lobby) or 1 (the level); it is loaded at the next frame.</summary>
+    /// <summary>Asks for scene 0 (the lobby), 1 (the level) or 2 (the showcase); it is loaded at the next frame.</summary>
     public void LoadScene(int index) => Runtime.LoadScene(index);
 
     /// <summary>One frame of 1/60 s.</summary>

@@ -29,6 +29,6 @@ public sealed record GameHostOptions
     /// </summary>
     public string? ArtCacheFolder { get; init; }
 
-    /// <summary>The scene loaded at the first frame: 0 the lobby, 1 the level.</summary>
+    /// <summary>The scene loaded at the first frame: 0 the lobby, 1 the level, 2 the showcase of everything the window draws.</summary>
     public int StartScene { get; init; }
 }

@@ -1,4 +1,5 @@
 using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.fire;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
@@ -34,7 +35,7 @@ internal static class GameStatics
         static () => Extinguish.instance = null,
         static () => Truck.instance = null,
         static () => WaveManager.instance = null,
-        static () => Scripts.water.BoardFeel.instance = null,
+        static () => Scripts.feel.BoardFeel.instance = null,
     ];
 
     /// <summary>A new run: the run-wide flags and every published instance start afresh.</summary>

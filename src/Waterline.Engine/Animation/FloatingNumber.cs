@@ -6,6 +6,13 @@ namespace Waterline.Engine.Animation;
 public struct FloatingNumber
 {
     public Vec3 Position { get; internal set; }
+
+    /// <summary>Where it was shown, before it rose or made room.</summary>
+    public Vec3 Origin { get; internal set; }
+
+    /// <summary>The value shown, hits merged into it included.</summary>
+    public float Value { get; internal set; }
+
     public string Text { get; internal set; }
 
     /// <summary>The style's colour with <see cref="Alpha"/> applied.</summary>

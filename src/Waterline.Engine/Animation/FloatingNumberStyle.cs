@@ -27,8 +27,27 @@ public sealed class FloatingNumberStyle
 
     public float PopSeconds { get; init; } = 0.12f;
 
+    /// <summary>
+    /// Seconds after a number is shown during which another of this style, shown within
+    /// <see cref="MergeRadius"/> of where it started, is added to it instead of standing beside
+    /// it: the hits of one pass read as one number. 0 never merges.
+    /// </summary>
+    public float MergeSeconds { get; init; }
+
+    /// <summary>World units around a number's start within which a new one merges into it; see <see cref="MergeSeconds"/>.</summary>
+    public float MergeRadius { get; init; }
+
+    /// <summary>
+    /// Width of one character as a share of the line height, for keeping numbers apart; the
+    /// window's font draws digits at about 0.6.
+    /// </summary>
+    public float CharacterWidth { get; init; } = 0.62f;
+
     /// <summary>Decimal places shown, 0..3.</summary>
     public int Decimals { get; init; }
+
+    /// <summary>A value above zero shows with a leading "+", as a gain.</summary>
+    public bool ShowPlus { get; init; }
 
     public int SortingOrder { get; init; }
 }

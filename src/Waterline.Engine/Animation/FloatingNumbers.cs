@@ -7,15 +7,26 @@ namespace Waterline.Engine.Animation;
 /// The damage numbers of a scene: a fixed pool of numbers that rise, fade and vanish in game
 /// time. Added to the scene once (<see cref="Scene.AddSystem{T}"/>) and found by the game with
 /// <see cref="Scene.GetSystem{T}"/>; the window draws <see cref="Live"/> through the camera each
-/// frame. When every slot is busy a new number takes the place of the oldest.
+/// frame. When every slot is busy a new number takes the place of the oldest. Numbers never lie
+/// over each other: each frame, oldest first, a number that would overlap one already placed
+/// moves up above it, and hits a style merges (<see cref="FloatingNumberStyle.MergeSeconds"/>)
+/// are added into one number.
 /// </summary>
 public sealed class FloatingNumbers : ISceneSystem
 {
+    // Space left between two numbers that make room for each other, as a share of the line height.
+    private const float Gap = 0.08f;
+
     private readonly FloatingNumber[] _numbers;
+    private readonly int[] _byAge;
     private readonly NumberTextCache _texts = new();
     private int _count;
 
-    public FloatingNumbers(int capacity = 64) => _numbers = new FloatingNumber[Math.Max(1, capacity)];
+    public FloatingNumbers(int capacity = 64)
+    {
+        _numbers = new FloatingNumber[Math.Max(1, capacity)];
+        _byAge = new int[_numbers.Length];
+    }
 
     public int Capacity => _numbers.Length;
 
@@ -32,11 +43,20 @@ public sealed class FloatingNumbers : ISceneSystem
     public bool Spawn(FloatingNumberStyle style, Vec3 position, float value)
     {
         if (!float.IsFinite(value)) return false;
+        if (MergeTarget(style, position) is int merged)
+        {
+            ref var into = ref _numbers[merged];
+            into.Value += value;
+            into.Text = _texts.Get(into.Value, style.Decimals, style.ShowPlus);
+            return true;
+        }
         var slot = _count < _numbers.Length ? _count++ : Oldest();
         _numbers[slot] = new FloatingNumber
         {
             Position = position,
-            Text = _texts.Get(value, style.Decimals),
+            Origin = position,
+            Value = value,
+            Text = _texts.Get(value, style.Decimals, style.ShowPlus),
             Style = style,
             Age = 0f,
         };
@@ -68,6 +88,64 @@ public sealed class FloatingNumbers : ISceneSystem
             number.Position = new Vec3(position.x, position.y + number.Style.RiseSpeed * deltaTime, position.z);
             Shape(ref number);
         }
+        MakeRoom();
+    }
+
+    // Oldest first, each number moves up above any placed one it would overlap, until it overlaps none.
+    private void MakeRoom()
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            var j = i - 1;
+            while (j >= 0 && _numbers[_byAge[j]].Age < _numbers[i].Age)
+            {
+                _byAge[j + 1] = _byAge[j];
+                j--;
+            }
+            _byAge[j + 1] = i;
+        }
+        for (var k = 1; k < _count; k++)
+        {
+            ref var number = ref _numbers[_byAge[k]];
+            // Each move lifts it above one more placed number, so k moves are the most it needs.
+            for (var moves = 0; moves < k; moves++)
+            {
+                var moved = false;
+                for (var m = 0; m < k; m++)
+                {
+                    ref var placed = ref _numbers[_byAge[m]];
+                    if (!Overlap(number, placed)) continue;
+                    var p = number.Position;
+                    number.Position = new Vec3(p.x, placed.Position.y + (placed.Size + number.Size) * (0.5f + Gap), p.z);
+                    moved = true;
+                }
+                if (!moved) break;
+            }
+        }
+    }
+
+    private static bool Overlap(in FloatingNumber a, in FloatingNumber b)
+    {
+        var halfWidths = (Width(a) + Width(b)) * 0.5f;
+        var halfHeights = (a.Size + b.Size) * 0.5f;
+        return MathF.Abs(a.Position.x - b.Position.x) < halfWidths && MathF.Abs(a.Position.y - b.Position.y) < halfHeights;
+    }
+
+    private static float Width(in FloatingNumber number) => number.Text.Length * number.Size * number.Style.CharacterWidth;
+
+    private int? MergeTarget(FloatingNumberStyle style, Vec3 position)
+    {
+        if (!(style.MergeSeconds > 0f)) return null;
+        var radiusSquared = style.MergeRadius * style.MergeRadius;
+        for (var i = 0; i < _count; i++)
+        {
+            ref var number = ref _numbers[i];
+            if (!ReferenceEquals(number.Style, style) || number.Age > style.MergeSeconds) continue;
+            var dx = number.Origin.x - position.x;
+            var dy = number.Origin.y - position.y;
+            if (dx * dx + dy * dy <= radiusSquared) return i;
+        }
+        return null;
     }
 
     private static void Shape(ref FloatingNumber number)

@@ -29,17 +29,22 @@ public sealed class NumberTextCache
     public int Limit { get; }
     public int Count => _texts.Count;
 
-    /// <summary>The value rounded (halves away from zero) to <paramref name="decimals"/> places (0..3), as invariant text.</summary>
-    public string Get(float value, int decimals = 0)
+    /// <summary>
+    /// The value rounded (halves away from zero) to <paramref name="decimals"/> places (0..3), as
+    /// invariant text; with <paramref name="plus"/> a value above zero starts with "+".
+    /// </summary>
+    public string Get(float value, int decimals = 0, bool plus = false)
     {
         decimals = Math.Clamp(decimals, 0, MaxDecimals);
         var clamped = double.IsNaN(value) ? 0 : Math.Clamp((double)value, -Largest, Largest);
         var scaled = (long)Math.Round(clamped * Powers[decimals], MidpointRounding.AwayFromZero);
-        var key = scaled * (MaxDecimals + 1) + decimals;
+        var signed = plus && scaled > 0;
+        var key = (scaled * (MaxDecimals + 1) + decimals) * 2 + (signed ? 1 : 0);
         if (_texts.TryGetValue(key, out var text)) return text;
         text = decimals == 0
             ? scaled.ToString(CultureInfo.InvariantCulture)
             : (scaled / Powers[decimals]).ToString(Formats[decimals], CultureInfo.InvariantCulture);
+        if (signed) text = "+" + text;
         if (_texts.Count < Limit) _texts.Add(key, text);
         return text;
     }

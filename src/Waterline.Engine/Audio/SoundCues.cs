@@ -15,6 +15,12 @@ public sealed class SoundCues
     private readonly Dictionary<string, int> _totals = new(StringComparer.Ordinal);
     private int _count;
 
+    /// <summary>
+    /// False when whoever plays the cues has no sound device: the game goes on silently and says
+    /// so where it offers sound. True until told otherwise, as in a headless run.
+    /// </summary>
+    public bool DeviceReady { get; set; } = true;
+
     /// <summary>The cues raised in the last frame, in order, up to <see cref="Capacity"/>.</summary>
     public ReadOnlySpan<string> ThisFrame => _frame.AsSpan(0, _count);
 

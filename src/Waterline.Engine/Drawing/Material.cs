@@ -56,15 +56,8 @@ public sealed class Material
 
     public bool HasVector(string name) => _vectors.TryGet(name, out _);
 
-    /// <summary>For the window: how many floats are named, and each by index, to hand to the shader.</summary>
+    /// <summary>How many floats are named: one slot a name, however often it is set.</summary>
     public int FloatCount => _floats.Count;
-    public string FloatNameAt(int index) => _floats.NameAt(index);
-    public float FloatAt(int index) => _floats.ValueAt(index);
-
-    /// <summary>For the window: how many vectors are named, and each by index.</summary>
-    public int VectorCount => _vectors.Count;
-    public string VectorNameAt(int index) => _vectors.NameAt(index);
-    public ShaderVector VectorAt(int index) => _vectors.ValueAt(index);
 
     /// <summary>A copy with the same kind, properties and offset that changes independently from now on.</summary>
     public Material Clone()

@@ -17,9 +17,6 @@ internal sealed class MaterialPropertyTable<T> where T : struct
 
     public int Count { get; private set; }
 
-    public string NameAt(int index) => _names[index]!;
-    public T ValueAt(int index) => _values[index];
-
     public void Set(string name, T value)
     {
         var index = IndexOf(name);

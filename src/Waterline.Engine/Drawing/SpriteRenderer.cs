@@ -1,5 +1,6 @@
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
+using Waterline.Engine.Tweens;
 
 namespace Waterline.Engine.Drawing;
 
@@ -8,7 +9,7 @@ namespace Waterline.Engine.Drawing;
 /// turned and scaled with it, tinted by <see cref="Color"/>. Higher <see cref="SortingOrder"/>
 /// draws on top (see <see cref="DrawOrder"/>).
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IColorTarget
 {
     public Sprite? Sprite { get; set; }
     public Rgba Color { get; set; } = Rgba.White;

@@ -1,5 +1,6 @@
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
+using Waterline.Engine.Tweens;
 
 namespace Waterline.Engine.Interface;
 
@@ -8,7 +9,7 @@ namespace Waterline.Engine.Interface;
 /// it (see <see cref="InterfaceInput"/> for the rules). Its image, if any, is on the same
 /// object; the window draws that image tinted by <see cref="CurrentTint"/>.
 /// </summary>
-public sealed class InterfaceButton : Component
+public sealed class InterfaceButton : Component, IColorTarget
 {
     private List<Action> _clickHandlers = [];
 
@@ -23,6 +24,13 @@ public sealed class InterfaceButton : Component
 
     /// <summary>Tints of the four looks, chosen by <see cref="CurrentTint"/>; tuned in the scene data.</summary>
     public Rgba NormalTint { get; set; } = Rgba.White;
+
+    /// <summary>A button's colour, for tweens and dimming, is its resting tint.</summary>
+    Rgba IColorTarget.Color
+    {
+        get => NormalTint;
+        set => NormalTint = value;
+    }
     public Rgba HoveredTint { get; set; } = new(0.95f, 0.95f, 0.95f);
     public Rgba PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Rgba DisabledTint { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);

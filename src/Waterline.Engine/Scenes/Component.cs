@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using Waterline.Engine.Audio;
 using Waterline.Engine.Input;
 using Waterline.Engine.Logging;
@@ -26,6 +28,7 @@ namespace Waterline.Engine.Scenes;
 /// Copies are made by cloning field by field: a component that holds a mutable collection or a
 /// reference into its own template tree fixes it in <see cref="AfterCopy"/>.
 /// </summary>
+[DynamicallyAccessedMembers(LifecycleOverrides.StepMethods)]
 public abstract class Component
 {
     /// <summary>The scene object this component is on.</summary>
@@ -41,6 +44,18 @@ public abstract class Component
     protected ScreenInfo Screen => Owner.Scene.Runtime.Screen;
     protected KeyboardState Keyboard => Owner.Scene.Runtime.Keyboard;
     protected SoundCues Sound => Owner.Scene.Runtime.Sound;
+
+    /// <summary>
+    /// Child <paramref name="index"/> of <paramref name="parent"/>, a part this component knows by
+    /// its place among the children; when there is none, an error naming the object, the place and
+    /// the <paramref name="role"/> is logged and null returned, so a scene built wrong says where.
+    /// </summary>
+    protected SceneObject? ChildAt(SceneObject? parent, int index, string role)
+    {
+        if (parent is not null && index >= 0 && index < parent.ChildCount) return parent.GetChild(index);
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} of '{1}' found no child {2} of '{3}', its {4}.", GetType().Name, Owner.Name, index, parent?.Name ?? "(no object)", role));
+        return null;
+    }
 
     internal bool IsCreated { get; set; }
 
@@ -78,6 +93,15 @@ public abstract class Component
     private bool _isEnabled;
     private bool _hasFirstFrameRun;
 
+    // The scene's bookkeeping: the place in creation order, what the kind overrides, and which of
+    // the scene's lists hold it now, so switching it on and off costs the same in any scene.
+    internal long Sequence;
+    internal bool StepsEachFrame;
+    internal bool StepsEachFixedStep;
+    internal bool InFrameList;
+    internal bool InFixedStepList;
+    internal bool AwaitsFirstFrame;
+
     protected virtual void OnCreate() { }
     protected virtual void OnEnabled() { }
     protected virtual void OnDisabled() { }
@@ -114,6 +138,9 @@ public abstract class Component
         copy.IsCreated = false;
         copy.IsEnabled = false;
         copy.HasFirstFrameRun = false;
+        copy.InFrameList = false;
+        copy.InFixedStepList = false;
+        copy.AwaitsFirstFrame = false;
         return copy;
     }
 }

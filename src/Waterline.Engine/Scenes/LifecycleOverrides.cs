@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Waterline.Engine.Scenes;
@@ -9,12 +10,20 @@ namespace Waterline.Engine.Scenes;
 /// </summary>
 internal static class LifecycleOverrides
 {
+    // The kinds of method the lookup reads; every component kind keeps them when the program is trimmed.
+    internal const DynamicallyAccessedMemberTypes StepMethods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, (bool Frame, bool FixedStep)> Known = new();
 
-    public static (bool Frame, bool FixedStep) Of(Type kind) => Known.GetOrAdd(kind, static k =>
-        (Overrides(k, "OnFrame"), Overrides(k, "OnFixedStep")));
+    public static (bool Frame, bool FixedStep) Of([DynamicallyAccessedMembers(StepMethods)] Type kind)
+    {
+        if (Known.TryGetValue(kind, out var known)) return known;
+        known = (Overrides(kind, "OnFrame"), Overrides(kind, "OnFixedStep"));
+        Known.TryAdd(kind, known);
+        return known;
+    }
 
-    private static bool Overrides(Type kind, string method) =>
+    private static bool Overrides([DynamicallyAccessedMembers(StepMethods)] Type kind, string method) =>
         kind.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!
             .DeclaringType != typeof(Component);
 }

@@ -15,15 +15,22 @@ namespace Waterline.Engine.Scenes;
 /// destroyed, so whoever still holds one sees that it is gone. Objects made or copied into an
 /// unloaded scene, or under a destroyed parent, come back destroyed, with a warning.
 /// </para>
+/// <para>
+/// A frame costs what the switched-on components cost, however many switched-off ones wait in
+/// pools: a component is put in line for its first frame when it is enabled (not looked at every
+/// frame until then), and it is in the every-frame and fixed-step walks only while enabled. The
+/// first frames of a frame run in creation order; a component enabled during a walk of steps
+/// joins from the next walk (its first frame must come first anyway).
+/// </para>
 /// </summary>
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _components = [];
-    private readonly List<Component> _frameReceivers = [];
-    private readonly List<Component> _fixedReceivers = [];
-    private List<Component> _pendingFirstFrame = [];
-    private List<Component> _stillPending = [];
+    private readonly StepList _frameSteps = new(fixedStep: false);
+    private readonly StepList _fixedSteps = new(fixedStep: true);
+    private readonly List<Component> _awaitingFirstFrame = [];
+    private long _nextSequence;
     private readonly List<ISceneSystem> _systems = [];
     private List<Component>? _collectingCopy;
     private readonly Stack<List<SceneObject>> _spareSnapshots = new();
@@ -150,10 +157,8 @@ public sealed class Scene
     {
         StructureVersion++;
         _components.Add(component);
-        var overrides = LifecycleOverrides.Of(component.GetType());
-        if (overrides.Frame) _frameReceivers.Add(component);
-        if (overrides.FixedStep) _fixedReceivers.Add(component);
-        _pendingFirstFrame.Add(component);
+        component.Sequence = _nextSequence++;
+        (component.StepsEachFrame, component.StepsEachFixedStep) = LifecycleOverrides.Of(component.GetType());
         if (_collectingCopy is not null) _collectingCopy.Add(component);
         else if (IsLive)
         {
@@ -246,34 +251,40 @@ public sealed class Scene
 
     internal void NoteStructureChange() => StructureVersion++;
 
+    /// <summary>Components the first-frame passes and the step walks have visited since the scene started: the work of its frames, for tests that count it.</summary>
+    internal long ComponentVisits { get; private set; }
+
     internal void RunFirstFrames()
     {
-        for (var i = 0; i < _pendingFirstFrame.Count; i++)
+        if (_awaitingFirstFrame.Count == 0) return;
+        CreationOrder.Sort(_awaitingFirstFrame);
+        // A first frame may enable more components; they join the end of this pass.
+        for (var i = 0; i < _awaitingFirstFrame.Count; i++)
         {
-            var component = _pendingFirstFrame[i];
-            if (component.HasFirstFrameRun) continue;
-            if (!component.IsEnabled)
-            {
-                _stillPending.Add(component);
-                continue;
-            }
+            var component = _awaitingFirstFrame[i];
+            component.AwaitsFirstFrame = false;
+            ComponentVisits++;
+            // Switched off again before its turn: it waits until it is enabled once more.
+            if (component.HasFirstFrameRun || !component.IsEnabled || component.IsDestroyed) continue;
             component.HasFirstFrameRun = true;
             Invoke(component, Moment.FirstFrame);
         }
-        (_pendingFirstFrame, _stillPending) = (_stillPending, _pendingFirstFrame);
-        _stillPending.Clear();
+        _awaitingFirstFrame.Clear();
     }
 
-    internal void RunFixedStep() => RunSteps(_fixedReceivers, fixedStep: true);
+    internal void RunFixedStep() => RunSteps(_fixedSteps, fixedStep: true);
 
-    internal void RunFrame() => RunSteps(_frameReceivers, fixedStep: false);
+    internal void RunFrame() => RunSteps(_frameSteps, fixedStep: false);
 
     // The hottest loop of the game: no per-call dispatch on the moment. The guard against a failing component wraps the loop, not
     // each call, and the loop itself lives in a method without a handler so its counter stays in
     // a register; the index of the component being stepped is kept in a field for the handler.
-    private void RunSteps(List<Component> receivers, bool fixedStep)
+    private void RunSteps(StepList steps, bool fixedStep)
     {
+        steps.Settle();
+        var receivers = steps.Walked;
         var count = receivers.Count;
+        ComponentVisits += count;
         _stepIndex = 0;
         while (_stepIndex < count)
         {
@@ -291,9 +302,7 @@ public sealed class Scene
         }
     }
 
-    // Components added during the walk are appended past `count`; the first `count` stay in
-    // place (removals wait for the end of the frame), so a span over them stays valid even if
-    // the list grows meanwhile.
+    // Joins and leaves wait for the next walk's settling, so the list stays as it is during this one.
     private void FramesFrom(List<Component> receivers, int count)
     {
         var components = CollectionsMarshal.AsSpan(receivers)[..count];
@@ -344,6 +353,8 @@ public sealed class Scene
             var component = components[i];
             if (!component.IsEnabled) continue;
             component.IsEnabled = false;
+            if (component.InFrameList) _frameSteps.NoteLeaving();
+            if (component.InFixedStepList) _fixedSteps.NoteLeaving();
             Invoke(component, Moment.Disabled);
         }
     }
@@ -361,9 +372,8 @@ public sealed class Scene
         if (!_hasDestroyed) return;
         _hasDestroyed = false;
         _components.RemoveAll(static c => c.IsDestroyed);
-        _frameReceivers.RemoveAll(static c => c.IsDestroyed);
-        _fixedReceivers.RemoveAll(static c => c.IsDestroyed);
-        _pendingFirstFrame.RemoveAll(static c => c.IsDestroyed);
+        _frameSteps.NoteLeaving();
+        _fixedSteps.NoteLeaving();
     }
 
     private bool _hasDestroyed;
@@ -381,6 +391,13 @@ public sealed class Scene
     private void Enable(Component component)
     {
         component.IsEnabled = true;
+        if (!component.HasFirstFrameRun && !component.AwaitsFirstFrame)
+        {
+            component.AwaitsFirstFrame = true;
+            _awaitingFirstFrame.Add(component);
+        }
+        if (component.StepsEachFrame) _frameSteps.Join(component);
+        if (component.StepsEachFixedStep) _fixedSteps.Join(component);
         Invoke(component, Moment.Enabled);
     }
 

@@ -4,7 +4,7 @@ namespace Waterline.Engine.Storage;
 public static class CacheFolder
 {
     /// <summary>The cache folder from the real environment; null when the machine gives none.</summary>
-    public static string? Resolve() => Resolve(PlayerFolder.Current, Environment.GetEnvironmentVariable, PlayerFolder.SystemFolder);
+    public static string? Resolve() => Resolve(PlayerFolder.Current, PlayerFolder.EnvironmentVariable, PlayerFolder.SystemFolder);
 
     /// <summary>
     /// On Linux <c>$XDG_CACHE_HOME/waterline</c> when that is an absolute path (the XDG rules say

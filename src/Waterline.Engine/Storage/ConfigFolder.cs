@@ -7,7 +7,7 @@ public static class ConfigFolder
 
     /// <summary>The preferences file from the real environment; null when the machine gives no folder for it.</summary>
     public static string? ResolvePreferencesPath() =>
-        ResolvePreferencesPath(PlayerFolder.Current, Environment.GetEnvironmentVariable, PlayerFolder.SystemFolder);
+        ResolvePreferencesPath(PlayerFolder.Current, PlayerFolder.EnvironmentVariable, PlayerFolder.SystemFolder);
 
     /// <summary>
     /// On Linux <c>$XDG_CONFIG_HOME/waterline</c> when that is an absolute path (the XDG rules say

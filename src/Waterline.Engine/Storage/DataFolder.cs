@@ -9,7 +9,7 @@ public static class DataFolder
 
     /// <summary>The settings file's absolute path, from the real environment.</summary>
     public static string ResolveSettingsPath(GameLog? log = null) =>
-        ResolveSettingsPath(Environment.GetEnvironmentVariable, log);
+        ResolveSettingsPath(PlayerFolder.EnvironmentVariable, log);
 
     /// <summary>
     /// The settings file's absolute path. On Linux: <c>$XDG_DATA_HOME/waterline</c> when that is an
@@ -20,7 +20,7 @@ public static class DataFolder
     public static string ResolveSettingsPath(Func<string, string?> getEnvironmentVariable, GameLog? log = null)
     {
         ArgumentNullException.ThrowIfNull(getEnvironmentVariable);
-        return Resolve(PlayerFolder.Current, getEnvironmentVariable, PlayerFolder.SystemFolder, Path.GetTempPath(), log);
+        return Resolve(PlayerFolder.Current, getEnvironmentVariable, PlayerFolder.SystemFolder, PlayerFolder.TempFolder(), log);
     }
 
     internal static string Resolve(

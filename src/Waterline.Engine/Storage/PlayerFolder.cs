@@ -17,6 +17,16 @@ internal static class PlayerFolder
     public static string SystemFolder(Environment.SpecialFolder folder) =>
         Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify);
 
+    // The only reads of the machine's environment and temp folder: every resolver takes them
+    // as parameters, so tests hand in their own.
+#pragma warning disable RS0030
+    /// <summary>A variable of the real environment, or null when it is not set.</summary>
+    public static string? EnvironmentVariable(string name) => Environment.GetEnvironmentVariable(name);
+
+    /// <summary>The system's temporary folder, the settings' last resort.</summary>
+    public static string TempFolder() => Path.GetTempPath();
+#pragma warning restore RS0030
+
     public static bool Absolute([NotNullWhen(true)] string? path) => !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path);
 
     /// <summary>The system folder of that kind when it is absolute, else null.</summary>

@@ -46,7 +46,7 @@ public sealed class PlayerPreferences
         var disk = fileSystem ?? DiskFileSystem.Instance;
         var full = Path.GetFullPath(path);
         if (!disk.FileExists(full)) log.Info($"no preferences file at {full} yet; the default volume, sound and window are used");
-        return new PlayerPreferences(SettingsStore.Open(full, log, disk), log);
+        return new PlayerPreferences(SettingsStore.Open(full, log, disk, StoreWords.Preferences), log);
     }
 
     /// <summary>Preferences that never touch a disk, for tests and for machines with no folder for them.</summary>

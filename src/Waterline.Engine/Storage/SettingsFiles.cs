@@ -28,6 +28,8 @@ internal sealed class SettingsFiles
     private readonly TimeProvider _wallClock;
     private readonly string _fileName;
 
+    /// <param name="fileSystem">The disk the files are on.</param>
+    /// <param name="mainPath">The settings file; the backup, temporaries and damaged files lie beside it.</param>
     /// <param name="wallClock">Dates the damaged files set aside; null means the system's clock.</param>
     public SettingsFiles(IFileSystem fileSystem, string mainPath, TimeProvider? wallClock = null)
     {

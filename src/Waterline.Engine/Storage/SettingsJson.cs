@@ -114,7 +114,7 @@ internal static class SettingsJson
         return $"key {Quoted(key)} holds {found}, not a whole number from {int.MinValue} to {int.MaxValue}; {kept}";
     }
 
-    private static string Quoted(string key) => JsonSerializer.Serialize(key);
+    private static string Quoted(string key) => "\"" + JsonEncodedText.Encode(key) + "\"";
 
     private static string Describe(ref Utf8JsonReader reader) => reader.TokenType switch
     {

@@ -8,34 +8,32 @@ namespace Waterline.Engine.Storage;
 /// </summary>
 internal static class SettingsLoader
 {
-    private const string LeftAlone = "it is left untouched, and play goes on in memory without saving progress";
-
     /// <summary>
     /// The settings files at <paramref name="path"/>, or null (with a warning) when what is there
     /// must be left alone: a settings file or backup that is a folder, a device, a pipe or a
     /// socket is never read, moved or replaced. A link is followed, so that saving updates the
     /// file it leads to and the link stays.
     /// </summary>
-    public static SettingsFiles? Locate(IFileSystem fileSystem, string path, GameLog log)
+    public static SettingsFiles? Locate(IFileSystem fileSystem, string path, GameLog log, StoreWords words)
     {
         try
         {
             var files = new SettingsFiles(fileSystem, fileSystem.FinalPath(path));
-            var refusal = Refusal(fileSystem, path, files.MainPath, "settings file")
-                ?? Refusal(fileSystem, files.BackupPath, files.BackupPath, "backup settings file");
+            var refusal = Refusal(fileSystem, path, files.MainPath, words.File)
+                ?? Refusal(fileSystem, files.BackupPath, files.BackupPath, "backup " + words.File);
             if (refusal is null) return files;
-            log.Warning($"{refusal}; {LeftAlone}");
+            words.Warn(log, $"{refusal}; {LeftAlone(words)}");
         }
         catch (Exception e) when (DiskFailure.Is(e))
         {
-            log.Warning($"settings file {path} could not be examined ({e.Message}); {LeftAlone}");
+            words.Warn(log, $"{words.File} {path} could not be examined ({e.Message}); {LeftAlone(words)}");
         }
         return null;
     }
 
-    public static LoadedSettings Load(SettingsFiles files, GameLog log)
+    public static LoadedSettings Load(SettingsFiles files, GameLog log, StoreWords words)
     {
-        DeleteStaleTemporaries(files, log);
+        DeleteStaleTemporaries(files, log, words);
 
         var fileSystem = files.FileSystem;
         var backupExists = fileSystem.KindOf(files.BackupPath) == FileKind.RegularFile;
@@ -44,18 +42,18 @@ internal static class SettingsLoader
             // The settings file is only ever replaced, never removed, so a lone backup means the
             // player deleted the settings on purpose: start fresh and leave the backup alone.
             if (backupExists)
-                log.Info($"no settings file at {files.MainPath}; starting fresh and leaving the backup {files.BackupPath} as it is");
+                log.Info($"no {words.File} at {files.MainPath}; starting fresh and leaving the backup {files.BackupPath} as it is");
             return LoadedSettings.Fresh();
         }
 
-        var mainFallback = backupExists ? "the backup is loaded instead" : "there is no backup, so play starts from the default settings";
-        var main = LoadFile(files, files.MainPath, "settings file", mainFallback, log, out var cleanBytes);
+        var mainFallback = backupExists ? "the backup is loaded instead" : "there is no backup, so " + words.Defaults;
+        var main = LoadFile(files, files.MainPath, words.File, mainFallback, log, words, out var cleanBytes);
         if (main is not null) return new LoadedSettings(main, cleanBytes);
         if (!backupExists) return LoadedSettings.Fresh();
 
-        var backup = LoadFile(files, files.BackupPath, "backup settings file", "play starts from the default settings", log, out _);
+        var backup = LoadFile(files, files.BackupPath, "backup " + words.File, words.Defaults, log, words, out _);
         if (backup is null) return LoadedSettings.Fresh();
-        log.Info($"settings loaded from the backup {files.BackupPath}");
+        log.Info($"{words.Contents} loaded from the backup {files.BackupPath}");
         // The settings file is gone (set aside), so there is no known-good content to back up yet.
         return new LoadedSettings(backup, null);
     }
@@ -68,30 +66,32 @@ internal static class SettingsLoader
         return $"{label} {named} is {FileKindText.Describe(kind)}, not a regular file";
     }
 
-    private static void DeleteStaleTemporaries(SettingsFiles files, GameLog log)
+    private static string LeftAlone(StoreWords words) => $"it is left untouched, and play goes on in memory without saving {words.Saved}";
+
+    private static void DeleteStaleTemporaries(SettingsFiles files, GameLog log, StoreWords words)
     {
         try
         {
             var deleted = files.DeleteStaleTemporaries();
-            if (deleted > 0) log.Info($"deleted {deleted} temporary settings file(s) left by an interrupted save in {files.Folder}");
+            if (deleted > 0) log.Info($"deleted {deleted} temporary {words.File}(s) left by an interrupted save in {files.Folder}");
         }
         catch (Exception e) when (DiskFailure.Is(e))
         {
-            log.Info($"could not look for leftover temporary settings files in {files.Folder}: {e.Message}");
+            log.Info($"could not look for leftover temporary {words.File}s in {files.Folder}: {e.Message}");
         }
     }
 
     /// <summary>The values in the file, or null when it is unreadable (it has then been set aside).</summary>
     private static Dictionary<string, int>? LoadFile(
-        SettingsFiles files, string path, string label, string fallback, GameLog log, out byte[]? cleanBytes)
+        SettingsFiles files, string path, string label, string fallback, GameLog log, StoreWords words, out byte[]? cleanBytes)
     {
         cleanBytes = null;
-        var bytes = Read(files.FileSystem, path, out var problem);
+        var bytes = Read(files.FileSystem, path, label, out var problem);
         var parsed = bytes is null ? null : SettingsJson.Parse(bytes);
         problem ??= parsed?.FileProblem;
         if (problem is not null || parsed?.Values is null)
         {
-            log.Warning($"{label} {path} {problem}; {SetAside(files, path, bytes)}; {fallback}");
+            words.Warn(log, $"{label} {path} {problem}; {SetAside(files, path, bytes)}; {fallback}");
             return null;
         }
 
@@ -101,15 +101,15 @@ internal static class SettingsLoader
             return parsed.Values;
         }
         foreach (var entryProblem in parsed.EntryProblems)
-            log.Warning($"{label} {path}: {entryProblem}");
+            words.Warn(log, $"{label} {path}: {entryProblem}");
         var undescribed = parsed.EntryProblemCount - parsed.EntryProblems.Count;
         if (undescribed > 0)
-            log.Warning($"{label} {path}: {undescribed} more entries are repeated keys or hold no whole number; they were handled the same way");
-        log.Warning($"{label} {path} will be rewritten without those entries; {CopyAside(files, path, bytes!)}");
+            words.Warn(log, $"{label} {path}: {undescribed} more entries are repeated keys or hold no whole number; they were handled the same way");
+        words.Warn(log, $"{label} {path} will be rewritten without those entries; {CopyAside(files, path, bytes!)}");
         return parsed.Values;
     }
 
-    private static byte[]? Read(IFileSystem fileSystem, string path, out string? problem)
+    private static byte[]? Read(IFileSystem fileSystem, string path, string label, out string? problem)
     {
         problem = null;
         try
@@ -117,7 +117,7 @@ internal static class SettingsLoader
             // One byte past the limit tells a file that is too long from one that just fits.
             var bytes = fileSystem.ReadAtMost(path, SettingsJson.MaxFileBytes + 1);
             if (bytes.Length <= SettingsJson.MaxFileBytes) return bytes;
-            problem = $"is longer than a settings file can be ({SettingsJson.MaxFileBytes} bytes)";
+            problem = $"is longer than a {label} can be ({SettingsJson.MaxFileBytes} bytes)";
         }
         catch (Exception e) when (DiskFailure.Is(e))
         {

@@ -12,9 +12,8 @@ namespace Waterline.Engine.Storage;
 /// </summary>
 public sealed class SettingsStore
 {
-    private static readonly string TooLarge = $"more than a settings file can be ({SettingsJson.MaxFileBytes} bytes)";
-
     private readonly GameLog _log;
+    private readonly StoreWords _words;
     private readonly SettingsFiles? _files;
     private readonly Dictionary<string, int> _values;
 
@@ -30,9 +29,10 @@ public sealed class SettingsStore
     /// <summary>What this store last wrote to the backup, so an unchanged backup is not rewritten.</summary>
     private byte[]? _backupBytes;
 
-    private SettingsStore(GameLog log, SettingsFiles? files, LoadedSettings loaded)
+    private SettingsStore(GameLog log, StoreWords words, SettingsFiles? files, LoadedSettings loaded)
     {
         _log = log;
+        _words = words;
         _files = files;
         _values = loaded.Values;
         _mainFileBytes = loaded.MainFileBytes;
@@ -41,27 +41,29 @@ public sealed class SettingsStore
     /// <summary>
     /// Opens the settings file at <paramref name="filePath"/> and loads it at once; null
     /// <paramref name="fileSystem"/> means the real disk. When the path (or its backup) is not a
-    /// regular file, the store keeps everything in memory and never touches it.
+    /// regular file, the store keeps everything in memory and never touches it. The messages
+    /// speak of the progress unless <paramref name="words"/> say what else the file keeps.
     /// </summary>
-    public static SettingsStore Open(string filePath, GameLog log, IFileSystem? fileSystem = null)
+    public static SettingsStore Open(string filePath, GameLog log, IFileSystem? fileSystem = null, StoreWords? words = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
-        var files = SettingsLoader.Locate(fileSystem ?? DiskFileSystem.Instance, Path.GetFullPath(filePath), log);
-        if (files is null) return new SettingsStore(log, null, LoadedSettings.Fresh());
-        var loaded = SettingsLoader.Load(files, log);
+        words ??= StoreWords.Progress;
+        var files = SettingsLoader.Locate(fileSystem ?? DiskFileSystem.Instance, Path.GetFullPath(filePath), log, words);
+        if (files is null) return new SettingsStore(log, words, null, LoadedSettings.Fresh());
+        var loaded = SettingsLoader.Load(files, log, words);
         // Said now rather than at the first save, which may come only when the player leaves.
         var size = SettingsJson.Serialize(loaded.Values).Length;
         if (size > SettingsJson.MaxFileBytes)
-            log.Warning($"the settings in {files.MainPath} take {size} bytes when written, {TooLarge}; they cannot be saved, so the file is left as it is and progress is kept in memory only");
-        return new SettingsStore(log, files, loaded);
+            words.Warn(log, $"the {words.Contents} in {files.MainPath} take {size} bytes when written, {TooLarge(words)}; they cannot be saved, so the file is left as it is and {words.KeptInMemory} only");
+        return new SettingsStore(log, words, files, loaded);
     }
 
     /// <summary>A store that never touches a disk, for tests and tools.</summary>
     public static SettingsStore InMemory(GameLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        return new SettingsStore(log, null, LoadedSettings.Fresh());
+        return new SettingsStore(log, StoreWords.Progress, null, LoadedSettings.Fresh());
     }
 
     /// <summary>The settings file's absolute path, links followed; null for a store in memory.</summary>
@@ -107,7 +109,7 @@ public sealed class SettingsStore
         if (bytes.Length > SettingsJson.MaxFileBytes)
         {
             // Loading would reject such a file as damaged, so writing it would lose everything.
-            ReportFailure($"the settings would take {bytes.Length} bytes, {TooLarge}");
+            ReportFailure($"the {_words.Contents} would take {bytes.Length} bytes, {TooLarge(_words)}");
             return;
         }
         try
@@ -131,7 +133,7 @@ public sealed class SettingsStore
         if (_failing)
         {
             _failing = false;
-            _log.Info($"settings saved to {_files.MainPath} again");
+            _log.Info($"{_words.Contents} saved to {_files.MainPath} again");
         }
     }
 
@@ -146,8 +148,10 @@ public sealed class SettingsStore
         // Once per run of failures: a full disk would otherwise fill the log at every change.
         if (_failing) return;
         _failing = true;
-        _log.Warning($"could not save settings to {_files!.MainPath}: {reason}; progress is kept in memory and saving is tried again at the next change");
+        _words.Warn(_log, $"could not save {_words.Contents} to {_files!.MainPath}: {reason}; {_words.KeptInMemory} and saving is tried again at the next change");
     }
+
+    private static string TooLarge(StoreWords words) => $"more than a {words.File} can be ({SettingsJson.MaxFileBytes} bytes)";
 
     private static bool SameBytes(byte[] a, byte[]? b) => b is not null && a.AsSpan().SequenceEqual(b);
 

@@ -3,8 +3,8 @@ using Waterline.Engine.Mathematics;
 namespace Waterline.Engine.Tweens;
 
 /// <summary>
-/// Anything with a colour that a colour tween may drive (interface images, for instance).
-/// Sprites and text labels are driven directly and need not implement it.
+/// Anything with a colour that a colour tween may drive: sprites, labels, interface images and
+/// texts, and a button's resting tint.
 /// </summary>
 public interface IColorTarget
 {

@@ -91,7 +91,7 @@ public sealed class TweenAnimation : Component
 
     private object? TargetFor(TweenKind kind) => kind switch
     {
-        TweenKind.Color => (object?)Owner.Get<SpriteRenderer>() ?? (object?)Owner.Get<TextLabel>() ?? Owner.Get<IColorTarget>(),
+        TweenKind.Color => Owner.Get<IColorTarget>(),
         TweenKind.Float => Owner.Get<IFloatTarget>(),
         _ => Owner,
     };

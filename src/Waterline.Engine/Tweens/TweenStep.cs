@@ -57,15 +57,7 @@ public readonly struct TweenStep
     public static TweenStep Rotate(SceneObject target, float toDegrees, float duration, Ease ease = Easing.Default) =>
         new(TweenKind.Rotate, Required(target), TweenValue.Of(toDegrees), duration, ease, false);
 
-    /// <summary>Tints a sprite to <paramref name="to"/>.</summary>
-    public static TweenStep Color(SpriteRenderer target, Rgba to, float duration, Ease ease = Easing.Default) =>
-        new(TweenKind.Color, Required(target), TweenValue.Of(to), duration, ease, false);
-
-    /// <summary>Colours a text label to <paramref name="to"/>.</summary>
-    public static TweenStep Color(TextLabel target, Rgba to, float duration, Ease ease = Easing.Default) =>
-        new(TweenKind.Color, Required(target), TweenValue.Of(to), duration, ease, false);
-
-    /// <summary>Colours any other colour holder to <paramref name="to"/>.</summary>
+    /// <summary>Colours a sprite, a label, an interface image or any other colour holder to <paramref name="to"/>.</summary>
     public static TweenStep Color(IColorTarget target, Rgba to, float duration, Ease ease = Easing.Default) =>
         new(TweenKind.Color, Required(target), TweenValue.Of(to), duration, ease, false);
 

@@ -1,4 +1,3 @@
-using Waterline.Engine.Drawing;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 
@@ -14,7 +13,7 @@ internal static class TweenTargets
         TweenKind.Scale => TweenValue.Of(((SceneObject)target).LocalScale),
         TweenKind.ScaleY => TweenValue.Of(((SceneObject)target).LocalScale.y),
         TweenKind.Rotate => TweenValue.Of(((SceneObject)target).Rotation),
-        TweenKind.Color => TweenValue.Of(ReadColor(target)),
+        TweenKind.Color => TweenValue.Of(((IColorTarget)target).Color),
         TweenKind.DisplayOffset => TweenValue.Of(((SceneObject)target).DisplayOffset),
         TweenKind.DisplayScale => TweenValue.Of(((SceneObject)target).DisplayScale),
         _ => TweenValue.Of(((IFloatTarget)target).TweenedValue),
@@ -32,35 +31,10 @@ internal static class TweenTargets
                 item.LocalScale = item.LocalScale with { y = value.x };
                 break;
             case TweenKind.Rotate: ((SceneObject)target).Rotation = value.x; break;
-            case TweenKind.Color: WriteColor(target, value.AsRgba); break;
+            case TweenKind.Color: ((IColorTarget)target).Color = value.AsRgba; break;
             case TweenKind.DisplayOffset: ((SceneObject)target).DisplayOffset = value.AsVec3; break;
             case TweenKind.DisplayScale: ((SceneObject)target).DisplayScale = value.x; break;
             default: ((IFloatTarget)target).TweenedValue = value.x; break;
-        }
-    }
-
-    /// <summary>True when the object can carry a tween of that kind.</summary>
-    public static bool Fits(TweenKind kind, object target) => kind switch
-    {
-        TweenKind.Color => target is SpriteRenderer or TextLabel or IColorTarget,
-        TweenKind.Float => target is IFloatTarget,
-        _ => target is SceneObject,
-    };
-
-    private static Rgba ReadColor(object target) => target switch
-    {
-        SpriteRenderer sprite => sprite.Color,
-        TextLabel label => label.Color,
-        _ => ((IColorTarget)target).Color,
-    };
-
-    private static void WriteColor(object target, Rgba color)
-    {
-        switch (target)
-        {
-            case SpriteRenderer sprite: sprite.Color = color; break;
-            case TextLabel label: label.Color = color; break;
-            default: ((IColorTarget)target).Color = color; break;
         }
     }
 }

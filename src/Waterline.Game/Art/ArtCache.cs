@@ -23,7 +23,10 @@ internal static class ArtCache
     /// <summary>The key of this build: the game's version and the identities of the two assemblies that draw.</summary>
     public static string BuildKey { get; } = KeyOf(typeof(ArtCache).Assembly) + "|" + KeyOf(typeof(CacheFile).Assembly);
 
-    public static GameArt LoadOrBuild(CacheFile file, GameLog log, string key)
+    public static GameArt LoadOrBuild(CacheFile file, GameLog log, string key) => LoadOrBuild(file, log, key, GameArt.Build);
+
+    /// <summary>As the other overload, with <paramref name="draw"/> making the art when the cache cannot give it.</summary>
+    public static GameArt LoadOrBuild(CacheFile file, GameLog log, string key, Func<GameArt> draw)
     {
         var bytes = file.TryRead(out var readProblem);
         if (bytes is not null)
@@ -31,7 +34,7 @@ internal static class ArtCache
             if (ArtCacheFormat.TryRead(bytes, key, out var problem) is GameArt kept) return kept;
             readProblem = problem;
         }
-        var art = GameArt.Build();
+        var art = draw();
         var written = file.TryWrite(ArtCacheFormat.Write(art, key), out var writeProblem);
         if (readProblem is not null || !written)
             log.Info("Art cache " + file.Path + (readProblem is not null ? " redrawn: " + readProblem : " not written: " + writeProblem));

@@ -46,8 +46,6 @@ internal static class FeelArt
         var canvas = new PixelCanvas(Size, Size);
         canvas.FillRoundedRect(P(8f, 8f), P(Size - 8f, Size - 8f), 16f, Rgba.White.WithAlpha(0.12f));
         canvas.StrokeRoundedRect(P(8f, 8f), P(Size - 8f, Size - 8f), 16f, 4f, Rgba.White.WithAlpha(0.55f));
-        canvas.DrawLine(P(Centre - 14f, Centre), P(Centre + 14f, Centre), 6f, Rgba.White.WithAlpha(0.55f));
-        canvas.DrawLine(P(Centre, Centre - 14f), P(Centre, Centre + 14f), 6f, Rgba.White.WithAlpha(0.55f));
         return canvas;
     }
 

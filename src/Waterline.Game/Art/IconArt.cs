@@ -14,6 +14,7 @@ internal static class IconArt
     {
         Add(book, SpriteNames.IconWarning, Warning);
         Add(book, SpriteNames.IconCoin, Coin);
+        Add(book, SpriteNames.IconLevelCoin, LevelCoin);
         Add(book, SpriteNames.IconLock, Lock);
         Add(book, SpriteNames.IconHeart, Heart);
         Add(book, SpriteNames.IconDrop, c => Emblems.WaterDrop(c, P(48f, 60f), 24f));
@@ -48,6 +49,16 @@ internal static class IconArt
         canvas.StrokeCircle(P(48f, 46f), 28f, 4f, Palette.GoldDark);
         Star(canvas, P(48f, 46f), 18f, 8f, 5, -90f, Palette.GoldLight);
         canvas.StrokeArc(P(48f, 46f), 34f, 4f, 200f, 50f, Palette.GoldLight);
+    }
+
+    // The level's own money: a silver coin struck with a drop, so it is never taken for the lobby's gold.
+    private static void LevelCoin(PixelCanvas canvas)
+    {
+        Circle(canvas, P(48f, 48f), 40f, Palette.CoinSilverDark);
+        canvas.FillCircle(P(48f, 46f), 38f, Paint.Vertical(8f, Palette.CoinSilverLight, 84f, Palette.CoinSilver));
+        canvas.StrokeCircle(P(48f, 46f), 29f, 4f, Palette.CoinSilverDark);
+        Emblems.WaterDrop(canvas, P(48f, 55f), 12f);
+        canvas.StrokeArc(P(48f, 46f), 34f, 4f, 200f, 50f, Palette.White);
     }
 
     private static void Lock(PixelCanvas canvas)

@@ -44,6 +44,11 @@ internal static class Palette
     public static readonly Rgba Gold = Rgba.FromHex(0xFFC83A);
     public static readonly Rgba GoldDark = Rgba.FromHex(0xC98510);
     public static readonly Rgba GoldLight = Rgba.FromHex(0xFFE99A);
+    // The level's coins are silver and read in ice blue; the lobby's gold is gold.
+    public static readonly Rgba CoinSilver = Rgba.FromHex(0xB9C8D8);
+    public static readonly Rgba CoinSilverDark = Rgba.FromHex(0x6E8298);
+    public static readonly Rgba CoinSilverLight = Rgba.FromHex(0xEEF5FB);
+    public static readonly Rgba CoinText = Rgba.FromHex(0xBDE6FF);
     public static readonly Rgba Heart = Rgba.FromHex(0xF0445A);
     public static readonly Rgba Go = Rgba.FromHex(0x47C75A);
     public static readonly Rgba GoDark = Rgba.FromHex(0x2B8A3B);

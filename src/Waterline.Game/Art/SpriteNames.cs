@@ -40,7 +40,11 @@ public static class SpriteNames
     public const string UnitRainAttack = "unit_rain_attack";
 
     public const string IconWarning = "icon_warning";
+    /// <summary>The lobby's gold, earned at a level's end and spent on upgrades.</summary>
     public const string IconCoin = "icon_coin";
+
+    /// <summary>The level's coins, spent on pieces and rerolls and left behind at the level's end.</summary>
+    public const string IconLevelCoin = "icon_level_coin";
     public const string IconLock = "icon_lock";
     public const string IconHeart = "icon_heart";
     public const string IconDrop = "icon_drop";

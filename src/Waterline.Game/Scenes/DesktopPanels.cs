@@ -4,6 +4,7 @@ using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.desktop;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.progress;
 
 namespace Waterline.Game.Scenes;
@@ -30,6 +31,8 @@ internal static class DesktopPanels
         "M   sound on or off",
         "F11, Alt+Enter   fullscreen",
         "F1   this list",
+        "F3   drawing figures",
+        "Burn line   fires past it burn the truck",
     ];
 
     private static readonly Rgba Dim = new(0f, 0f, 0f, 0.6f);
@@ -54,16 +57,14 @@ internal static class DesktopPanels
         });
         var resume = MenuButton(scene, art, panel, "Resume", 0, ResumeLabel, Palette.Go);
         resume.Button.AddClickHandler(pause.Resume);
-        var speed = MenuButton(scene, art, panel, "Speed Choice", 1, PauseMenu.SpeedNormalText, Palette.PanelEdge);
-        speed.Button.AddClickHandler(pause.ToggleSpeed);
-        scaler.speedLabels.Add(speed.Label.Owner.Add(new SpeedLabel { normalText = PauseMenu.SpeedNormalText, doubleText = PauseMenu.SpeedDoubleText }));
-        var sound = MenuButton(scene, art, panel, "Sound Choice", 2, PauseMenu.SoundOnText, Palette.PanelEdge);
-        sound.Button.AddClickHandler(pause.ToggleSound);
-        pause.soundLabel = sound.Label;
+        var speed = Toggle(scene, art, panel, "Speed Choice", 1, PauseMenu.SpeedTitle, PauseMenu.SpeedNormalText);
+        speed.button!.AddClickHandler(pause.ToggleSpeed);
+        scaler.speedLabels.Add(speed.state!.Owner.Add(new SpeedLabel { normalText = PauseMenu.SpeedNormalText, doubleText = PauseMenu.SpeedDoubleText }));
+        pause.sound = Toggle(scene, art, panel, "Sound Choice", 2, PauseMenu.SoundTitle, PauseMenu.SoundOnText);
+        pause.sound.button!.AddClickHandler(pause.ToggleSound);
         pause.volumeLabel = AddVolumeRow(scene, art, panel, 3, pause);
-        var fullscreen = MenuButton(scene, art, panel, "Fullscreen Choice", 4, PauseMenu.FullscreenOffText, Palette.PanelEdge);
-        fullscreen.Button.AddClickHandler(pause.ToggleFullscreen);
-        pause.fullscreenLabel = fullscreen.Label;
+        pause.fullscreen = Toggle(scene, art, panel, "Fullscreen Choice", 4, PauseMenu.FullscreenTitle, PauseMenu.FullscreenOffText);
+        pause.fullscreen.button!.AddClickHandler(pause.ToggleFullscreen);
         var lobby = MenuButton(scene, art, panel, "Lobby Choice", 5, LobbyLabel, Palette.FireRed);
         lobby.Button.AddClickHandler(pause.BackToLobby);
         pauseControl.AddClickHandler(pause.Pause);
@@ -101,6 +102,20 @@ internal static class DesktopPanels
         var text = InterfaceKit.AddText(scene, name + " Label", button.Owner, Centre, Vec2.Zero, new Vec2(580f, 110f), label, 54f, Rgba.White);
         return (button, text);
     }
+
+    /// <summary>A choice that reads as a switch: its name on the left, its state in a pill on the right (the object "<paramref name="name"/> Label").</summary>
+    private static MenuToggle Toggle(Scene scene, GameArt art, SceneObject panel, string name, int row, string title, string state)
+    {
+        var button = InterfaceKit.AddButton(scene, name, panel, new Vec2(0.5f, 1f), new Vec2(0f, RowY(row)), new Vec2(600f, 124f), art.Get(SpriteNames.Button), Palette.PanelEdge);
+        var pill = InterfaceKit.AddImage(scene, name + " Switch", button.Owner, new Vec2(1f, 0.5f), new Vec2(-100f, 0f), new Vec2(160f, 84f), null, SwitchOff, blocksPointer: false);
+        pill.CornerRadius = 42f;
+        var words = InterfaceKit.AddText(scene, name + " Title", button.Owner, new Vec2(0f, 0.5f), new Vec2(30f, 0f), new Vec2(390f, 110f), title, 48f, Rgba.White, Engine.Drawing.TextAlign.Left);
+        words.Owner.Get<InterfaceRect>()!.Pivot = new Vec2(0f, 0.5f);
+        var stateText = InterfaceKit.AddText(scene, name + " Label", pill.Owner, Centre, Vec2.Zero, new Vec2(150f, 76f), state, 46f, Rgba.White);
+        return button.Owner.Add(new MenuToggle { button = button, title = words, state = stateText, pill = pill, name = title, onColor = Palette.Go, offColor = SwitchOff });
+    }
+
+    private static readonly Rgba SwitchOff = Palette.Navy900;
 
     private static InterfaceText AddVolumeRow(Scene scene, GameArt art, SceneObject panel, int row, PauseMenu pause)
     {

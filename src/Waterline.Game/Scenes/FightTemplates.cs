@@ -14,13 +14,14 @@ namespace Waterline.Game.Scenes;
 internal static class FightTemplates
 {
     public const int FireOrder = 30;
-    public const int EffectOrder = 45;
 
     /// <summary>The number a fire shows when it is hit: cool, small, rising.</summary>
     public static readonly FloatingNumberStyle TakenDamage = new()
     {
         Color = ArtPalette.WaterLight, Size = 0.32f, RiseSpeed = 1.1f, Lifetime = 0.7f, FadeStart = 0.45f,
         PopScale = 1.3f, SortingOrder = DrawOrder.Overlay,
+        // One pass of the cannon hits every fire under the spray at once: neighbours' hits read as one sum.
+        MergeSeconds = 0.15f, MergeRadius = 0.4f,
     };
 
     /// <summary>The number a fire shows when it hurts a unit or the truck: hot, larger, popping.</summary>
@@ -28,7 +29,12 @@ internal static class FightTemplates
     {
         Color = ArtPalette.FireOrange, Size = 0.45f, RiseSpeed = 0.8f, Lifetime = 0.9f, FadeStart = 0.5f,
         PopScale = 1.6f, SortingOrder = DrawOrder.Overlay,
+        MergeSeconds = 0.15f, MergeRadius = 0.3f,
     };
+
+    /// <summary>The bar under a hurt fire: its width and height, and how far below the fire's foot it hangs.</summary>
+    public static readonly Vec2 HealthBarSize = new(0.6f, 0.1f);
+    public const float HealthBarDrop = 0.16f;
 
     public static Template Fire(Scene scene, GameArt art)
     {
@@ -36,7 +42,7 @@ internal static class FightTemplates
         var root = template.Root;
         var frame = art.FireFrames[0];
         root.Add(new SpriteRenderer { Sprite = frame, Size = frame.WorldSize * 0.8f, SortingOrder = FireOrder });
-        root.Add(new Fire
+        var fire = root.Add(new Fire
         {
             maxHealth = FightTuning.FireHealth,
             damageAmount = FightTuning.FireDamage,
@@ -47,6 +53,7 @@ internal static class FightTemplates
         // The flames breathe: a slow stretch up and back while the fire burns.
         var breathe = root.Add(new TweenAnimation { Loops = -1, LoopType = LoopType.Yoyo, PlayOnEnable = true });
         breathe.Add(TweenAnimationStep.ScaleY(1.12f, 0.35f, Ease.InOutSine));
+        AddHealthBar(scene, root, fire);
         var embers = scene.CreateObject("Embers", root);
         embers.LocalPosition = new Vec3(0f, 0.55f, 0f);
         embers.Add(new ParticleEffect
@@ -60,6 +67,16 @@ internal static class FightTemplates
             SizeOverLifetime = new LinearCurve(1f, 0.4f),
         });
         return template;
+    }
+
+    private static void AddHealthBar(Scene scene, SceneObject root, Fire fire)
+    {
+        var bar = scene.CreateObject("Health Bar", root);
+        bar.LocalPosition = new Vec3(0f, -HealthBarDrop, 0f);
+        var inner = HealthBarSize - new Vec2(FireHealthBar.Rim * 2f, FireHealthBar.Rim * 2f);
+        var back = SceneKit.AddBox(scene, "Back", Vec2.Zero, HealthBarSize, ArtPalette.Ink.WithAlpha(0f), DrawOrder.Overlay - 3, bar);
+        var fill = SceneKit.AddBox(scene, "Fill", Vec2.Zero, inner, ArtPalette.FireRed.WithAlpha(0f), DrawOrder.Overlay - 2, bar);
+        bar.Add(new FireHealthBar { fire = fire, back = back, fill = fill });
     }
 
     /// <summary>The jet of water: a thin cone from the nozzle; the drops' ends give birth to the smoke.</summary>

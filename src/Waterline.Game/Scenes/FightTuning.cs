@@ -15,9 +15,16 @@ internal static class FightTuning
     public static readonly Vec2 TruckAt = new(0.55f, GroundY - 0.05f);
     public static readonly Vec2 TruckSize = new(2.3f, 1.15f);
     public static readonly Vec2 NozzleOffset = new(0.55f, 0.72f);
+    // The cannon's strength is written above the start of its jet, clear of the health label.
+    public static readonly Vec2 SprayLabelOffset = new(0.85f, 1.05f);
     public static readonly Vec2 TreeAt = new(5.75f, GroundY - 0.1f);
     public static readonly Vec2 SpawnHeadOffset = new(0f, 0.12f);
     public static readonly Vec2 LastBurnablePoint = new(2.15f, GroundY);
+
+    // Sliding out, the tree fades over this stretch and is gone while its left edge is still
+    // right of the truck's front (x 1.7), so it never crosses the truck.
+    public const float TreeGoneAtX = 2.6f;
+    public const float TreeFadeWidth = 1.4f;
 
     // The view: the build view looks at the board; the fight view is this much higher.
     public const float MoveAmount = 3f;
@@ -62,5 +69,4 @@ internal static class FightTuning
     public const float SprayConeRadius = 0.006f;
     public const float SprayDropsPerBurst = 1f;
     public const float SprayBurstInterval = 0.08f;
-    public const float StartExtinguishRadius = 0.45f;
 }

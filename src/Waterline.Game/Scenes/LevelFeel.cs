@@ -6,6 +6,7 @@ using Waterline.Engine.Particles;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
 using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
 
@@ -13,7 +14,7 @@ namespace Waterline.Game.Scenes;
 
 /// <summary>
 /// The level's answers to the hand, for the eye only: the board's drag lights, merge burst and
-/// empty-slot signs, the counting purse with its rising spends, and the reroll control that dims
+/// empty-slot signs, the counting purse with its rising spends and pay, and the reroll control that dims
 /// below its price. Tuned values of how things look and move live here.
 /// </summary>
 internal static class LevelFeel
@@ -25,6 +26,12 @@ internal static class LevelFeel
 
     // Above the board's pieces (20 to 24), under a lifted one.
     private const int CellLightOrder = 26;
+
+    // Over a lifted piece and the interface: the reason must read whatever is under it.
+    private const int ReasonOrder = DrawOrder.Lifted + 300;
+    public static readonly Rgba ReasonColor = Rgba.FromHex(0xFFB3A8);
+    public const string SlotRefillTop = "refills";
+    public const string SlotRefillBottom = "next wave";
 
     public static void AddBoardFeel(Scene scene, GameArt art, int marketSlots)
     {
@@ -56,29 +63,55 @@ internal static class LevelFeel
         {
             var sign = scene.CreateObject("Empty Slot " + (i + 1), root);
             sign.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.SlotEmpty), Size = new Vec2(0.9f, 0.9f), Color = Palette.Cream, SortingOrder = DrawOrder.Ground });
+            // What fills a bought-out slot again: the free refill at the wave's end (or a reroll, which says its price).
+            SceneKit.AddLabel(scene, "Refill Top", new Vec2(0f, 0.13f), SlotRefillTop, 0.18f, Palette.Cream.WithAlpha(0.75f), DrawOrder.Ground + 1, sign);
+            SceneKit.AddLabel(scene, "Refill Bottom", new Vec2(0f, -0.13f), SlotRefillBottom, 0.18f, Palette.Cream.WithAlpha(0.75f), DrawOrder.Ground + 1, sign);
             sign.SetActive(false);
             signs.Add(sign);
         }
-        root.Add(new BoardFeel { cellLight = cellLight, mergeBurst = burst, legalColor = LegalLight, refusedColor = RefusedLight, slotSigns = signs });
+        root.Add(new BoardFeel { cellLight = cellLight, mergeBurst = burst, legalColor = LegalLight, refusedColor = RefusedLight, slotSigns = signs, reason = AddReason(scene, root) });
     }
 
-    /// <summary>The purse label counts to each new value, and spends rise from it over the top bar.</summary>
-    public static void AddPurse(Scene scene, InterfaceText money)
+    /// <summary>The reason a refused drop shows over its cell: a line of text on a dark strip, off until needed.</summary>
+    private static TextLabel AddReason(Scene scene, SceneObject root)
+    {
+        var reason = SceneKit.AddLabel(scene, "Refusal Reason", Vec2.Zero, "", 0.3f, ReasonColor, ReasonOrder + 1, root);
+        SceneKit.AddBox(scene, "Refusal Backing", Vec2.Zero, new Vec2(3.4f, 0.44f), Palette.Ink.WithAlpha(0.9f), ReasonOrder, reason.Owner);
+        reason.Owner.SetActive(false);
+        return reason;
+    }
+
+    // A wave's pay rises over the middle of the board, seen from the fight and the build view alike.
+    private static readonly Vec2 WavePayAt = new(2.5f, 3f);
+
+    /// <summary>The purse label counts to each new value; a spend rises where it was made, a wave's pay over the board.</summary>
+    public static void AddPurse(Scene scene, InterfaceText money, InterfaceButton rerollControl)
     {
         if (scene.GetSystem<FloatingNumbers>() is null) scene.AddSystem(new FloatingNumbers());
         money.Owner.Add(new PurseDisplay
         {
             label = money,
-            anchor = money.Owner.Get<InterfaceRect>(),
-            spendOffset = new Vec2(0f, -0.6f),
+            keySpendAnchor = rerollControl.Owner.Get<InterfaceRect>(),
+            gainAt = WavePayAt,
             spendStyle = new FloatingNumberStyle
             {
-                Color = Palette.Gold,
+                Color = Palette.CoinText,
                 Size = 0.42f,
-                RiseSpeed = -0.9f,
+                RiseSpeed = 0.9f,
                 Lifetime = 0.9f,
                 FadeStart = 0.45f,
                 PopScale = 1.5f,
+                SortingOrder = DrawOrder.Lifted + 500,
+            },
+            gainStyle = new FloatingNumberStyle
+            {
+                Color = Palette.CoinText,
+                Size = 0.62f,
+                RiseSpeed = 0.5f,
+                Lifetime = 1.6f,
+                FadeStart = 0.6f,
+                PopScale = 1.4f,
+                ShowPlus = true,
                 SortingOrder = DrawOrder.Lifted + 500,
             },
         });
@@ -89,14 +122,7 @@ internal static class LevelFeel
     {
         // The control carries one text, its price.
         var price = reroll.Owner.GetInChildren<InterfaceText>(includeInactive: true);
-        reroll.Owner.Add(new RerollAffordance
-        {
-            button = reroll,
-            price = price,
-            cost = cost,
-            priceColor = price?.Color ?? Palette.Gold,
-            dimTint = DimReroll,
-            dimPriceColor = UnaffordablePrice,
-        });
+        var dimmer = reroll.Owner.Add(new PriceDimmer { purse = Purse.InGame, price = () => cost, parts = [new(reroll, reroll.NormalTint, DimReroll)] });
+        if (price is not null) dimmer.parts.Add(new(price, price.Color, UnaffordablePrice));
     }
 }

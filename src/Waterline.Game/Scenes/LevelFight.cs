@@ -4,6 +4,7 @@ using Waterline.Engine.Particles;
 using Waterline.Engine.Scenes;
 using Waterline.Engine.Tweens;
 using Waterline.Game.Art;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.fire;
 using ArtPalette = Waterline.Game.Art.Palette;
 
@@ -16,7 +17,12 @@ namespace Waterline.Game.Scenes;
 /// </summary>
 internal static class LevelFight
 {
-    public const int TruckOrder = 25;
+    // The truck is drawn over the fires that reach it and over its own flames, so it stays in
+    // sight while it burns; the crew walks in front of it.
+    public const int TruckOrder = FightTemplates.FireOrder + 5;
+
+    /// <summary>The burn line's name under its dashes.</summary>
+    public const string BurnLineName = "BURN LINE";
 
     /// <summary>What the interface and the wave manager are wired to.</summary>
     public sealed record Parts(Truck Truck, FireManager Spawner, SpriteRenderer Tree, SpriteRenderer TreeShadow, SceneObject BurnLineDrawing);
@@ -51,7 +57,6 @@ internal static class LevelFight
         var bubbles = FightTemplates.Bubbles(bubblesItem);
         scene.CreateObject("Water Cannon").Add(new Extinguish
         {
-            extinguishRadius = FightTuning.StartExtinguishRadius,
             Extinguishing_Smokes = smoke,
             Water_Flow = spray,
             Initial_bubbles = bubbles,
@@ -83,13 +88,18 @@ internal static class LevelFight
         nozzle.LocalPosition = FightTuning.NozzleOffset;
 
         var flames = scene.CreateObject("Truck Flames", item);
-        flames.LocalPosition = new Vec3(-0.15f, 0.55f, 0f);
+        // Behind the body, rising over the roof.
+        flames.LocalPosition = new Vec3(-0.15f, 0.7f, 0f);
         flames.LocalScale = new Vec3(1f, 0f, 1f);
-        flames.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.TruckFlames), Size = art.Get(SpriteNames.TruckFlames).WorldSize * 0.8f, SortingOrder = TruckOrder + 2 });
+        flames.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.TruckFlames), Size = art.Get(SpriteNames.TruckFlames).WorldSize * 0.7f, SortingOrder = TruckOrder - 1 });
 
         var label = scene.CreateObject("Truck Health", item);
         label.LocalPosition = new Vec3(-0.2f, 1.5f, 0f);
         var healthText = label.Add(new TextLabel { FontSize = 0.36f, Color = ArtPalette.Heart, SortingOrder = DrawOrder.Overlay - 1 });
+
+        var spray = scene.CreateObject("Spray Strength", item);
+        spray.LocalPosition = FightTuning.SprayLabelOffset;
+        spray.Add(new SprayStrengthLabel { label = spray.Add(new TextLabel { FontSize = 0.24f, Color = ArtPalette.WaterLight, SortingOrder = DrawOrder.Overlay - 1 }) });
 
         return item.Add(new Truck
         {
@@ -110,8 +120,12 @@ internal static class LevelFight
         // Only its height: the truck puts it its burn range right of the last burnable point on its first frame.
         marker.LocalPosition = new Vec2(0f, FightTuning.GroundY);
         drawing = scene.CreateObject("Burn Line Drawing", marker);
+        // Over the fires, so a fire standing on the line does not hide it.
         for (var i = 0; i < 4; i++)
-            SceneKit.AddBox(scene, "Dash", new Vec2(0f, -0.3f + 0.3f * i), new Vec2(0.05f, 0.18f), ArtPalette.FireRed.WithAlpha(0.7f), FightTemplates.FireOrder - 1, drawing);
+            SceneKit.AddBox(scene, "Dash", new Vec2(0f, -0.3f + 0.3f * i), new Vec2(0.05f, 0.18f), ArtPalette.FireRed.WithAlpha(0.7f), FightTemplates.FireOrder + 1, drawing);
+        var name = scene.CreateObject("Burn Line Name", drawing);
+        name.LocalPosition = new Vec2(0f, -0.6f);
+        name.Add(new TextLabel { Text = BurnLineName, FontSize = 0.2f, Color = ArtPalette.FireOrange, SortingOrder = DrawOrder.Overlay - 1 });
         drawing.SetActive(false);
         return marker;
     }
@@ -128,6 +142,7 @@ internal static class LevelFight
         var shadow = shadowItem.Add(new SpriteRenderer { Sprite = shadowSprite, Size = shadowSprite.WorldSize * 0.9f, SortingOrder = FightTemplates.FireOrder - 3 });
         var head = scene.CreateObject("Fire Spawner", tree);
         head.LocalPosition = FightTuning.SpawnHeadOffset;
+        tree.Add(new TreeFade { look = look, shadow = shadow, goneAtX = FightTuning.TreeGoneAtX, fadeWidth = FightTuning.TreeFadeWidth });
         return (look, shadow, head);
     }
 }

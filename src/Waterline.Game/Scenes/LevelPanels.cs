@@ -16,6 +16,10 @@ internal static class LevelPanels
     public const string DefeatTitle = "TRUCK BURNED DOWN";
     public const string ContinueLabel = "CONTINUE";
 
+    // The panel is 860 wide: the long defeat title needs a smaller size than the victory's to keep clear of its edges.
+    public const float VictoryTitleSize = 76f;
+    public const float DefeatTitleSize = 62f;
+
     /// <summary>
     /// A counter: a bar (child 0, a slider), an icon (child 1) and a label (child 2), the layout
     /// the fire spawner and the wave manager read.
@@ -32,15 +36,41 @@ internal static class LevelPanels
         return group;
     }
 
+    public const string TipCoins = "Coins buy pipes in this level";
+    public const string TipCoinsStay = "and stay behind when it ends.";
+    public const string TipGold = "Gold from its end buys upgrades.";
+
+    /// <summary>
+    /// The first level's word on the two kinds of money, in the sky beside the truck until the
+    /// first wave: the level's coins and the lobby's gold, each with its own coin.
+    /// </summary>
+    public static void AddMoneyTip(Scene scene, GameArt art, SceneObject overlay)
+    {
+        var tip = InterfaceKit.AddImage(scene, "Money Tip", overlay, new Vec2(1f, 1f), new Vec2(-350f, -430f), new Vec2(670f, 240f), art.Get(SpriteNames.Panel), Rgba.White, blocksPointer: false);
+        var left = new Vec2(0f, 0.5f);
+        InterfaceKit.AddImage(scene, "Tip Coin", tip.Owner, left, new Vec2(52f, 68f), new Vec2(60f, 60f), art.Get(SpriteNames.IconLevelCoin), Rgba.White, blocksPointer: false);
+        InterfaceKit.AddImage(scene, "Tip Gold", tip.Owner, left, new Vec2(52f, -66f), new Vec2(60f, 60f), art.Get(SpriteNames.IconCoin), Rgba.White, blocksPointer: false);
+        TipLine(scene, tip.Owner, "Tip Coins", 68f, TipCoins, ArtPalette.CoinText);
+        TipLine(scene, tip.Owner, "Tip Coins Stay", 14f, TipCoinsStay, ArtPalette.CoinText);
+        TipLine(scene, tip.Owner, "Tip Gold Line", -66f, TipGold, ArtPalette.Gold);
+        tip.Owner.Add(new FirstLevelTip());
+    }
+
+    private static void TipLine(Scene scene, SceneObject tip, string name, float y, string text, Rgba color)
+    {
+        var line = InterfaceKit.AddText(scene, name, tip, new Vec2(0f, 0.5f), new Vec2(96f, y), new Vec2(550f, 50f), text, 32f, color, Engine.Drawing.TextAlign.Left);
+        line.Owner.Get<InterfaceRect>()!.Pivot = new Vec2(0f, 0.5f);
+    }
+
     /// <summary>
     /// An end panel, off until the level ends: a title, the lobby money it pays, and a control
     /// that ends the level after a short delay.
     /// </summary>
-    public static (SceneObject Panel, InterfaceText Reward) AddEndPanel(Scene scene, GameArt art, SceneObject canvas, string name, string title, Rgba titleColor, string cue, WaveManager waves)
+    public static (SceneObject Panel, InterfaceText Reward) AddEndPanel(Scene scene, GameArt art, SceneObject canvas, string name, string title, float titleSize, Rgba titleColor, string cue, WaveManager waves)
     {
         var panel = InterfaceKit.AddImage(scene, name, canvas, new Vec2(0.5f, 0.5f), new Vec2(0f, 80f), new Vec2(860f, 1000f), art.Get(SpriteNames.Panel), Rgba.White);
         var item = panel.Owner;
-        InterfaceKit.AddText(scene, name + " Title", item, new Vec2(0.5f, 1f), new Vec2(0f, -110f), new Vec2(800f, 110f), title, 76f, titleColor);
+        InterfaceKit.AddText(scene, name + " Title", item, new Vec2(0.5f, 1f), new Vec2(0f, -110f), new Vec2(780f, 110f), title, titleSize, titleColor);
         InterfaceKit.AddImage(scene, name + " Coin", item, new Vec2(0.5f, 0.5f), new Vec2(-110f, -50f), new Vec2(96f, 96f), art.Get(SpriteNames.IconCoin), Rgba.White, blocksPointer: false);
         var reward = InterfaceKit.AddText(scene, name + " Reward", item, new Vec2(0.5f, 0.5f), new Vec2(40f, -50f), new Vec2(260f, 100f), "0", 80f, ArtPalette.Gold);
         AddSummary(scene, item, name, cue);

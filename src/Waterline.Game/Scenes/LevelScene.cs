@@ -7,6 +7,7 @@ using Waterline.Game.Art;
 using Waterline.Game.Audio;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.desktop;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.fire;
 using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.progress;
@@ -17,6 +18,27 @@ namespace Waterline.Game.Scenes;
 /// <summary>
 /// The level (scene 1): the board at the world origin with its three holders, the pools, the
 /// water network, the market row below the board with its reroll control, and the labels.
+/// <para>
+/// Within each phase of a frame (creation, enabling, first frame, every frame) components run
+/// in the order they were made, so <see cref="Build"/> makes them in stages, in this order:
+/// </para>
+/// <list type="number">
+/// <item><see cref="AddManagers"/>: the camera, <c>SaveLoadManager</c>, <c>MoneyManager</c> and
+/// <c>WaterFlowManager</c>, which the others find on their first frame.</item>
+/// <item><see cref="AddBackdrop"/>: the sky and hills on the <c>ParallaxManager</c> switch.</item>
+/// <item><see cref="LevelFight.Build"/>: the truck, the fire spawner <c>FireManager</c> and the
+/// cannon <c>Extinguish</c>.</item>
+/// <item><see cref="AddInterface"/>: the canvas, the market row, the top bar, the camera's fit
+/// (<c>CameraScaler</c>), the <c>WaveManager</c> with its panels, and the go control.</item>
+/// <item><see cref="AddBoard"/>: the <c>GridManager</c>, which lays out the level and the market
+/// slots on its first frame.</item>
+/// <item><see cref="AddPools"/>: the <c>ObjectPools</c>, one pool of spawner pieces and one of
+/// units for each row of <see cref="UnitKinds"/>.</item>
+/// <item><see cref="AddAfterTheBoard"/>: whatever needs the board's first frame behind it: the
+/// <c>RerollButton</c> that fills the slots, the tutorial's skip control and the board's feel.</item>
+/// <item><see cref="AddDesktop"/>: the next wave's outlook, the pause menu and the level's keys.</item>
+/// <item>The scene cover, last, over everything.</item>
+/// </list>
 /// </summary>
 internal static class LevelScene
 {
@@ -54,32 +76,58 @@ internal static class LevelScene
 
     public static void Build(Scene scene, GameArt art, IReadOnlyList<LevelData?> layouts)
     {
+        var managers = AddManagers(scene);
+        AddBackdrop(scene, art);
+        var fight = LevelFight.Build(scene, art);
+        var controls = AddInterface(scene, art, managers.Camera, fight);
+        var grid = AddBoard(scene, art, layouts, managers.WaterLine, controls);
+        AddPools(scene, art, managers.WaterLine);
+        AddAfterTheBoard(scene, art, controls, grid);
+        AddDesktop(scene, art, controls);
+        managers.Save.sceneTransition = LobbyScene.AddCover(scene, controls.Canvas.Owner);
+    }
+
+    /// <summary>What the managers' stage made that later stages wire to.</summary>
+    private sealed record Managers(Camera Camera, SaveLoadManager Save, Material WaterLine);
+
+    /// <summary>The interface's parts that the board, the feel and the desktop panels are wired to.</summary>
+    private sealed record Controls(InterfaceCanvas Canvas, InterfaceRect MarketSlots, InterfaceButton Reroll, SceneObject TopBar, CameraScaler Scaler, WaveManager Waves, SceneObject Go);
+
+    private static Managers AddManagers(Scene scene)
+    {
         var camera = SceneKit.AddCamera(scene, ViewSize, Palette.Night);
         camera.Owner.LocalPosition = BuildView + new Vec3(0f, 1f, 0f);
         scene.AddSystem(new FloatingNumbers());
         var save = scene.CreateObject("SaveLoadManager").Add(new SaveLoadManager());
         scene.CreateObject("MoneyManager").Add(new MoneyManager());
-
+        // The one water-line material every pipe shares, so the flow manager moves all their water at once.
         var waterLine = new Material(ShaderKind.WaterLine, "Pipe Water");
         scene.CreateObject("WaterFlowManager").Add(new WaterFlowManager { pipeWaterShaderMat = waterLine });
+        return new Managers(camera, save, waterLine);
+    }
 
-        AddBackdrop(scene, art);
-        var fight = LevelFight.Build(scene, art);
+    private static Controls AddInterface(Scene scene, GameArt art, Camera camera, LevelFight.Parts fight)
+    {
         var canvas = InterfaceKit.AddCanvas(scene);
         var overlay = InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Overlay", canvas.Owner, Vec2.Zero, Vec2.Zero, Vec2.Zero));
         var market = AddMarket(scene, art, overlay.Owner, out var rerollButton);
-        var topBar = AddTopBar(scene, art, overlay.Owner);
+        var topBar = AddTopBar(scene, art, overlay.Owner, rerollButton);
         var scaler = AddCameraFit(scene, art, camera, canvas, topBar);
+        LevelPanels.AddMoneyTip(scene, art, overlay.Owner);
         var waves = AddWaves(scene, art, canvas.Owner, overlay.Owner, market.Owner.Parent!, fight);
         var goControl = AddGoControl(scene, art, waves);
+        return new Controls(canvas, market, rerollButton, topBar, scaler, waves, goControl);
+    }
 
+    private static GridManager AddBoard(Scene scene, GameArt art, IReadOnlyList<LevelData?> layouts, Material waterLine, Controls controls)
+    {
         var board = scene.CreateObject("Board");
         scene.CreateObject("Market Holder", board);
         scene.CreateObject("Editor Holder", board);
         scene.CreateObject("Grid Points", board);
         var spawnPoint = scene.CreateObject("Unit Spawn Point");
         spawnPoint.LocalPosition = UnitTuning.UnitSpawnPoint;
-        board.Add(new GridManager
+        return board.Add(new GridManager
         {
             gridValues = BoardSize,
             hydrantCount = RandomLayoutHydrants,
@@ -92,38 +140,51 @@ internal static class LevelScene
             tankPrefab = LevelTemplates.Tank(scene, art),
             pipePrefab = LevelTemplates.Pipe(scene, art, waterLine),
             gridPointPrefab = LevelTemplates.GridPoint(scene, art),
-            marketObjectTransform = market,
+            marketObjectTransform = controls.MarketSlots,
             savedLevels = [.. layouts],
             tutorialHand = LevelTemplates.TutorialHand(scene, art),
-            goButton = goControl,
+            goButton = controls.Go,
+            spawnerTypes = UnitKinds.SpawnerTypes(),
         });
+    }
 
-        var pools = scene.CreateObject("Object Pools");
-        pools.Add(new ObjectPools
+    /// <summary>
+    /// The pools: pipe pieces in pool 0, then for each unit type its spawner pieces and its units,
+    /// each in the pool its row names. Pools stand at the positions of their ids, so the ids must
+    /// run on from 0 without a gap.
+    /// </summary>
+    private static void AddPools(Scene scene, GameArt art, Material waterLine)
+    {
+        var pools = new List<Pool>(1 + 2 * UnitKinds.All.Length)
         {
-            pools =
-            [
-                new Pool { id = 0, prefab = LevelTemplates.Pipe(scene, art, waterLine), size = PipePoolSize },
-                new Pool { id = UnitTypes.SpawnerPool(UnitTypes.Melee), prefab = LevelTemplates.Spawner(scene, art, UnitTypes.Melee, SpriteNames.SpawnerMelee, UnitTuning.MeleeRingSegments, Palette.FireOrange), size = UnitTuning.SpawnerPoolSize },
-                new Pool { id = UnitTypes.SpawnerPool(UnitTypes.Ranged), prefab = LevelTemplates.Spawner(scene, art, UnitTypes.Ranged, SpriteNames.SpawnerRanged, UnitTuning.RangedRingSegments, Palette.WaterLight), size = UnitTuning.SpawnerPoolSize },
-                new Pool { id = UnitTypes.SpawnerPool(UnitTypes.Rain), prefab = LevelTemplates.Spawner(scene, art, UnitTypes.Rain, SpriteNames.SpawnerRain, UnitTuning.RainRingSegments, Palette.Cloud), size = UnitTuning.SpawnerPoolSize },
-                new Pool { id = UnitTypes.Melee, prefab = UnitTemplates.Melee(scene, art), size = UnitTuning.UnitPoolSize },
-                new Pool { id = UnitTypes.Ranged, prefab = UnitTemplates.Ranged(scene, art), size = UnitTuning.UnitPoolSize },
-                new Pool { id = UnitTypes.Rain, prefab = UnitTemplates.Rain(scene, art), size = UnitTuning.UnitPoolSize },
-            ],
-            rain_ParticleSystem = UnitTemplates.RainOverTheRoad(scene),
-        });
+            new() { id = 0, prefab = LevelTemplates.Pipe(scene, art, waterLine), size = PipePoolSize },
+        };
+        foreach (var kind in UnitKinds.All)
+            pools.Add(new Pool { id = kind.SpawnerPool, prefab = LevelTemplates.Spawner(scene, art, kind), size = UnitTuning.SpawnerPoolSize });
+        foreach (var kind in UnitKinds.All)
+            pools.Add(new Pool { id = kind.Id, prefab = UnitTemplates.Unit(scene, art, kind), size = UnitTuning.UnitPoolSize });
+        pools.Sort(static (a, b) => a.id.CompareTo(b.id));
+        for (var i = 0; i < pools.Count; i++)
+        {
+            if (pools[i].id != i)
+                throw new InvalidOperationException($"The pools' ids must run 0, 1, 2, ... without a gap or a repeat: position {i} holds pool {pools[i].id}.");
+        }
+        scene.CreateObject("Object Pools").Add(new ObjectPools { pools = pools, rain_ParticleSystem = UnitTemplates.RainOverTheRoad(scene) });
+    }
 
-        // The reroll control's first frame comes after the board's: it is made after the board.
-        var reroll = rerollButton.Owner.Add(new RerollButton());
-        rerollButton.AddClickHandler(() => reroll.RerollMarket(RerollCost));
-        AddTutorialClose(scene, art, canvas.Owner, board.Get<GridManager>()!);
-        // After the board, so its first frame finds the market slots laid out.
+    private static void AddAfterTheBoard(Scene scene, GameArt art, Controls controls, GridManager grid)
+    {
+        var reroll = controls.Reroll.Owner.Add(new RerollButton());
+        controls.Reroll.AddClickHandler(() => reroll.RerollMarket(RerollCost));
+        AddTutorialClose(scene, art, controls.Canvas.Owner, grid);
         LevelFeel.AddBoardFeel(scene, art, MarketSlots);
-        LevelFeel.DimRerollWhenShort(rerollButton, RerollCost);
-        DesktopPanels.AddNextWave(scene, waves.middlePanel!);
-        DesktopPanels.AddToLevel(scene, art, canvas.Owner, topBar, waves, scaler, goControl.Get<InterfaceButton>()!, rerollButton);
-        save.sceneTransition = LobbyScene.AddCover(scene, canvas.Owner);
+        LevelFeel.DimRerollWhenShort(controls.Reroll, RerollCost);
+    }
+
+    private static void AddDesktop(Scene scene, GameArt art, Controls controls)
+    {
+        DesktopPanels.AddNextWave(scene, controls.Waves.middlePanel!);
+        DesktopPanels.AddToLevel(scene, art, controls.Canvas.Owner, controls.TopBar, controls.Waves, controls.Scaler, controls.Go.Get<InterfaceButton>()!, controls.Reroll);
     }
 
     /// <summary>The control that puts the tutorial hand away; it shows only on a level with the hand, and goes with it.</summary>
@@ -168,7 +229,7 @@ internal static class LevelScene
     /// </summary>
     private static void AddBackdrop(Scene scene, GameArt art)
     {
-        const float road = 6.1f;
+        const float road = FightTuning.RoadTop;
         // The sky reaches to the top of the fight view.
         var sky = SceneKit.AddSprite(scene, "Sky", art.Get(SpriteNames.BackdropSky), new Vec2(2.5f, 10.2f), new Vec2(8.2f, 8.8f), DrawOrder.Backdrop);
         var far = SceneKit.AddSprite(scene, "Far Hills", art.Get(SpriteNames.BackdropHillsFar), new Vec2(2.5f, road - 0.1f), new Vec2(8.2f, 2.1f), DrawOrder.Backdrop + 1);
@@ -218,8 +279,8 @@ internal static class LevelScene
             shadowRenderer = fight.TreeShadow,
         });
         scene.CreateObject("Truck Start").Add(new TruckStart());
-        var (victory, victoryReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Victory Panel", LevelPanels.VictoryTitle, Palette.Gold, GameSounds.Victory, waves);
-        var (defeat, loseReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Defeat Panel", LevelPanels.DefeatTitle, Palette.FireRed, GameSounds.Defeat, waves);
+        var (victory, victoryReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Victory Panel", LevelPanels.VictoryTitle, LevelPanels.VictoryTitleSize, Palette.Gold, GameSounds.Victory, waves);
+        var (defeat, loseReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Defeat Panel", LevelPanels.DefeatTitle, LevelPanels.DefeatTitleSize, Palette.FireRed, GameSounds.Defeat, waves);
         waves.victoryPanel = victory;
         waves.victoryReward = victoryReward;
         waves.loseReward = loseReward;
@@ -252,23 +313,24 @@ internal static class LevelScene
 
         reroll = InterfaceKit.AddButton(scene, "Reroll", row.Owner, new Vec2(1f, 0.5f), new Vec2(-110f, 10f), new Vec2(170f, 200f), art.Get(SpriteNames.Button), Palette.PanelEdge);
         InterfaceKit.AddImage(scene, "Reroll Icon", reroll.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 25f), new Vec2(96f, 96f), art.Get(SpriteNames.IconReroll), Rgba.White, blocksPointer: false);
-        InterfaceKit.AddText(scene, "Reroll Price", reroll.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, -62f), new Vec2(160f, 60f), RerollCost.ToString(System.Globalization.CultureInfo.InvariantCulture), 46f, Palette.Gold);
+        InterfaceKit.AddImage(scene, "Reroll Coin", reroll.Owner, new Vec2(0.5f, 0.5f), new Vec2(-48f, -62f), new Vec2(44f, 44f), art.Get(SpriteNames.IconLevelCoin), Rgba.White, blocksPointer: false);
+        InterfaceKit.AddText(scene, "Reroll Price", reroll.Owner, new Vec2(0.5f, 0.5f), new Vec2(18f, -62f), new Vec2(100f, 60f), RerollCost.ToString(System.Globalization.CultureInfo.InvariantCulture), 46f, Palette.CoinText);
         return slots;
     }
 
     /// <summary>The level number on the left, the in-game purse on the right; returns the holder for controls hung below the bar.</summary>
-    private static SceneObject AddTopBar(Scene scene, GameArt art, SceneObject canvas)
+    private static SceneObject AddTopBar(Scene scene, GameArt art, SceneObject canvas, InterfaceButton rerollControl)
     {
         var top = new Vec2(0.5f, 1f);
         var bar = InterfaceKit.AddImage(scene, "Top Bar", canvas, top, new Vec2(0f, -90f), new Vec2(1040f, 140f), art.Get(SpriteNames.Panel), Rgba.White);
         // Pictures before texts: the interface is drawn in tree order, and each switch between the atlas and the font costs a texture change.
-        InterfaceKit.AddImage(scene, "Coin", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-330f, 0f), new Vec2(84f, 84f), art.Get(SpriteNames.IconCoin), Rgba.White);
+        InterfaceKit.AddImage(scene, "Coin", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-330f, 0f), new Vec2(84f, 84f), art.Get(SpriteNames.IconLevelCoin), Rgba.White);
         // Controls that hang below the bar are put here, among its pictures.
         var controls = scene.CreateObject("Bar Controls", bar.Owner);
         var level = InterfaceKit.AddText(scene, "Level Label", bar.Owner, new Vec2(0f, 0.5f), new Vec2(200f, 0f), new Vec2(340f, 90f), "", 64f, Palette.Cream);
         level.Owner.Add(new TextDisplayer { textType = TextType.gameLevel, textToChanged = level });
-        var money = InterfaceKit.AddText(scene, "Money Label", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-160f, 0f), new Vec2(240f, 90f), "", 64f, Palette.Gold);
-        LevelFeel.AddPurse(scene, money);
+        var money = InterfaceKit.AddText(scene, "Money Label", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-160f, 0f), new Vec2(240f, 90f), "", 64f, Palette.CoinText);
+        LevelFeel.AddPurse(scene, money, rerollControl);
         return controls;
     }
 }

@@ -4,7 +4,9 @@ using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
 using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.lobby;
+using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
 
 namespace Waterline.Game.Scenes;
@@ -71,27 +73,28 @@ internal static class LevelTemplates
         root.Add(new PipeBehaviour { poolID = 0, costConstant = PieceCostConstant, cost = PieceCost, priceTag = pieceParts.PriceTag, warningIcon = pieceParts.Warning });
         root.Add(new ObjectDragging());
         root.Add(new PipeVisuality());
-        AddFeel(scene, art, root, withLevelMark: true);
+        AddFeel(scene, art, root, pieceParts.PriceTag, withLevelMark: true);
         return template;
     }
 
     /// <summary>
     /// A spawner piece of one unit type: its base, its ring of progress (one segment a counted
     /// filling of the tank), price tag (child 0) and warning icon (child 1). It releases units of
-    /// <paramref name="unitType"/> and waits in that type's spawner pool.
+    /// <paramref name="kind"/> and waits in that type's spawner pool.
     /// </summary>
-    public static Template Spawner(Scene scene, GameArt art, int unitType, string sprite, float ringSegments, Rgba ringColor)
+    public static Template Spawner(Scene scene, GameArt art, UnitKind kind)
     {
+        var sprite = kind.Looks.Spawner;
         var template = scene.CreateTemplate("Spawner " + sprite);
         var root = template.Root;
         root.LocalScale = new Vec3(PieceScale, PieceScale, 1f);
         root.Add(new SpriteRenderer { Sprite = art.Get(sprite), Size = new Vec2(PieceArt, PieceArt), SortingOrder = 20 });
-        root.Add(new SegmentedRing { SegmentCount = ringSegments, FilledColor = ringColor, Radius = 0.8f, Thickness = 0.16f, SortingOrder = 22 });
+        root.Add(new SegmentedRing { SegmentCount = kind.SpawnerRing.Segments, FilledColor = kind.SpawnerRing.Color, Radius = 0.8f, Thickness = 0.16f, SortingOrder = 22 });
         var parts = AddPieceParts(scene, art, root, withLevelLabel: false);
-        root.Add(new PipeBehaviour { poolID = UnitTypes.SpawnerPool(unitType), costConstant = PieceCostConstant, cost = PieceCost, priceTag = parts.PriceTag, warningIcon = parts.Warning });
+        root.Add(new PipeBehaviour { poolID = kind.SpawnerPool, costConstant = PieceCostConstant, cost = PieceCost, priceTag = parts.PriceTag, warningIcon = parts.Warning });
         root.Add(new ObjectDragging());
-        root.Add(new SpecialUnitSpawner { unitPoolID = unitType });
-        AddFeel(scene, art, root, withLevelMark: false);
+        root.Add(new SpecialUnitSpawner { unitPoolID = kind.Id });
+        AddFeel(scene, art, root, parts.PriceTag, withLevelMark: false);
         return template;
     }
 
@@ -113,9 +116,10 @@ internal static class LevelTemplates
 
     /// <summary>
     /// What a piece shows the hand, as children after the ones the rules know by place: its shadow
-    /// and the ring that marks it as a merge partner (both hidden), and for a pipe the shape of its level.
+    /// and the ring that marks it as a merge partner (both hidden), and for a pipe the shape of its level;
+    /// and its price tag dims while the purse is short.
     /// </summary>
-    private static void AddFeel(Scene scene, GameArt art, SceneObject root, bool withLevelMark)
+    private static void AddFeel(Scene scene, GameArt art, SceneObject root, TextLabel priceTag, bool withLevelMark)
     {
         var shadow = scene.CreateObject("Shadow", root);
         shadow.LocalPosition = new Vec3(0.3f, -0.4f, 0f);
@@ -138,9 +142,8 @@ internal static class LevelTemplates
             mergeRing = ring,
             levelMark = mark,
             levelMarks = marks,
-            priceColor = Palette.Gold,
-            unaffordablePriceColor = LevelFeel.UnaffordablePrice,
         });
+        root.Add(new PriceDimmer { purse = Purse.InGame, parts = [new(priceTag, Palette.CoinText, LevelFeel.UnaffordablePrice)] });
     }
 
     private static (TextLabel PriceTag, SceneObject Warning) AddPieceParts(Scene scene, GameArt art, SceneObject root, bool withLevelLabel)
@@ -151,13 +154,13 @@ internal static class LevelTemplates
             level.Add(new TextLabel { Text = "1", FontSize = 0.62f, Color = Rgba.White, SortingOrder = 23 });
         }
         var price = scene.CreateObject("Price", root);
-        var tag = price.Add(new TextLabel { FontSize = 0.6f, Color = Palette.Gold, SortingOrder = 24 });
+        var tag = price.Add(new TextLabel { FontSize = 0.6f, Color = Palette.CoinText, SortingOrder = 24 });
         // The coin goes with its price: switching the price off hides both.
         price.LocalPosition = new Vec3(0.22f, -1.3f, 0f);
         var coin = scene.CreateObject("Price Coin", price);
         coin.LocalPosition = new Vec3(-0.62f, 0.02f, 0f);
         // Drawn among the pieces' pictures, before the texts, so the font and the atlas do not take turns.
-        coin.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.IconCoin), Size = new Vec2(0.5f, 0.5f), SortingOrder = 22 });
+        coin.Add(new SpriteRenderer { Sprite = art.Get(SpriteNames.IconLevelCoin), Size = new Vec2(0.5f, 0.5f), SortingOrder = 22 });
         var warning = scene.CreateObject("Warning", root);
         warning.LocalPosition = new Vec3(0.62f, 0.62f, 0f);
         // Drawn with the pieces (it stays inside its cell), so the atlas need not come back after the water and the texts.

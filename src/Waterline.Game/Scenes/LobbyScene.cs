@@ -3,6 +3,7 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.progress;
 
@@ -13,6 +14,21 @@ namespace Waterline.Game.Scenes;
 /// three pages behind a tab bar along the bottom: the fire crew's cards, the next level with the
 /// play control (selected at start) and the truck's upgrade track. Interface places are in
 /// 1080 x 1920 reference units with y up; the world shows 16 units of height around the origin.
+/// <para>
+/// Within each phase of a frame components run in the order they were made, so
+/// <see cref="Build"/> makes them in stages, in this order:
+/// </para>
+/// <list type="number">
+/// <item><see cref="AddManagers"/>: the camera, <c>SaveLoadManager</c> and <c>MoneyManager</c>,
+/// which the cards, the track and the labels find on their first frame.</item>
+/// <item><see cref="AddRoad"/>: the world, with the truck on its road.</item>
+/// <item><see cref="AddTopBar"/> and the truck's levels: the purse and the level chips.</item>
+/// <item><see cref="AddPages"/>: the crew cards (<c>BuyButton</c>), the play page with the
+/// <c>ResetButton</c>, and the truck track (<c>UpgradeSystem</c>).</item>
+/// <item><see cref="AddTabBar"/>: the <c>UIManager</c>, which switches the pages.</item>
+/// <item><see cref="AddResetQuestion"/>, then the key list (<c>DesktopKeys</c>).</item>
+/// <item>The scene cover, last, over everything.</item>
+/// </list>
 /// </summary>
 internal static class LobbyScene
 {
@@ -24,27 +40,56 @@ internal static class LobbyScene
 
     public static void Build(Scene scene, GameArt art)
     {
-        SceneKit.AddCamera(scene, size: 8f, Palette.Night);
-        var save = scene.CreateObject("SaveLoadManager").Add(new SaveLoadManager());
-        scene.CreateObject("MoneyManager").Add(new MoneyManager());
+        var save = AddManagers(scene);
         AddRoad(scene, art);
-
         var canvas = InterfaceKit.AddCanvas(scene).Owner;
         AddTopBar(scene, art, canvas);
         LobbyTruckPage.AddTruckLevels(scene, art, canvas);
+        var pages = AddPages(scene, art, canvas, save, out var reset);
+        AddTabBar(scene, art, canvas, pages);
+        reset.confirmation = AddResetQuestion(scene, art, canvas, reset);
+        DesktopPanels.AddKeyList(scene, art, canvas);
+        save.sceneTransition = AddCover(scene, canvas);
+    }
+
+    private static SaveLoadManager AddManagers(Scene scene)
+    {
+        SceneKit.AddCamera(scene, size: 8f, Palette.Night);
+        var save = scene.CreateObject("SaveLoadManager").Add(new SaveLoadManager());
+        scene.CreateObject("MoneyManager").Add(new MoneyManager());
+        return save;
+    }
+
+    /// <summary>The three pages behind the tab bar, in tab order; only the play page shows at start.</summary>
+    private static SceneObject[] AddPages(Scene scene, GameArt art, SceneObject canvas, SaveLoadManager save, out ResetButton reset)
+    {
         var pages = InterfaceKit.AddRect(scene, "Pages", canvas, new Vec2(0.5f, 0f), new Vec2(0f, 215f), new Vec2(1080f, 950f));
         pages.Pivot = new Vec2(0.5f, 0f);
         SceneObject[] pageObjects =
         [
             LobbyCrewPage.Add(scene, art, pages.Owner),
-            AddPlayPage(scene, art, pages.Owner, save, out var reset),
+            AddPlayPage(scene, art, pages.Owner, save, out reset),
             LobbyTruckPage.Add(scene, art, pages.Owner),
         ];
         for (var i = 0; i < pageObjects.Length; i++) pageObjects[i].SetActive(i == PlayTab);
-        AddTabBar(scene, art, canvas, pageObjects);
-        reset.confirmation = AddResetQuestion(scene, art, canvas, reset);
-        DesktopPanels.AddKeyList(scene, art, canvas);
-        save.sceneTransition = AddCover(scene, canvas);
+        return pageObjects;
+    }
+
+    // A lobby price the purse cannot pay: its face greys and its coin fades.
+    private static readonly Rgba UnaffordableFace = new(0.45f, 0.47f, 0.52f, 1f);
+    private const float DimmedCoinAlpha = 0.45f;
+
+    /// <summary>Dims the price on <paramref name="face"/> and its coin while the lobby purse is below <paramref name="price"/>.</summary>
+    public static void DimWhenShort(InterfaceImage face, Rgba faceColor, InterfaceImage coin, Func<int> price, SceneObject? affordableMark = null)
+    {
+        var coinColor = coin.Color.WithAlpha(1f);
+        face.Owner.Add(new PriceDimmer
+        {
+            purse = Purse.Lobby,
+            price = price,
+            parts = [new(face, faceColor, UnaffordableFace), new(coin, coinColor, coinColor.WithAlpha(DimmedCoinAlpha))],
+            affordableMark = affordableMark,
+        });
     }
 
     /// <summary>A full-screen cover over everything else, for the scene-transition fade.</summary>

@@ -3,6 +3,7 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
+using Waterline.Game.Scripts.fire;
 using Waterline.Game.Scripts.lobby;
 
 namespace Waterline.Game.Scenes;
@@ -28,9 +29,9 @@ internal static class LobbyTruckPage
 
     private static readonly (string Icon, string Caption, string Detail)[] Looks =
     [
-        (SpriteNames.IconHeart, "Armour plates", "+100 truck health"),
-        (SpriteNames.IconDrop, "Bigger pump", "Water flow x{0}"),
-        (SpriteNames.IconCrash, "Ram bar", "Ramming x{0}"),
+        (SpriteNames.IconHeart, "Armour plates", "+{0} truck health"),
+        (SpriteNames.IconDrop, "Bigger pump", "Stronger cannon: flow x{0}"),
+        (SpriteNames.IconCrash, "Ram bar", "Ram damage to fires x{0}"),
     ];
 
     // The x of the step sockets in the content: the rail runs through them.
@@ -103,9 +104,12 @@ internal static class LobbyTruckPage
 
         var holder = InterfaceKit.AddRect(scene, "Price", step, right, new Vec2(-150f, 0f), new Vec2(240f, 120f));
         var pill = InterfaceKit.Fill(InterfaceKit.AddImage(scene, "Price Pill", holder.Owner, Vec2.Zero, Vec2.Zero, Vec2.Zero, art.Get(SpriteNames.Button), Palette.Gold, blocksPointer: false));
-        var coin = InterfaceKit.AddImage(scene, "Coin", pill.Owner, new Vec2(0.5f, 0.5f), new Vec2(-64f, 4f), new Vec2(70f, 70f), art.Get(SpriteNames.IconCoin), Rgba.White, blocksPointer: false);
-        InterfaceKit.AddText(scene, "Price Text", pill.Owner, new Vec2(0.5f, 0.5f), new Vec2(30f, 4f), new Vec2(140f, 80f), "", 60f, Palette.Ink);
-        pill.Owner.Add(new PriceDimmer { price = () => track.upgradeCostConstant * (index + 1), face = pill, coin = coin, affordableColor = Palette.Gold });
+        var coin = InterfaceKit.AddImage(scene, "Coin", pill.Owner, new Vec2(0.5f, 0.5f), new Vec2(-74f, 4f), new Vec2(62f, 62f), art.Get(SpriteNames.IconCoin), Rgba.White, blocksPointer: false);
+        // Room for four digits clear of the coin: the last steps cost thousands.
+        InterfaceKit.AddText(scene, "Price Text", pill.Owner, new Vec2(0.5f, 0.5f), new Vec2(32f, 4f), new Vec2(140f, 80f), "", 48f, Palette.Ink);
+        // After the pill, so the price stays child 1 of the pill's first child; shown with the price, while the gold covers it.
+        var affordable = InterfaceKit.AddImage(scene, "Affordable", holder.Owner, new Vec2(1f, 1f), new Vec2(-6f, -6f), new Vec2(52f, 52f), art.Get(SpriteNames.IconUp), Rgba.White, blocksPointer: false);
+        LobbyScene.DimWhenShort(pill, Palette.Gold, coin, () => track.upgradeCostConstant * (index + 1), affordable.Owner);
 
         InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Step Button", step, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner.Add(new InterfaceButton());
         InterfaceKit.AddImage(scene, "Step Icon", step, new Vec2(0f, 0.5f), new Vec2(132f, 0f), new Vec2(112f, 112f), art.Get(look.Icon), Rgba.White, blocksPointer: false);
@@ -116,12 +120,13 @@ internal static class LobbyTruckPage
 
         var caption = InterfaceKit.AddText(scene, "Caption", step, new Vec2(0f, 0.5f), new Vec2(250f, 26f), new Vec2(440f, 64f), look.Caption, 50f, Palette.Cream, TextAlign.Left);
         caption.Owner.Get<InterfaceRect>()!.Pivot = new Vec2(0f, 0.5f);
-        var detail = InterfaceKit.AddText(scene, "Detail", step, new Vec2(0f, 0.5f), new Vec2(250f, -32f), new Vec2(440f, 50f), Detail(look.Detail, purpose, count), 34f, Palette.WaterLight, TextAlign.Left);
+        var detail = InterfaceKit.AddText(scene, "Detail", step, new Vec2(0f, 0.5f), new Vec2(250f, -32f), new Vec2(440f, 50f), Detail(look.Detail, purpose, count), 31f, Palette.WaterLight, TextAlign.Left);
         detail.Owner.Get<InterfaceRect>()!.Pivot = new Vec2(0f, 0.5f);
         return step;
     }
 
-    // Water and ramming are factors that start at 1, so the n-th step of either makes them n + 1.
+    // Each health step adds the same health; water and ramming are factors that start at 1, so
+    // the n-th step of either makes them n + 1.
     private static string Detail(string pattern, Purpose purpose, int count) =>
-        purpose == Purpose.Health ? pattern : string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, count + 1);
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, pattern, purpose == Purpose.Health ? Truck.HealthPerLevel : count + 1);
 }

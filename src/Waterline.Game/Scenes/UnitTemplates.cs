@@ -4,27 +4,52 @@ using Waterline.Engine.Mathematics;
 using Waterline.Engine.Particles;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
-using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.fire;
 using ArtPalette = Waterline.Game.Art.Palette;
 
 namespace Waterline.Game.Scenes;
 
 /// <summary>
-/// The three unit templates and the rain. A unit's effects come before its drawn body among its
-/// children, so the first effect found is its attack effect; the hose fighter's children are, in
-/// order, the water ball, its splash on arrival and the muzzle burst, then the body.
+/// The unit templates, made from the rows of <see cref="UnitKinds"/>, their effects, and the rain.
+/// A unit's effects come before its drawn body among its children, so the first effect found is
+/// its attack effect; the hose fighter's children are, in order, the water ball, its splash on
+/// arrival and the muzzle burst, then the body.
 /// </summary>
 internal static class UnitTemplates
 {
     public const int UnitOrder = 40;
     private static readonly Vec2 BodySize = new(0.9f, 0.9f);
 
-    public static Template Melee(Scene scene, GameArt art)
+    /// <summary>
+    /// The template of one unit type: its effects, then the unit with the row's values and
+    /// abilities, then its drawn body.
+    /// </summary>
+    public static Template Unit(Scene scene, GameArt art, UnitKind kind)
     {
-        var template = scene.CreateTemplate("Unit Melee");
+        var template = scene.CreateTemplate("Unit " + kind.CrewCard.Name);
         var root = template.Root;
-        // It kicks up dust as it goes; the axe itself needs no effect of its own.
+        kind.AddEffects(scene, root);
+        var stats = kind.Stats;
+        root.Add(new Character
+        {
+            id = kind.Id,
+            abilities = kind.Abilities,
+            maxHealth = stats.Health,
+            damageAmount = stats.Damage,
+            moveSpeed = stats.Speed,
+            stopDistance = stats.StopDistance,
+            damageCooldown = stats.DamageCooldown,
+            burnCooldown = stats.BurnCooldown,
+        });
+        // After the unit's own step, so its look shows this frame's flag.
+        AddBody(scene, art, root, kind.Looks);
+        return template;
+    }
+
+    /// <summary>The axe fighter kicks up dust as it goes; the axe itself needs no effect of its own.</summary>
+    public static void AddDust(Scene scene, SceneObject root)
+    {
         var dust = scene.CreateObject("Dust", root);
         dust.LocalPosition = new Vec3(-0.1f, 0.05f, 0f);
         dust.Add(new ParticleEffect
@@ -37,25 +62,11 @@ internal static class UnitTemplates
             ColorOverLifetime = new ColorGradient(Rgba.White, Rgba.White.WithAlpha(0f)),
             SizeOverLifetime = new LinearCurve(0.6f, 1.4f),
         });
-        root.Add(new Character
-        {
-            id = UnitTypes.Melee,
-            maxHealth = UnitTuning.MeleeHealth,
-            damageAmount = UnitTuning.MeleeDamage,
-            moveSpeed = UnitTuning.MeleeSpeed,
-            stopDistance = UnitTuning.MeleeStopDistance,
-            damageCooldown = UnitTuning.MeleeDamageCooldown,
-            burnCooldown = UnitTuning.MeleeBurnCooldown,
-        });
-        // After the unit's own step, so its look shows this frame's flag.
-        AddBody(scene, art, root, SpriteNames.UnitMelee, SpriteNames.UnitMeleeAttack, UnitTuning.MeleeStrike, UnitTuning.Stride);
-        return template;
     }
 
-    public static Template Ranged(Scene scene, GameArt art)
+    /// <summary>The hose fighter's water ball (child 0), its splash on arrival (child 1) and the muzzle burst (child 2).</summary>
+    public static void AddWaterBall(Scene scene, SceneObject root)
     {
-        var template = scene.CreateTemplate("Unit Ranged");
-        var root = template.Root;
         var muzzle = new Vec3(UnitTuning.Muzzle.x, UnitTuning.Muzzle.y, 0f);
 
         // Child 0: the water ball, a dense run of short-lived drops, so it leaves a short trail as it flies.
@@ -99,27 +110,11 @@ internal static class UnitTemplates
             ColorOverLifetime = new ColorGradient(Rgba.White, Rgba.White.WithAlpha(0f)),
         });
         puff.SetBursts(new ParticleBurst(0f, 6));
-
-        root.Add(new Character
-        {
-            id = UnitTypes.Ranged,
-            maxHealth = UnitTuning.RangedHealth,
-            damageAmount = UnitTuning.RangedDamage,
-            moveSpeed = UnitTuning.RangedSpeed,
-            stopDistance = UnitTuning.RangedStopDistance,
-            damageCooldown = UnitTuning.RangedDamageCooldown,
-            burnCooldown = UnitTuning.RangedBurnCooldown,
-        });
-        // After the unit's own step, so its look shows this frame's flag.
-        AddBody(scene, art, root, SpriteNames.UnitRanged, SpriteNames.UnitRangedAttack, UnitTuning.RangedBrace, UnitTuning.Stride);
-        return template;
     }
 
-    public static Template Rain(Scene scene, GameArt art)
+    /// <summary>The rain cloud's own downpour on the fire in front of it, played on every attacking frame.</summary>
+    public static void AddDownpour(Scene scene, SceneObject root)
     {
-        var template = scene.CreateTemplate("Unit Rain");
-        var root = template.Root;
-        // The cloud's own downpour on the fire in front of it, played on every attacking frame.
         var drops = scene.CreateObject("Downpour", root);
         drops.LocalPosition = new Vec3(0.1f, 0.3f, 0f);
         drops.Add(new ParticleEffect
@@ -131,19 +126,6 @@ internal static class UnitTemplates
             StartColor = new ColorRange(ArtPalette.WaterLight, ArtPalette.Water),
             ColorOverLifetime = new ColorGradient(Rgba.White, Rgba.White.WithAlpha(0.3f)),
         });
-        root.Add(new Character
-        {
-            id = UnitTypes.Rain,
-            maxHealth = UnitTuning.RainHealth,
-            damageAmount = UnitTuning.RainDamage,
-            moveSpeed = UnitTuning.RainSpeed,
-            stopDistance = UnitTuning.RainStopDistance,
-            damageCooldown = UnitTuning.RainDamageCooldown,
-            burnCooldown = UnitTuning.RainBurnCooldown,
-        });
-        // After the unit's own step, so its look shows this frame's flag.
-        AddBody(scene, art, root, SpriteNames.UnitRain, SpriteNames.UnitRainAttack, UnitTuning.RainHeave, UnitTuning.Hover);
-        return template;
     }
 
     /// <summary>The rain over the road while a rain unit is out, with the mist it raises (its child).</summary>
@@ -175,8 +157,9 @@ internal static class UnitTemplates
 
     // The drawn body, last child: its own flash material, moved by the animation flags and
     // switched between the walking and attacking pictures by the "Attack" flag.
-    private static void AddBody(Scene scene, GameArt art, SceneObject root, string walking, string attacking, FlagMotion attack, FlagMotion idle)
+    private static void AddBody(Scene scene, GameArt art, SceneObject root, UnitKind.Pictures looks)
     {
+        var (_, walking, attacking, attack, idle) = looks;
         var body = scene.CreateObject("Body", root);
         var sprite = body.Add(new SpriteRenderer
         {

@@ -56,12 +56,24 @@ internal static class AppCommandLine
         };
         levels.Validators.Add(CheckLevelsPath);
 
-        var click = new Option<PointerClick?>("--click")
+        var click = new Option<PointerClick[]>("--click")
         {
-            Description = "Click at X,Y (play-area pixels): pressed on frame FRAME, released on the next; may follow a --drag (for scripted checks).",
+            Description = "Click at X,Y (play-area pixels): pressed on frame FRAME, released on the next; may follow a --drag, and be given again for more clicks (for scripted checks).",
             HelpName = "X,Y,FRAME",
-            CustomParser = ParsePointerClick,
+            CustomParser = ParsePointerClicks,
+            Arity = ArgumentArity.OneOrMore,
+            AllowMultipleArgumentsPerToken = false,
         };
+
+        var labelBoxes = new Option<string?>("--label-boxes")
+        {
+            Description = "After the last frame, write every text it drew to this file, one line each: its box, its parent's box and its colours (for scripted checks).",
+            HelpName = "FILE",
+        };
+        labelBoxes.Validators.Add(result =>
+        {
+            if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string?>())) result.AddError("--label-boxes needs a file path.");
+        });
 
         var dragHold = new Option<PointerDrag?>("--drag-hold")
         {
@@ -75,6 +87,13 @@ internal static class AppCommandLine
             Description = "Run this many frames, then exit with code 0 (with --screenshot, save the last one).",
             HelpName = "N",
             CustomParser = result => WholeNumber(result, "--frames", 1, int.MaxValue, "a whole number of at least 1"),
+        };
+
+        var fps = new Option<int?>("--fps")
+        {
+            Description = "Keep a counted run to this many frames a second, as when playing (for checks driven by the real mouse or keys); without it a counted run goes as fast as the machine draws.",
+            HelpName = "N",
+            CustomParser = result => WholeNumber(result, "--fps", 1, AppOptions.MaxFrameRate, $"a whole number from 1 to {AppOptions.MaxFrameRate}"),
         };
 
         var screenshot = new Option<string?>("--screenshot")
@@ -93,7 +112,7 @@ internal static class AppCommandLine
 
         var root = new RootCommand("Waterline: merge pipes, fill the truck's tank, put out the fires.\nExit codes: 0 done, 1 the window or the screenshot failed, 2 a wrong command line.")
         {
-            settings, seed, scene, frames, screenshot, window, holdPointer, drag, click, levels, dragHold,
+            settings, seed, scene, frames, fps, screenshot, window, holdPointer, drag, click, levels, dragHold, labelBoxes,
         };
 
         var result = root.Parse(args);
@@ -109,19 +128,22 @@ internal static class AppCommandLine
             return CommandLineOutcome.Exit(result.Invoke(new InvocationConfiguration { Output = output, Error = error }));
 
         var shot = result.GetValue(screenshot);
+        var boxes = result.GetValue(labelBoxes);
         var frameCount = result.GetValue(frames);
         return CommandLineOutcome.Run(new AppOptions
         {
             SettingsPath = Path.GetFullPath(result.GetValue(settings)!),
             Seed = result.GetValue(seed),
             StartScene = result.GetValue(scene) ?? 0,
-            Frames = frameCount ?? (shot is null ? null : AppOptions.ScreenshotDefaultFrames),
+            Frames = frameCount ?? (shot is null && boxes is null ? null : AppOptions.ScreenshotDefaultFrames),
+            CountedFrameRate = result.GetValue(fps),
             ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
+            LabelBoxesPath = boxes is null ? null : Path.GetFullPath(boxes),
             WindowSize = result.GetResult(window) is null ? null : result.GetValue(window),
             PreferencesPath = preferencesPath,
             HoldPointer = result.GetValue(holdPointer),
             Drag = result.GetValue(drag) ?? (result.GetValue(dragHold) is PointerDrag held ? held with { Holds = true } : null),
-            Click = result.GetValue(click),
+            Clicks = result.GetValue(click) ?? [],
             LevelsPath = result.GetValue(levels) is string layouts ? Path.GetFullPath(layouts) : null,
         });
     }
@@ -200,12 +222,16 @@ internal static class AppCommandLine
         else if (!File.Exists(path)) result.AddError($"--levels: the file '{path}' does not exist.");
     }
 
-    private static PointerClick? ParsePointerClick(ArgumentResult result)
+    private static PointerClick[] ParsePointerClicks(ArgumentResult result)
     {
-        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (PointerClick.Parse(text) is PointerClick click) return click;
-        result.AddError($"--click takes X,Y,FRAME: a play-area pixel and the frame to press on, three whole numbers of 0 or more, e.g. 400,700,60; not '{text}'.");
-        return null;
+        var clicks = new PointerClick[result.Tokens.Count];
+        for (var i = 0; i < clicks.Length; i++)
+        {
+            var text = result.Tokens[i].Value;
+            if (PointerClick.Parse(text) is PointerClick click) clicks[i] = click;
+            else result.AddError($"--click takes X,Y,FRAME: a play-area pixel and the frame to press on, three whole numbers of 0 or more, e.g. 400,700,60; not '{text}'.");
+        }
+        return clicks;
     }
 
     private static WindowSize ParseWindowSize(ArgumentResult result)

@@ -6,6 +6,9 @@ internal sealed record AppOptions
     /// <summary>Frames run when a screenshot is asked for without a frame count.</summary>
     public const int ScreenshotDefaultFrames = 30;
 
+    /// <summary>The highest frame rate --fps takes.</summary>
+    public const int MaxFrameRate = 1000;
+
     public required string SettingsPath { get; init; }
     public int? Seed { get; init; }
 
@@ -14,6 +17,9 @@ internal sealed record AppOptions
 
     /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>
     public int? Frames { get; init; }
+
+    /// <summary>The frames a second a counted run keeps to; null lets it run as fast as it draws.</summary>
+    public int? CountedFrameRate { get; init; }
 
     /// <summary>Where to save what the window shows after the last frame, or null.</summary>
     public string? ScreenshotPath { get; init; }
@@ -30,8 +36,11 @@ internal sealed record AppOptions
     /// <summary>A scripted drag in place of the mouse; null follows the mouse.</summary>
     public PointerDrag? Drag { get; init; }
 
-    /// <summary>A scripted click, on its two frames in place of the drag or the mouse; null for none.</summary>
-    public PointerClick? Click { get; init; }
+    /// <summary>Scripted clicks, each on its two frames in place of the drag or the mouse; empty for none.</summary>
+    public IReadOnlyList<PointerClick> Clicks { get; init; } = [];
+
+    /// <summary>Where to write the texts the last frame drew with their boxes (<c>--label-boxes</c>), or null.</summary>
+    public string? LabelBoxesPath { get; init; }
 
     /// <summary>The file of level layouts to play; null plays the shipped ones.</summary>
     public string? LevelsPath { get; init; }

@@ -21,4 +21,12 @@ internal readonly record struct PointerClick(int X, int Y, int Frame)
 
     /// <summary>True on the frames the click drives the pointer: its press and its release.</summary>
     public bool Covers(long frame) => frame == Frame || frame == Frame + 1L;
+
+    /// <summary>The click of <paramref name="clicks"/> that drives the pointer on <paramref name="frame"/>, if any.</summary>
+    public static PointerClick? Covering(IReadOnlyList<PointerClick> clicks, long frame)
+    {
+        for (var i = 0; i < clicks.Count; i++)
+            if (clicks[i].Covers(frame)) return clicks[i];
+        return null;
+    }
 }

@@ -7,7 +7,7 @@ using Waterline.Window;
 namespace Waterline.Rendering;
 
 /// <summary>
-/// A small panel in the play area's top-left corner with the last frame's draw calls, texture
+/// A small strip along the middle of the play area's top edge, above the top bars' labels, with the last frame's draw calls, texture
 /// and shader changes and items, switched on and off with F3 (off at start). Its text is
 /// rebuilt only when a number changes.
 /// </summary>
@@ -33,12 +33,14 @@ internal sealed class DebugOverlay
             var text = string.Create(CultureInfo.InvariantCulture, $"draws {now.Item1}  textures {now.Item2}  shaders {now.Item3}  items {now.Item4}");
             _layout.Refresh(text, ++_version, _kit.Font);
         }
-        var height = MathF.Max(12f, area.Height / 48f);
+        // Small enough to sit in the margin over the top bars, so no label of the game is covered.
+        var height = MathF.Max(10f, area.Height / 80f);
         var width = _layout.BaseWidth * height / TextFont.BaseSize;
+        var left = area.X + (area.Width - width) * 0.5f;
         var painter = _kit.Painter;
         painter.UseStandardShader();
         painter.UseTexture(_kit.Textures.PlainTextureId);
-        painter.Rect(area.X + 4f, area.Y + 4f, area.X + 12f + width, area.Y + 8f + height * 1.2f, _kit.Textures.PlainUvMin, _kit.Textures.PlainUvMax, new Color(0, 0, 0, 170));
-        painter.Text(_kit.Font, _layout, new Vector2(area.X + 8f, area.Y + 6f), height, Colors.ToColor(Rgba.White));
+        painter.Rect(left - 4f, area.Y, left + width + 4f, area.Y + 2f + height * 1.2f, _kit.Textures.PlainUvMin, _kit.Textures.PlainUvMax, new Color(0, 0, 0, 170));
+        painter.Text(_kit.Font, _layout, new Vector2(left, area.Y + 1f), height, Colors.ToColor(Rgba.White));
     }
 }

@@ -49,7 +49,7 @@ internal sealed class InterfacePass : IRenderPass
             var canvas = _canvases[i];
             if (!canvas.Owner.IsActiveInScene) continue;
             var root = canvas.RootPlacement;
-            Visit(canvas.Owner, root, new ScreenRect(0f, 0f, area.Width, area.Height), area.Height);
+            Visit(canvas.Owner, root, new ScreenRect(0f, 0f, area.Width, area.Height), area.Height, panel: null);
         }
         SetScissor(new ScreenRect(0f, 0f, area.Width, area.Height));
     }
@@ -77,10 +77,12 @@ internal sealed class InterfacePass : IRenderPass
         }
     }
 
-    private void Visit(SceneObject item, InterfacePlacement placement, ScreenRect clip, float screenHeight)
+    // The panel is the rectangle of the nearest image the object lies on, kept for the label boxes.
+    private void Visit(SceneObject item, InterfacePlacement placement, ScreenRect clip, float screenHeight, ScreenRect? panel)
     {
         var screen = placement.ToScreen(screenHeight);
-        DrawObject(item, placement, screen, clip);
+        DrawObject(item, placement, screen, clip, panel);
+        if (item.Get<InterfaceImage>() is { Color.a: > 0f }) panel = screen;
         var childClip = clip;
         if (item.Get<InterfaceRect>() is { ClipsChildren: true })
         {
@@ -92,11 +94,11 @@ internal sealed class InterfacePass : IRenderPass
             var child = item.GetChild(i);
             if (!child.ActiveSelf || child.Get<InterfaceCanvas>() is not null) continue;
             var rect = child.Get<InterfaceRect>();
-            Visit(child, rect is null ? placement : placement.Place(rect), childClip, screenHeight);
+            Visit(child, rect is null ? placement : placement.Place(rect), childClip, screenHeight, panel);
         }
     }
 
-    private void DrawObject(SceneObject item, InterfacePlacement placement, ScreenRect screen, ScreenRect clip)
+    private void DrawObject(SceneObject item, InterfacePlacement placement, ScreenRect screen, ScreenRect clip, ScreenRect? panel)
     {
         var image = item.Get<InterfaceImage>();
         var text = item.Get<InterfaceText>();
@@ -112,7 +114,14 @@ internal sealed class InterfacePass : IRenderPass
             var tint = item.Get<InterfaceButton>() is { } button ? image.Color * button.CurrentTint : image.Color;
             DrawImage(image, placement, left, top, right, bottom, Colors.ToColor(tint));
         }
-        if (text is not null) DrawText(text, placement, left, top, right, bottom);
+        if (text is null) return;
+        var drawn = DrawText(text, placement, left, top, right, bottom);
+        if (_kit.Labels.Recording && drawn is { } box)
+        {
+            var full = clip == new ScreenRect(0f, 0f, _area.Width, _area.Height);
+            _kit.Labels.Add(new LabelBox(LabelBox.Interface, text.Text, box, screen, panel is { } p && p != screen ? p : null,
+                full ? null : clip, Colors.ToColor(text.Color), Backing: null));
+        }
     }
 
     private void DrawImage(InterfaceImage image, InterfacePlacement placement, float left, float top, float right, float bottom, Color color)
@@ -175,12 +184,13 @@ internal sealed class InterfacePass : IRenderPass
         Painter.EndTriangles();
     }
 
-    private void DrawText(InterfaceText text, InterfacePlacement placement, float left, float top, float right, float bottom)
+    // Returns the line's box in play-area pixels, or null when nothing was drawn.
+    private ScreenRect? DrawText(InterfaceText text, InterfacePlacement placement, float left, float top, float right, float bottom)
     {
         if (!_layouts.TryGetValue(text, out var layout)) _layouts.Add(text, layout = new LabelLayout());
         layout.Refresh(text.Chars, text.Version, _kit.Font);
         var pixelHeight = text.FontSize * MathF.Abs(placement.Scale.y);
-        if (layout.Count == 0 || !(pixelHeight >= 1f)) return;
+        if (layout.Count == 0 || !(pixelHeight >= 1f)) return null;
         var width = layout.BaseWidth * pixelHeight / TextFont.BaseSize;
         var x = text.Align switch
         {
@@ -188,7 +198,9 @@ internal sealed class InterfacePass : IRenderPass
             TextAlign.Right => right - width,
             _ => (left + right - width) * 0.5f,
         };
-        _painter.Text(_kit.Font, layout, new Vector2(x, (top + bottom - pixelHeight) * 0.5f), pixelHeight, Colors.ToColor(text.Color));
+        var y = (top + bottom - pixelHeight) * 0.5f;
+        _painter.Text(_kit.Font, layout, new Vector2(x, y), pixelHeight, Colors.ToColor(text.Color));
+        return new ScreenRect(x - _area.X, y - _area.Y, width, pixelHeight);
     }
 
     // The scissor is changed only when the clip does, since every change flushes the batch.

@@ -21,6 +21,9 @@ internal sealed class RenderKit
     /// <summary>The soft dot particles are drawn with; without one they are small squares.</summary>
     public Sprite? ParticleDot { get; }
 
+    /// <summary>The texts of the frame with their boxes, while a scripted check asks for them.</summary>
+    public LabelBoxes Labels { get; } = new();
+
     /// <summary>The texture water-line materials run along their lines; without one they are plain.</summary>
     public Sprite? WaterTexture { get; }
 }

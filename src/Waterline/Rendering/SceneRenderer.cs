@@ -18,6 +18,7 @@ internal sealed class SceneRenderer
     public SceneRenderer(RenderKit kit)
     {
         _painter = kit.Painter;
+        Labels = kit.Labels;
         World = new WorldPass(kit);
         Overlay = new DebugOverlay(kit);
         _passes = [World, new InterfacePass(kit), new LiftedPass(World)];
@@ -28,11 +29,15 @@ internal sealed class SceneRenderer
 
     public WorldPass World { get; }
 
+    /// <summary>The texts drawn by the last frame, while recording.</summary>
+    public LabelBoxes Labels { get; }
+
     public DebugOverlay Overlay { get; }
 
     public void Draw(Scene? scene, PlayRect area)
     {
         Stats.BeginFrame();
+        Labels.Clear();
         _painter.BeginFrame();
         Raylib.ClearBackground(Colors.Bars);
         if (scene is null || area.IsEmpty) return;

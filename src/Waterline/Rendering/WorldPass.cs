@@ -37,6 +37,7 @@ internal sealed class WorldPass : IRenderPass
     private float _pixelsPerUnit;
     private Vector2 _windowCentre;
     private Vec2 _cameraCentre;
+    private Vector2 _areaCorner;
     private double _time;
 
     // Where this frame's drawing stopped for the interface, so the lifted band picks up from there.
@@ -72,6 +73,7 @@ internal sealed class WorldPass : IRenderPass
         _pixelsPerUnit = 1f / worldPerPixel;
         _windowCentre = new Vector2(area.X + area.Width * 0.5f, area.Y + area.Height * 0.5f);
         _cameraCentre = camera.Centre;
+        _areaCorner = new Vector2(area.X, area.Y);
         _time = scene.Runtime.Clock.Time;
 
         _numbers = scene.GetSystem<FloatingNumbers>();
@@ -286,18 +288,29 @@ internal sealed class WorldPass : IRenderPass
     {
         layout.Refresh(label.Chars, label.Version, _kit.Font);
         var pixelHeight = label.FontSize * MathF.Abs(label.Owner.DisplayLossyScale.y) * _pixelsPerUnit;
-        DrawText(layout, ToWindow(label.Owner.DisplayTransformPoint(Vec3.Zero).XY), pixelHeight, label.Align, Colors.ToColor(label.Color));
+        var box = DrawText(layout, ToWindow(label.Owner.DisplayTransformPoint(Vec3.Zero).XY), pixelHeight, label.Align, Colors.ToColor(label.Color));
+        if (_kit.Labels.Recording && box is { } drawn) Record(label.SortingOrder >= DrawOrder.Lifted ? LabelBox.Lifted : LabelBox.World, label.Text, drawn, label.Color);
     }
 
     private void DrawNumber(in FloatingNumber number)
     {
         var layout = _numberLayouts.For(number.Text, _kit.Font);
-        DrawText(layout, ToWindow(number.Position.XY), number.Size * _pixelsPerUnit, TextAlign.Centre, Colors.ToColor(number.Color));
+        var box = DrawText(layout, ToWindow(number.Position.XY), number.Size * _pixelsPerUnit, TextAlign.Centre, Colors.ToColor(number.Color));
+        // A number is read by its colour, not by how far it has faded.
+        if (_kit.Labels.Recording && box is { } drawn)
+            Record(number.Style.SortingOrder >= DrawOrder.Lifted ? LabelBox.Lifted : LabelBox.Number, number.Text, drawn, number.Style.Color);
     }
 
-    private void DrawText(LabelLayout layout, Vector2 anchor, float pixelHeight, TextAlign align, Color color)
+    private void Record(string kind, string text, ScreenRect windowBox, Rgba colour)
     {
-        if (layout.Count == 0 || !(pixelHeight >= 1f)) return;
+        var box = windowBox with { x = windowBox.x - _areaCorner.X, y = windowBox.y - _areaCorner.Y };
+        _kit.Labels.Add(new LabelBox(kind, text, box, null, null, null, Colors.ToColor(colour), TextOutline));
+    }
+
+    // Returns the line's box in window pixels, or null when nothing was drawn.
+    private ScreenRect? DrawText(LabelLayout layout, Vector2 anchor, float pixelHeight, TextAlign align, Color color)
+    {
+        if (layout.Count == 0 || !(pixelHeight >= 1f)) return null;
         var width = layout.BaseWidth * pixelHeight / TextFont.BaseSize;
         var left = align switch
         {
@@ -306,6 +319,7 @@ internal sealed class WorldPass : IRenderPass
             _ => anchor.X - width / 2f,
         };
         _painter.OutlinedText(_kit.Font, layout, new Vector2(left, anchor.Y - pixelHeight / 2f), pixelHeight, color, TextOutline);
+        return new ScreenRect(left, anchor.Y - pixelHeight / 2f, width, pixelHeight);
     }
 
     // The live numbers' indices by their style's sorting order, so they slot in among the world's drawables.

@@ -30,10 +30,14 @@ internal sealed unsafe class DisplayCheck : IDisposable
     public static DisplayCheck Connect()
     {
         if (!OperatingSystem.IsLinux()) return new DisplayCheck(null);
+        // The desktop session names the display in the environment; nothing else of the program reads it.
+#pragma warning disable RS0030
         var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+#pragma warning restore RS0030
         if (string.IsNullOrEmpty(display))
         {
-            return new DisplayCheck(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            return new DisplayCheck(string.IsNullOrEmpty(wayland)
                 ? "no display to open the window on (DISPLAY is not set); start it from a desktop, or under xvfb-run"
                 : "no display to open the window on: only WAYLAND_DISPLAY is set, and the window needs an X display (DISPLAY); enable Xwayland, or use xvfb-run");
         }

@@ -48,7 +48,10 @@ internal sealed class GameWindow
                 return ExitCodes.Failure;
             }
             DrawingLibraryLog.RouteTo(_error);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            // A counted run is a scripted check: it waits neither for the screen's refresh nor for the frame cap.
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            if (!RunsUncapped) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
             DrawingLibraryLog.OpeningWindow = true;
             // The game needs no window to be made, so it is made while the window opens, which takes the longest of the start.
             host = Task.Run(() => CreateHost(preferences, size));
@@ -112,6 +115,7 @@ internal sealed class GameWindow
         var exitCode = ExitCodes.Success;
         long frames = 0;
         var allocations = new FrameAllocations();
+        runtime.Sound.DeviceReady = audio.IsReady;
 
         // The progress is written even if the loop is left by an unexpected failure.
         try
@@ -123,7 +127,7 @@ internal sealed class GameWindow
                 var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var visible = !area.IsEmpty && !Raylib.IsWindowMinimized();
                 if (visible) runtime.Screen.Resize(area.Width, area.Height);
-                if (_options.Click is PointerClick click && click.Covers(frames)) WindowPointer.FeedClick(runtime.Pointer, click, frames);
+                if (PointerClick.Covering(_options.Clicks, frames) is PointerClick click) WindowPointer.FeedClick(runtime.Pointer, click, frames);
                 else if (_options.HoldPointer is PointerHold hold) WindowPointer.FeedHeld(runtime.Pointer, hold, firstFrame: frames == 0);
                 else if (_options.Drag is PointerDrag drag) WindowPointer.FeedDrag(runtime.Pointer, drag, frames);
                 else WindowPointer.Feed(runtime.Pointer, area);
@@ -138,11 +142,13 @@ internal sealed class GameWindow
                 frames++;
 
                 // A minimized or collapsed window still runs the loop (and hears its close button); it only draws nothing.
+                var last = _options.Frames is int wanted && frames >= wanted;
+                renderer.Labels.Recording = last && _options.LabelBoxesPath is not null;
                 Raylib.BeginDrawing();
                 if (visible) renderer.Draw(runtime.Scene, area);
-                var last = _options.Frames is int wanted && frames >= wanted;
                 if (_options.Frames is int count) allocations.Note(frames, count);
                 if (last && _options.ScreenshotPath is string path && !Screenshot.Save(path, _error)) exitCode = ExitCodes.Failure;
+                if (renderer.Labels.Recording && !WriteLabelBoxes(renderer.Labels, _options.LabelBoxesPath!)) exitCode = ExitCodes.Failure;
                 Raylib.EndDrawing();
                 if (last)
                 {
@@ -160,9 +166,27 @@ internal sealed class GameWindow
         return exitCode;
     }
 
+    private bool RunsUncapped => _options.Frames is not null && _options.CountedFrameRate is null;
+
+    private bool WriteLabelBoxes(LabelBoxes labels, string path)
+    {
+        try
+        {
+            using var file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write));
+            labels.Write(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _error.WriteLine($"Waterline: the label boxes could not be written to '{path}': {e.Message}");
+            return false;
+        }
+    }
+
     private void ApplyFrameRate(int asked)
     {
-        var rate = asked > 0 ? asked : DefaultFrameRate;
+        // A counted run keeps to its own rate, if it has one; 0 asks the drawing library for no cap at all.
+        var rate = _options.Frames is not null ? _options.CountedFrameRate ?? 0 : asked > 0 ? asked : DefaultFrameRate;
         if (rate == _appliedFrameRate) return;
         _appliedFrameRate = rate;
         Raylib.SetTargetFPS(rate);

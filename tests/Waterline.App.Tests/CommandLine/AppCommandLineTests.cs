@@ -21,6 +21,8 @@ public sealed class AppCommandLineTests
     [InlineData("--frames -3", "--frames must be a whole number of at least 1, not -3")]
     [InlineData("--frames 0", "--frames must be a whole number of at least 1, not 0")]
     [InlineData("--frames many", "--frames takes a whole number of at least 1, not 'many'")]
+    [InlineData("--fps 0", "--fps must be a whole number from 1 to 1000, not 0")]
+    [InlineData("--fps 1001", "--fps must be a whole number from 1 to 1000, not 1001")]
     [InlineData("--scene 7", "--scene must be 0 (the lobby), 1 (the level) or 2 (the showcase), not 7")]
     [InlineData("--scene -1", "--scene must be 0 (the lobby), 1 (the level) or 2 (the showcase), not -1")]
     [InlineData("--hold-pointer 270", "--hold-pointer takes X,Y")]
@@ -91,7 +93,7 @@ public sealed class AppCommandLineTests
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--settings", "--seed", "--scene", "--frames", "--screenshot", "--window" })
+        foreach (var option in new[] { "--settings", "--seed", "--scene", "--frames", "--fps", "--screenshot", "--window" })
             Assert.Contains(option, output, StringComparison.Ordinal);
         Assert.Contains(DefaultSettings, output, StringComparison.Ordinal);
         Assert.Contains("Without --frames, 30 frames are run", output, StringComparison.Ordinal);
@@ -106,6 +108,7 @@ public sealed class AppCommandLineTests
         Assert.Null(options.Seed);
         Assert.Equal(0, options.StartScene);
         Assert.Null(options.Frames);
+        Assert.Null(options.CountedFrameRate);
         Assert.Null(options.ScreenshotPath);
         // No size asked for: the window opens as the preferences remember it, or at its default size.
         Assert.Null(options.WindowSize);
@@ -116,7 +119,7 @@ public sealed class AppCommandLineTests
     {
         var shot = Path.Combine(Path.GetTempPath(), "shot.PNG");
         var levels = Path.GetTempFileName();
-        var (outcome, _, error) = Parse($"--settings saves/mine.json --seed -42 --scene 2 --frames 5 --screenshot {shot} --window 1920x1080 --hold-pointer 12,34 --drag 1,2,300,400 --click 5,6,70 --levels {levels}");
+        var (outcome, _, error) = Parse($"--settings saves/mine.json --seed -42 --scene 2 --frames 5 --fps 30 --screenshot {shot} --window 1920x1080 --hold-pointer 12,34 --drag 1,2,300,400 --click 5,6,70 --click 7,8,300 --levels {levels} --label-boxes boxes.txt");
         var options = outcome.Options!;
 
         Assert.Equal("", error);
@@ -124,9 +127,11 @@ public sealed class AppCommandLineTests
         Assert.Equal(-42, options.Seed);
         Assert.Equal(2, options.StartScene);
         Assert.Equal(5, options.Frames);
+        Assert.Equal(30, options.CountedFrameRate);
         Assert.Equal(new PointerHold(12, 34), options.HoldPointer);
         Assert.Equal(new PointerDrag(1, 2, 300, 400), options.Drag);
-        Assert.Equal(new PointerClick(5, 6, 70), options.Click);
+        Assert.Equal([new PointerClick(5, 6, 70), new PointerClick(7, 8, 300)], options.Clicks);
+        Assert.Equal(Path.GetFullPath("boxes.txt"), options.LabelBoxesPath);
         Assert.Equal(levels, options.LevelsPath);
         Assert.Equal(shot, options.ScreenshotPath);
         Assert.Equal(new WindowSize(1920, 1080), options.WindowSize);

@@ -5,13 +5,22 @@ namespace Waterline.App.Tests.Support;
 /// <summary>Runs the built app as a player would start it and collects what it printed.</summary>
 public static class AppRun
 {
+    /// <summary>How long a run may take before it is stopped, unless the caller gives its own limit.</summary>
+    public static readonly TimeSpan DefaultLimit = TimeSpan.FromSeconds(90);
+
     public static AppResult Start(string display, params string[] args) => Start(display, new Dictionary<string, string?>(), null, args);
+
+    /// <summary>A run allowed <paramref name="limit"/>, for the long counted runs of a played level.</summary>
+    public static AppResult Start(string display, TimeSpan limit, params string[] args) => Start(display, new Dictionary<string, string?>(), null, limit, args);
 
     /// <summary>
     /// Runs the app with <paramref name="environment"/> changed (a null value removes a variable),
     /// calling <paramref name="meanwhile"/> on another thread as soon as the process is started.
     /// </summary>
-    public static AppResult Start(string display, IReadOnlyDictionary<string, string?> environment, Action? meanwhile, params string[] args)
+    public static AppResult Start(string display, IReadOnlyDictionary<string, string?> environment, Action? meanwhile, params string[] args) =>
+        Start(display, environment, meanwhile, DefaultLimit, args);
+
+    private static AppResult Start(string display, IReadOnlyDictionary<string, string?> environment, Action? meanwhile, TimeSpan limit, string[] args)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "Waterline.dll");
         // The SDK tells test hosts which dotnet started them; outside it the one on PATH serves.
@@ -40,7 +49,7 @@ public static class AppRun
 
         try
         {
-            return Run(start, meanwhile);
+            return Run(start, meanwhile, limit);
         }
         finally
         {
@@ -48,17 +57,17 @@ public static class AppRun
         }
     }
 
-    private static AppResult Run(ProcessStartInfo start, Action? meanwhile)
+    private static AppResult Run(ProcessStartInfo start, Action? meanwhile, TimeSpan limit)
     {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         var helper = meanwhile is null ? Task.CompletedTask : Task.Run(meanwhile);
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        if (!process.WaitForExit(limit))
         {
             process.Kill();
             process.WaitForExit();
-            return new AppResult(-1, output.Result, error.Result + "\n(the app did not finish within 90 s and was stopped)");
+            return new AppResult(-1, output.Result, error.Result + $"\n(the app did not finish within {limit.TotalSeconds:0} s and was stopped)");
         }
         helper.Wait();
         return new AppResult(process.ExitCode, output.Result, error.Result);

@@ -11,9 +11,12 @@ public sealed class XDisplay : IDisposable
 {
     private readonly Process? _server;
 
-    public XDisplay()
+    public XDisplay() : this(Environment.GetEnvironmentVariable("DISPLAY"))
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+    }
+
+    private XDisplay(string? existing)
+    {
         if (!string.IsNullOrEmpty(existing))
         {
             Name = existing;
@@ -49,6 +52,13 @@ public sealed class XDisplay : IDisposable
         }
         Problem = "Xvfb could not be started on any display from :90 to :139";
     }
+
+    /// <summary>
+    /// A virtual X server of its own, whatever DISPLAY says: windows that run side by side each
+    /// keep the focus of their own screen, so none of them pauses for having lost it. Make them
+    /// one after another, so each finds its own free number.
+    /// </summary>
+    public static XDisplay OfItsOwn() => new(existing: null);
 
     /// <summary>The display to open windows on, or null when there is none (see <see cref="Problem"/>).</summary>
     public string? Name { get; }

@@ -10,6 +10,7 @@ namespace Waterline.App.Tests.Window;
 /// its summary, and a machine with no sound card plays silently with one line said.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
+[Trait("Category", "Window")]
 public sealed class DesktopWindowTests : IDisposable
 {
     // The X screen the display fixture makes.
@@ -37,7 +38,7 @@ public sealed class DesktopWindowTests : IDisposable
                 XDoTool.Run(display, TimeSpan.FromSeconds(10), "key", key);
                 Thread.Sleep(200);
             }
-        }, "--settings", settings, "--scene", "1", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot);
+        }, "--settings", settings, "--scene", "1", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps", "60", "--screenshot", shot);
     }
 
     private static int CountNear(PngImage image, int left, int top, int right, int bottom, (int R, int G, int B) colour)
@@ -95,12 +96,14 @@ public sealed class DesktopWindowTests : IDisposable
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         Skip.IfNot(XDoTool.IsInstalled, "xdotool is not installed");
-        // A late level: its sixth fire stands past the burn line and hits hard enough to burn the truck
-        // down within the first wave, at double speed in about thirty seconds.
+        // A late level with a truck sent out burned down already (a health level of -4 takes 400 from
+        // the truck's health, more than it has): the first fire of the wave brings the defeat, so the
+        // run need not wait for the fires to creep up to the truck; at double speed that comes a few
+        // seconds after the go.
         var settings = Path.Combine(_folder, "settings.json");
-        File.WriteAllText(settings, """{ "ActiveGameLevel": 40 }""");
+        File.WriteAllText(settings, """{ "ActiveGameLevel": 20, "TruckHealthLevel": -4 }""");
         var shot = Path.Combine(_folder, "defeat.png");
-        var result = RunTyping(["space", "Tab"], 2100, shot, settings);
+        var result = RunTyping(["space", "Tab"], 720, shot, settings);
         Assert.True(result.ExitCode == 0, result.ToString());
 
         var image = PngImage.Read(shot);

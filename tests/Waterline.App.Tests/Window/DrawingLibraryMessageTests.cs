@@ -4,6 +4,7 @@ namespace Waterline.App.Tests.Window;
 
 /// <summary>The drawing library's own complaints reach the player on stderr, in the program's voice.</summary>
 [Collection(RealWindowCollection.Name)]
+[Trait("Category", "Window")]
 public sealed class DrawingLibraryMessageTests
 {
     private readonly XDisplay _display;

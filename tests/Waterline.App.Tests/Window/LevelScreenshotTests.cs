@@ -13,6 +13,7 @@ namespace Waterline.App.Tests.Window;
 /// line so water runs from the tank to the hydrant. Places come from the same level run headless.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
+[Trait("Category", "Window")]
 public sealed class LevelScreenshotTests : IDisposable
 {
     private static readonly (byte R, byte G, byte B) Night = (0x14, 0x18, 0x3A);

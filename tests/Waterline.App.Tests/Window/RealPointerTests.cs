@@ -9,6 +9,7 @@ namespace Waterline.App.Tests.Window;
 /// the server can make it (press and release with nothing between) still counts.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
+[Trait("Category", "Window")]
 public sealed class RealPointerTests : IDisposable
 {
     // The lobby's PLAY button, 540 x 960: its centre, and a band inside it.
@@ -38,7 +39,7 @@ public sealed class RealPointerTests : IDisposable
             XDoTool.Run(display, TimeSpan.FromSeconds(10), "mousemove", "--window", window, PlayX.ToString(CultureInfo.InvariantCulture), PlayY.ToString(CultureInfo.InvariantCulture));
             Thread.Sleep(300);
             XDoTool.Run(display, TimeSpan.FromSeconds(10), "click", "1");
-        }, "--settings", Path.Combine(_folder, "settings.json"), "--frames", "420", "--screenshot", shot);
+        }, "--settings", Path.Combine(_folder, "settings.json"), "--frames", "420", "--fps", "60", "--screenshot", shot);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var image = PngImage.Read(shot);

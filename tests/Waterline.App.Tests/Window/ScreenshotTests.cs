@@ -10,6 +10,7 @@ namespace Waterline.App.Tests.Window;
 /// given as fractions of the play area, measured on the lobby at 540 x 960.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
+[Trait("Category", "Window")]
 public sealed class ScreenshotTests : IDisposable
 {
     private static readonly (byte R, byte G, byte B) Ground = (0x0A, 0x12, 0x29);

@@ -14,18 +14,32 @@ public sealed class ShowcaseRuns : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-showcase-").FullName;
     private readonly ConcurrentDictionary<string, Lazy<(PngImage Shot, string Output)>> _runs = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The runtime's settings of a run that measures what its frames allocate. The runtime swaps
+    /// faster code in for methods that became hot, on a worker it starts and retires as it
+    /// pleases, and that can allocate on the game's thread once, at a moment that hangs on the
+    /// machine's load: a run measured with its code compiled once and for all shows only the
+    /// game's own allocations.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string?> CodeCompiledOnce = new Dictionary<string, string?> { ["DOTNET_TieredCompilation"] = "0" };
+
+    private static readonly IReadOnlyDictionary<string, string?> AsStarted = new Dictionary<string, string?>();
+
     /// <summary>The picture after <paramref name="frames"/> frames and the app's report, from the one run with these arguments.</summary>
-    public (PngImage Shot, string Output) Get(string display, int frames, params string[] extra)
+    public (PngImage Shot, string Output) Get(string display, int frames, params string[] extra) => Get(display, frames, AsStarted, extra);
+
+    /// <summary>As <see cref="Get(string, int, string[])"/>, with the runtime's <paramref name="environment"/> changed.</summary>
+    public (PngImage Shot, string Output) Get(string display, int frames, IReadOnlyDictionary<string, string?> environment, params string[] extra)
     {
-        var key = frames.ToString(CultureInfo.InvariantCulture) + " " + string.Join(' ', extra);
-        return _runs.GetOrAdd(key, _ => new Lazy<(PngImage, string)>(() => Run(display, frames, extra))).Value;
+        var key = frames.ToString(CultureInfo.InvariantCulture) + " " + string.Join(' ', extra) + " " + string.Join(' ', environment.Select(pair => pair.Key + "=" + pair.Value));
+        return _runs.GetOrAdd(key, _ => new Lazy<(PngImage, string)>(() => Run(display, frames, environment, extra))).Value;
     }
 
-    private (PngImage Shot, string Output) Run(string display, int frames, string[] extra)
+    private (PngImage Shot, string Output) Run(string display, int frames, IReadOnlyDictionary<string, string?> environment, string[] extra)
     {
         var path = Path.Combine(_folder, $"shot-{Guid.NewGuid():N}.png");
         string[] args = ["--settings", Path.Combine(_folder, "settings.json"), "--scene", "2", "--seed", "7", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", path, .. extra];
-        var result = AppRun.Start(display, args);
+        var result = AppRun.Start(display, environment, null, args);
         Assert.True(result.ExitCode == 0, result.ToString());
         return (PngImage.Read(path), result.Output);
     }

@@ -9,6 +9,7 @@ namespace Waterline.App.Tests.Window;
 /// scene description fixes: 60 pixels a world unit, the origin at (270, 480), y down.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
+[Trait("Category", "Window")]
 public sealed partial class ShowcaseTests : IClassFixture<ShowcaseRuns>
 {
     // World (-3.2, 5) and (-1.8, 5): the centres of the red ember and its flashed twin.
@@ -102,7 +103,7 @@ public sealed partial class ShowcaseTests : IClassFixture<ShowcaseRuns>
     [SkippableFact]
     public void A_steady_showcase_frame_allocates_nothing_and_reports_its_batches()
     {
-        var (_, report) = Shoot(40);
+        var (_, report) = Shoot(40, ShowcaseRuns.CodeCompiledOnce);
 
         var match = ReportLine().Match(report);
         Assert.True(match.Success, "no frame report in: " + report);
@@ -120,6 +121,12 @@ public sealed partial class ShowcaseTests : IClassFixture<ShowcaseRuns>
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         return _runs.Get(_display.Name!, frames, extra);
+    }
+
+    private (PngImage Shot, string Output) Shoot(int frames, IReadOnlyDictionary<string, string?> environment)
+    {
+        Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
+        return _runs.Get(_display.Name!, frames, environment);
     }
 
     private static int Distance((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>

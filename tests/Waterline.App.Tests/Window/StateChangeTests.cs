@@ -18,15 +18,19 @@ namespace Waterline.App.Tests.Window;
 /// each stay within the bound, read from the counted run's report line.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
+[Trait("Category", "Window")]
 public sealed partial class StateChangeTests : IDisposable
 {
     private const int MostChangesPerFrame = 8;
 
     // A later level: more waves and stronger fires, which pile up while the spray works on them.
+    // The fight is played at double speed, chosen by a press on the speed control before the go
+    // control: the same fire, twice as fast, so the run waits half as long for it to get going.
     private const int BusyLevel = 9;
+    private const int SpeedFrame = 31;
     private const int GoFrame = 40;
-    // The first wave's fires come about eight seconds apart: by now three burn.
-    private const int FightFrames = 32 * 60;
+    // The first wave's fires come about eight game seconds apart: by now three burn.
+    private const int FightFrames = 15 * 60;
 
     // The gap between the first level's pre-placed pipe and its hydrant.
     private static readonly Vec2 Gap = new(3f, 3f);
@@ -60,8 +64,11 @@ public sealed partial class StateChangeTests : IDisposable
         // The same wave headless: by the last frame several fires burn and the cannon sprays on them.
         var host = GameHost.CreateHeadless(new GameHostOptions { Seed = 5, StartScene = GameHost.LevelSceneIndex, LevelsPath = levels });
         host.Settings.SetInt(SaveLoadManager.ActiveGameLevelKey, BusyLevel);
-        host.Step(GoFrame);
-        var go = GoControl(host);
+        host.Step(SpeedFrame);
+        var speed = Control(host, "Speed");
+        host.Scene.Find<CameraScaler>()!.TimeScaler();
+        host.Step(GoFrame - SpeedFrame);
+        var go = Control(host, "Go");
         host.Scene.Find<WaveManager>()!.GoButton();
         host.Step(FightFrames - GoFrame);
         var burning = host.Scene.Find<FireManager>()!.activeFires.Count;
@@ -74,7 +81,7 @@ public sealed partial class StateChangeTests : IDisposable
         seeded.Settings.Save();
 
         var frame = RunWith(settings, "--seed", "5", "--levels", levels, "--scene", "1", "--frames", FightFrames.ToString(CultureInfo.InvariantCulture),
-            "--click", $"{(int)go.x},{(int)go.y},{GoFrame}");
+            "--drag", $"{(int)speed.x},{(int)speed.y},{(int)speed.x},{(int)speed.y}", "--click", $"{(int)go.x},{(int)go.y},{GoFrame}");
         var build = RunWith(settings, "--seed", "5", "--levels", levels, "--scene", "1", "--frames", "60");
         Assert.True(frame.Items > build.Items, $"the fight drew {frame.Items} items, no more than the build view's {build.Items}: it never got going (go at {go})");
         AssertWithinBound(frame, "the fight");
@@ -117,13 +124,13 @@ public sealed partial class StateChangeTests : IDisposable
         return (host.WorldToScreen(market[0].Owner.Position.XY), host.WorldToScreen(Gap));
     }
 
-    // The centre of the go control, in play-area pixels from the top left.
-    private static Vec2 GoControl(GameHost host)
+    // The centre of the named control, in play-area pixels from the top left.
+    private static Vec2 Control(GameHost host, string name)
     {
         var buttons = new List<InterfaceButton>();
         host.Scene.FindAll(buttons);
-        var go = buttons.Single(b => b.Owner.Name == "Go");
-        Assert.True(InterfaceCanvas.TryPlace(go.Owner, out var placement));
+        var control = buttons.Single(b => b.Owner.Name == name);
+        Assert.True(InterfaceCanvas.TryPlace(control.Owner, out var placement));
         var rect = placement.ToScreen(host.Runtime.Screen.Height);
         return new Vec2(rect.x + rect.width / 2f, rect.y + rect.height / 2f);
     }

@@ -2,6 +2,7 @@ using Waterline.Engine.Animation;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Engine.Tests.Animation;
 
@@ -73,14 +74,16 @@ public class AnimationFlagsTests
         var (engine, flags, _) = Unit();
         engine.Step(5);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        var allocated = SteadyAllocation.Bytes(() =>
         {
-            flags.SetBool("Attack", i % 20 < 10);
-            engine.Step();
-        }
+            for (var i = 0; i < 120; i++)
+            {
+                flags.SetBool("Attack", i % 20 < 10);
+                engine.Step();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Waterline.Engine.Animation;
 using Waterline.Engine.Mathematics;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Engine.Tests.Animation;
 
@@ -63,15 +64,62 @@ public class FloatingNumbersTests
         for (var value = 0; value < 10; value++) numbers.Spawn(Taken, Vec3.Zero, value);
         numbers.Advance(2f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 200; frame++)
+        var allocated = SteadyAllocation.Bytes(() =>
         {
-            numbers.Spawn(Taken, new Vec3(frame, 0f, 0f), frame % 10);
-            numbers.Advance(1f / 60f);
-        }
+            for (var frame = 0; frame < 200; frame++)
+            {
+                numbers.Spawn(Taken, new Vec3(frame, 0f, 0f), frame % 10);
+                numbers.Advance(1f / 60f);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(16, numbers.Count);
+    }
+
+    private static readonly FloatingNumberStyle Merging = new() { Size = 0.4f, RiseSpeed = 1f, Lifetime = 1f, MergeSeconds = 0.15f, MergeRadius = 0.5f };
+
+    [Theory]
+    [InlineData(0.3f, 0f, 0.1f, true, new[] { "12" })]
+    [InlineData(0f, 0.5f, 0.15f, true, new[] { "12" })]
+    [InlineData(0.6f, 0f, 0f, true, new[] { "5", "7" })]
+    [InlineData(0f, 0f, 0.2f, true, new[] { "5", "7" })]
+    [InlineData(0f, 0f, 0f, false, new[] { "5", "7" })]
+    public void Hits_of_a_merging_style_close_by_and_soon_after_add_up_into_one_number(float dx, float dy, float after, bool sameStyle, string[] expected)
+    {
+        var numbers = new FloatingNumbers(8);
+        numbers.Spawn(Merging, new Vec3(2f, 3f, 0f), 5f);
+        numbers.Advance(after);
+        var second = sameStyle ? Merging : new FloatingNumberStyle { Size = 0.4f, MergeSeconds = 0.15f, MergeRadius = 0.5f };
+        numbers.Spawn(second, new Vec3(2f + dx, 3f + dy, 0f), 7f);
+
+        Assert.Equal(expected, Texts(numbers).Order());
+        // The sum stays where the first hit rose to: merging moves nothing.
+        Assert.Equal(3f + after, numbers.Live[0].Position.y, 4);
+    }
+
+    [Fact]
+    public void Numbers_shown_on_one_spot_stack_up_youngest_on_top_and_keep_clear_of_each_other()
+    {
+        var numbers = new FloatingNumbers(8);
+        var wide = new FloatingNumberStyle { Size = 0.5f, RiseSpeed = 0.5f, Lifetime = 2f };
+        for (var i = 0; i < 4; i++)
+        {
+            numbers.Spawn(i % 2 == 0 ? Merging : wide, new Vec3(1f + 0.1f * i, 0f, 0f), 100f + i);
+            numbers.Advance(0.1f);
+        }
+        for (var frame = 0; frame < 20; frame++) numbers.Advance(1f / 60f);
+
+        var live = numbers.Live.ToArray().OrderBy(n => n.Value).ToArray();
+        Assert.Equal([100f, 101f, 102f, 103f], live.Select(n => n.Value));
+        for (var i = 1; i < live.Length; i++)
+        {
+            // Each younger one stands above the one before, apart by at least half of both lines.
+            var apart = live[i].Position.y - live[i - 1].Position.y;
+            Assert.True(apart >= (live[i].Size + live[i - 1].Size) * 0.5f, $"{live[i].Text} is {apart} above {live[i - 1].Text}");
+        }
+        // The oldest has only risen: the others made room, not it.
+        Assert.Equal(Merging.RiseSpeed * live[0].Age, live[0].Position.y, 3);
     }
 
     [Theory]
@@ -88,6 +136,21 @@ public class FloatingNumbersTests
 
         Assert.Equal(expected, cache.Get(value, decimals));
         Assert.Same(cache.Get(value, decimals), cache.Get(value, decimals));
+    }
+
+    [Theory]
+    [InlineData(300f, 0, "+300")]
+    [InlineData(0.25f, 1, "+0.3")]
+    [InlineData(0f, 0, "0")]
+    [InlineData(0.04f, 1, "0.0")]
+    [InlineData(-40f, 0, "-40")]
+    public void A_gain_shows_its_plus_and_is_kept_apart_from_the_plain_text(float value, int decimals, string expected)
+    {
+        var cache = new NumberTextCache();
+
+        Assert.Equal(expected, cache.Get(value, decimals, plus: true));
+        Assert.Same(cache.Get(value, decimals, plus: true), cache.Get(value, decimals, plus: true));
+        Assert.Equal(expected.TrimStart('+'), cache.Get(value, decimals));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Particles;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Engine.Tests.Particles;
 
@@ -36,9 +37,7 @@ public class AllocationTests
         engine.Step(180);
         Assert.All(effects, effect => Assert.True(effect.ParticleCount > 50));
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        engine.Step(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Bytes(() => engine.Step(120));
 
         Assert.Equal(0, allocated);
     }

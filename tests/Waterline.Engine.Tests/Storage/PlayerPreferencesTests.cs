@@ -80,4 +80,38 @@ public class PlayerPreferencesTests
         Assert.DoesNotContain("Muted", File.ReadAllText(folder.SettingsPath), StringComparison.Ordinal);
         Assert.DoesNotContain("LobbyMoney", File.ReadAllText(Path.Combine(folder.Path, "preferences.json")), StringComparison.Ordinal);
     }
+    public static TheoryData<string> DamagedPreferences => new() { "main", "main and backup", "folder", "save" };
+
+    // A player reading these must learn that only the sound, volume, fullscreen and window choices
+    // are affected, never the progress kept in a file of its own.
+    [Theory]
+    [MemberData(nameof(DamagedPreferences))]
+    public void Warnings_about_damaged_preferences_speak_of_preferences_and_say_progress_is_untouched(string damage)
+    {
+        var path = Path.Combine(RecordingFileSystem.Folder, "preferences.json");
+        var disk = new RecordingFileSystem();
+        if (damage.StartsWith("main", StringComparison.Ordinal)) disk.Files[path] = Encoding.UTF8.GetBytes("{ \"Volume\": 3");
+        if (damage == "main and backup") disk.Files[path + ".bak"] = Encoding.UTF8.GetBytes("not json");
+        if (damage == "folder") disk.Folders.Add(path);
+        var log = new GameLog();
+
+        var preferences = PlayerPreferences.Open(path, log, disk);
+        if (damage == "save")
+        {
+            disk.Fault = (_, _) => new IOException("No space left on device");
+            preferences.SetMuted(true);
+            preferences.Store.FlushIfChanged();
+        }
+
+        var warnings = log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
+        Assert.NotEmpty(warnings);
+        Assert.All(warnings, warning =>
+        {
+            Assert.Contains("preferences", warning, StringComparison.Ordinal);
+            Assert.Contains("progress is untouched", warning, StringComparison.Ordinal);
+            Assert.DoesNotContain("settings", warning, StringComparison.Ordinal);
+            Assert.DoesNotContain("saving progress", warning, StringComparison.Ordinal);
+        });
+        Assert.Equal(PlayerPreferences.DefaultVolumePercent, preferences.VolumePercent);
+    }
 }

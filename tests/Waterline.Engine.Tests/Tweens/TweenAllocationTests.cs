@@ -1,8 +1,8 @@
-using Waterline.Tests.Shared;
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Engine.Tweens;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Engine.Tests.Tweens;
 
@@ -33,15 +33,16 @@ public class TweenAllocationTests
         MakeShortRuns(stage, items, handles);
         stage.Frames(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var round = 0; round < 20; round++)
+        var allocated = SteadyAllocation.Bytes(() =>
         {
-            MakeShortRuns(stage, items, handles);
-            stage.Frames(5);
-            for (var i = 0; i < Count; i += 2) handles[i].Kill(complete: i % 4 == 0);
-            stage.Frames(20);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var round = 0; round < 20; round++)
+            {
+                MakeShortRuns(stage, items, handles);
+                stage.Frames(5);
+                for (var i = 0; i < Count; i += 2) handles[i].Kill(complete: i % 4 == 0);
+                stage.Frames(20);
+            }
+        });
 
         Assert.Equal(0, stage.Tweens.ActiveCount);
         Assert.Equal(0, allocated);

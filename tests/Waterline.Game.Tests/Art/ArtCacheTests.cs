@@ -5,6 +5,11 @@ using Waterline.Game.Art;
 
 namespace Waterline.Game.Tests.Art;
 
+/// <summary>
+/// The cache of drawn art. Drawing takes seconds and always draws the same pictures (see
+/// <see cref="GameArtTests"/>), so these tests share one drawing, the one every headless host
+/// uses, and look at what the cache does with it.
+/// </summary>
 public sealed class ArtCacheTests : IDisposable
 {
     private const string Key = "test-build";
@@ -17,7 +22,7 @@ public sealed class ArtCacheTests : IDisposable
     private (GameArt Art, GameLog Log) Load(string key = Key)
     {
         var log = new GameLog();
-        return (ArtCache.LoadOrBuild(File, log, key), log);
+        return (ArtCache.LoadOrBuild(File, log, key, static () => GameArt.Shared), log);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.desktop;
 using Waterline.Game.Tests.Fight;
 using Waterline.Game.Tests.Water;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Game.Tests.Desktop;
 
@@ -127,13 +128,15 @@ public sealed class KeysTests
         var host = rig.Host;
         host.Tap(Key.Escape);
         host.Step(30);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        var allocated = SteadyAllocation.Bytes(() =>
         {
-            if (i % 10 == 0) host.Keyboard.Tap(Key.Space);
-            host.Step();
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (var i = 0; i < 120; i++)
+            {
+                if (i % 10 == 0) host.Keyboard.Tap(Key.Space);
+                host.Step();
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.True(host.Find<PauseMenu>().IsPaused);
     }
 }

@@ -10,7 +10,7 @@ public sealed class LevelWordsTests
 {
     private static readonly System.Globalization.CultureInfo Culture = System.Globalization.CultureInfo.InvariantCulture;
 
-    private static string Every(float interval) => "A fire every " + interval.ToString("0.0##", Culture) + " s, up to " + FightTuning.PoolSize.ToString(Culture) + " burning at once";
+    private static string Every(float interval, int crowd) => "A new fire every " + interval.ToString("0.#", Culture) + " s, at most " + crowd.ToString(Culture) + " burning at once";
 
     private static string TruckHealth(float left) => "Truck health: " + left.ToString("0.#", Culture) + " of " + FightTuning.TruckHealth.ToString("0.#", Culture);
 
@@ -33,13 +33,43 @@ public sealed class LevelWordsTests
         var host = rig.Host;
         var wave = host.FindOn<InterfaceText>("Next Wave");
         var fires = host.FindOn<InterfaceText>("Next Fires");
-        Assert.Equal("Next: wave 1 of 2, 2 left", wave.Text);
-        Assert.Equal(Every(FightTuning.InsTime), fires.Text);
+        Assert.Equal("Next: wave 1 of 2, over once every fire is out", wave.Text);
+        // The head starts 3.6 right of the burn line and steps 0.5 a fire: the seventh is the last that fits.
+        Assert.Equal(Every(FightTuning.InsTime, 7), fires.Text);
 
         PlayWave(rig);
-        Assert.Equal("Next: wave 2 of 2, 1 left", wave.Text);
-        Assert.Equal(Every(FightTuning.InsTime / 2f), fires.Text);
+        Assert.Equal("Next: wave 2 of 2, over once every fire is out", wave.Text);
+        Assert.Equal(Every(FightTuning.InsTime / 2f, rig.Spawner.MostBurningAtOnce()), fires.Text);
         Assert.Equal(FightTuning.InsTime / 2f, rig.Spawner.insTime);
+    }
+
+    [Theory]
+    [InlineData(5f, "A new fire every 5 s")]
+    [InlineData(2.5f, "A new fire every 2.5 s")]
+    [InlineData(1f, "A new fire every 1 s")]
+    [InlineData(0.8333f, "About 1 new fire a second")]
+    [InlineData(0.2f, "About 4 new fires a second")]
+    [InlineData(0.0347f, "About 15 new fires a second")]
+    [InlineData(0.0069f, "Fires come as fast as they can")]
+    [InlineData(0f, "Fires come as fast as they can")]
+    public void The_pace_of_the_fires_reads_in_plain_words_down_to_faster_than_a_frame(float interval, string words) =>
+        Assert.Equal(words, Scripts.desktop.NextWaveInfo.PaceText(interval));
+
+    [Fact]
+    public void No_more_fires_burn_at_once_than_the_outlook_says_and_that_many_do_when_none_is_put_out()
+    {
+        var rig = FightRig.Start();
+        rig.Cannon.Owner.SetActive(false);
+        var said = rig.Spawner.MostBurningAtOnce();
+        rig.Waves.GoButton();
+        var most = 0;
+        for (var i = 0; i < 60 * 60; i++)
+        {
+            rig.Host.Step();
+            most = Math.Max(most, rig.Spawner.activeFires.Count);
+        }
+        Assert.Equal(said, most);
+        Assert.True(said < FightTuning.PoolSize, "the burn line, not the pool, is what limits the first level");
     }
 
     [Fact]
@@ -56,7 +86,7 @@ public sealed class LevelWordsTests
         Assert.Equal("Waves: 2 of 2", host.FindOn<InterfaceText>("Victory Panel Summary 1").Text);
         Assert.Equal("Fires put out: " + rig.Spawner.firesPutOut, host.FindOn<InterfaceText>("Victory Panel Summary 2").Text);
         Assert.True(rig.Spawner.firesPutOut >= 2);
-        Assert.Equal("Money earned: " + rig.Waves.moneyEarned, host.FindOn<InterfaceText>("Victory Panel Summary 3").Text);
+        Assert.Equal("Gold for the lobby: " + rig.Waves.moneyEarned, host.FindOn<InterfaceText>("Victory Panel Summary 3").Text);
         Assert.Equal(TruckHealth(FightTuning.TruckHealth), host.FindOn<InterfaceText>("Victory Panel Summary 4").Text);
         Assert.Equal(1, host.Runtime.Sound.TimesRaised(GameSounds.Victory));
     }

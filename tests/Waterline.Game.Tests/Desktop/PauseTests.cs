@@ -52,9 +52,12 @@ public sealed class PauseTests
         Assert.Equal(0f, host.Runtime.Clock.TimeScale);
         Assert.Equal(PauseMenu.SpeedDoubleText, host.FindOn<Engine.Interface.InterfaceText>("Speed Choice Label").Text);
         Assert.Equal("x2", host.FindOn<Engine.Interface.InterfaceText>("Speed Label").Text);
+        Assert.Equal(PauseMenu.SoundOnText, pause.soundLabel!.Text);
+        Assert.Equal(pause.sound!.onColor, pause.sound.pill!.Color);
         host.ClickOn("Sound Choice");
         Assert.True(host.Preferences.Muted);
         Assert.Equal(PauseMenu.SoundOffText, pause.soundLabel!.Text);
+        Assert.Equal(pause.sound.offColor, pause.sound.pill.Color);
         host.ClickOn("Volume Down");
         Assert.Equal(Engine.Storage.PlayerPreferences.DefaultVolumePercent - 10, host.Preferences.VolumePercent);
         Assert.Equal(PauseMenu.VolumeText(70), pause.volumeLabel!.Text);
@@ -65,6 +68,22 @@ public sealed class PauseTests
         host.ClickOn("Resume");
         Assert.False(pause.IsPaused);
         Assert.Equal(2f, host.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_sound_choice_says_so_and_takes_no_clicks()
+    {
+        var rig = FightRig.Start(storedLevel: 1);
+        var host = rig.Host;
+        host.Runtime.Sound.DeviceReady = false;
+        host.ClickOn("Pause");
+        var pause = host.Find<PauseMenu>();
+
+        Assert.Equal(PauseMenu.NoSoundDeviceText, pause.sound!.title!.Text);
+        Assert.False(pause.sound.pill!.Owner.ActiveSelf);
+        host.ClickOn("Sound Choice");
+        Assert.False(host.Preferences.Muted);
+        Assert.Equal(PauseMenu.FullscreenTitle, pause.fullscreen!.title!.Text);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Waterline.Engine.Mathematics;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
 using Waterline.Game.Tests.Water;

@@ -16,14 +16,5 @@ public class LevelColourTests
         Assert.Equal(colours.Count, SpriteNames.LevelMarks.Count);
     }
 
-    // Relative luminance contrast, as the usual accessibility guidance reckons it.
-    private static double Contrast(Rgba a, Rgba b)
-    {
-        var (la, lb) = (Luminance(a), Luminance(b));
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
-    private static double Luminance(Rgba c) => 0.2126 * Linear(c.r) + 0.7152 * Linear(c.g) + 0.0722 * Linear(c.b);
-
-    private static double Linear(float channel) => channel <= 0.03928 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
+    private static double Contrast(Rgba a, Rgba b) => Waterline.Tests.Shared.Contrast.Ratio((a.r, a.g, a.b), (b.r, b.g, b.b));
 }

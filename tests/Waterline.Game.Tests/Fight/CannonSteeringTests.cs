@@ -10,6 +10,8 @@ public sealed class CannonSteeringTests
     [InlineData(3.6f, 6.0f)]
     [InlineData(4.6f, 5.7f)]
     [InlineData(5.4f, 5.9f)]
+    // The first fire of a wave at the top of the band fires spawn in.
+    [InlineData(5.45f, 6.13f)]
     public void The_water_lands_on_a_fire_within_seconds_and_stays_on_it(float x, float y)
     {
         var rig = FightRig.Start();

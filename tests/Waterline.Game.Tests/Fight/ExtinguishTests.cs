@@ -14,9 +14,13 @@ public sealed class ExtinguishTests
     public void A_pass_hurts_by_distance_from_the_landing_point_at_least_one_inside_and_nothing_outside(float distance, float damage) =>
         Assert.Equal(damage, Extinguish.DamageAt(40f, distance, 1f), 3);
 
-    [Fact]
-    public void A_damage_pass_hurts_fires_at_the_centre_and_on_the_rim_and_spares_one_just_outside()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.45f)]
+    [InlineData(1.25f)]
+    public void A_damage_pass_hurts_fires_at_the_centre_and_on_the_rim_and_spares_one_just_outside(float radius)
     {
+        // 0.45 is the area of a bare tank's flow, 1.25 that of a flow of a thousand and more.
         var rig = FightRig.Start();
         // Without a tank the spray stays off, so the landing point and the strength stay where the test puts them.
         rig.Cannon.WaterTankBehaviour_scr = null;
@@ -24,12 +28,14 @@ public sealed class ExtinguishTests
         var impact = new Vec2(4.5f, 5.8f);
         rig.Cannon.Owner.Position = new Vec3(impact.x, impact.y, 0f);
         rig.Cannon.damageAmount = 40f;
-        rig.Cannon.extinguishRadius = 1f;
+        rig.Cannon.extinguishRadius = radius;
         const float health = 1e5f;
         var centre = rig.Light(impact, health);
-        var halfway = rig.Light(new Vec2(impact.x, impact.y + 0.5f), health);
-        var rim = rig.Light(new Vec2(impact.x + 1f, impact.y), health);
-        var outside = rig.Light(new Vec2(impact.x + 1.01f, impact.y), health);
+        var halfway = rig.Light(new Vec2(impact.x, impact.y + radius / 2f), health);
+        var rim = rig.Light(new Vec2(impact.x + radius, impact.y), health);
+        var outsideAt = new Vec2(impact.x - radius - 0.01f, impact.y);
+        var outside = rig.Light(outsideAt, health);
+        var numbers = rig.Host.Scene.GetSystem<Waterline.Engine.Animation.FloatingNumbers>()!;
 
         rig.Host.RunSeconds(1);
 
@@ -39,6 +45,10 @@ public sealed class ExtinguishTests
         Assert.Equal(passes * 20f, health - halfway.currentHealth, 2);
         Assert.Equal(passes, health - rim.currentHealth, 2);
         Assert.Equal(health, outside.currentHealth);
+        // Numbers rise from where they were shown: each fire's are found by its x.
+        var shown = numbers.Live.ToArray();
+        Assert.DoesNotContain(shown, number => number.Position.x == outsideAt.x);
+        Assert.Contains(shown, number => number.Position.x == rim.Owner.Position.x);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Waterline.Tests.Shared;
 namespace Waterline.Game.Tests.Fight;
 
 /// <summary>A wave in full swing, fires burning, the spray steering and the truck on fire, allocates nothing frame after frame.</summary>
@@ -15,17 +16,22 @@ public sealed class FightAllocationTests
 
         // Long enough for the fires, the truck's burn ticks, flashes and numbers to have come round once.
         rig.Host.RunSeconds(3);
+        // The frames that allocated in the last stretch measured, named.
         var log = "";
-        for (var i = 0; i < 120; i++)
+        SteadyAllocation.Bytes(() =>
         {
-            var b = GC.GetAllocatedBytesForCurrentThread();
-            var spawned = rig.Spawner.waveFireCounter;
-            var burning = rig.Spawner.activeFires.Count;
-            var health = rig.Truck.health;
-            rig.Host.Step();
-            var a = GC.GetAllocatedBytesForCurrentThread() - b;
-            if (a > 0) log += $"f{i}: {a} spawned {spawned}->{rig.Spawner.waveFireCounter} burning {burning}->{rig.Spawner.activeFires.Count} health {health}->{rig.Truck.health}; ";
-        }
+            log = "";
+            for (var i = 0; i < 120; i++)
+            {
+                var b = GC.GetAllocatedBytesForCurrentThread();
+                var spawned = rig.Spawner.waveFireCounter;
+                var burning = rig.Spawner.activeFires.Count;
+                var health = rig.Truck.health;
+                rig.Host.Step();
+                var a = GC.GetAllocatedBytesForCurrentThread() - b;
+                if (a > 0) log += $"f{i}: {a} spawned {spawned}->{rig.Spawner.waveFireCounter} burning {burning}->{rig.Spawner.activeFires.Count} health {health}->{rig.Truck.health}; ";
+            }
+        });
         Assert.Equal("", log);
     }
 }

@@ -42,7 +42,47 @@ public sealed class FireManagerTests
         Assert.Equal(head.x - step, spawner.Owner.Position.x, 4);
         Assert.Equal(1, spawner.waveFireCounter);
         Assert.Equal(FightTuning.InsTime + 0.1f, spawner.insTime, 4);
-        Assert.Equal("1 Fires", spawner.text!.Text);
+        Assert.Equal("1 Fire", spawner.text!.Text);
+    }
+
+    [Fact]
+    public void A_fresh_level_reads_no_fires_and_the_bar_fills_toward_each_spawn_that_falls_above_or_below_the_head()
+    {
+        var rig = QuietLevel();
+        var spawner = rig.Spawner;
+        Assert.Equal("0 Fires", spawner.text!.Text);
+        Assert.Equal(0f, spawner.slider!.Value);
+        Assert.Equal(FightTuning.InsTime, spawner.slider.MaxValue);
+
+        // Each spawned fire is put out as it comes, so the head stays where it started; one fire
+        // lit far off burns on, so the wave does not end.
+        var head = spawner.Owner.Position;
+        var keeper = rig.Light(new Vec2(head.x + 3f, head.y), health: 1e7f);
+        var spread = FightTuning.SpawnRad * FightTuning.SpawnRad;
+        var offsets = new List<float>();
+        rig.Waves.moveUp = true;
+        var lastBar = 0f;
+        var filled = 0;
+        for (var frame = 0; frame < 80 * 60 && offsets.Count < 10; frame++)
+        {
+            rig.Host.Step();
+            var bar = spawner.slider.Value;
+            if (bar > lastBar) filled++;
+            lastBar = bar;
+            Assert.Equal(spawner.insTime, spawner.slider.MaxValue);
+            if (spawner.activeFires.Count == 1) continue;
+            var fire = spawner.activeFires[^1];
+            offsets.Add(fire.Owner.Position.y - head.y);
+            fire.TakeDamage(1e7f);
+        }
+
+        Assert.Equal(10, offsets.Count);
+        Assert.Same(keeper, spawner.activeFires[0]);
+        Assert.All(offsets, offset => Assert.InRange(offset, -spread - 1e-4f, spread + 1e-4f));
+        Assert.Contains(offsets, offset => offset > 0.05f);
+        Assert.Contains(offsets, offset => offset < -0.05f);
+        // The bar rose on every frame between the spawns but the tick's own.
+        Assert.True(filled > 10 * (FightTuning.InsTime - 0.1f) * 60, $"the bar rose on only {filled} frames");
     }
 
     [Fact]
@@ -180,4 +220,12 @@ public sealed class FireManagerTests
         }
         Assert.Equal(1000f, fire.currentHealth);
     }
+
+    [Theory]
+    [InlineData(0, "0 Fires")]
+    [InlineData(1, "1 Fire")]
+    [InlineData(2, "2 Fires")]
+    [InlineData(11, "11 Fires")]
+    public void The_fire_counter_says_one_fire_and_many_fires(int count, string words) =>
+        Assert.Equal(words, FireManager.CounterText(count));
 }

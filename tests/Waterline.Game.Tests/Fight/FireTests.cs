@@ -1,3 +1,4 @@
+using Waterline.Tests.Shared;
 using Waterline.Engine.Animation;
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Mathematics;
@@ -32,6 +33,8 @@ public sealed class FireTests
         var shown = numbers.Count;
 
         fire.TakeDamage(0f);
+        // Hits within a fraction of a second of each other show as one sum; these come apart.
+        rig.Host.RunSeconds(0.25);
         fire.TakeDamage(4f);
         Assert.Equal(6f, fire.currentHealth);
         Assert.Equal(shown + 2, numbers.Count);
@@ -97,5 +100,71 @@ public sealed class FireTests
         Assert.InRange(fading, 0.05f, 0.95f);
         rig.Host.RunSeconds(0.2);
         Assert.Equal(0f, mat.GetFloat(Material.FlashAmount));
+    }
+
+    [Fact]
+    public void Many_victims_hit_at_once_each_flash_and_later_rounds_reuse_the_ended_flashes()
+    {
+        var rig = FightRig.Start();
+        var fire = rig.Light(FarRight);
+        var victims = Enumerable.Range(0, 50).Select(_ => new Material(ShaderKind.Flash)).ToArray();
+        void HitAll()
+        {
+            foreach (var mat in victims) fire.GiveDamage(10f, 0.1f, mat);
+        }
+
+        HitAll();
+        Assert.All(victims, mat => Assert.Equal(1f, mat.GetFloat(Material.FlashAmount)));
+        rig.Host.RunSeconds(0.5);
+        Assert.All(victims, mat => Assert.Equal(0f, mat.GetFloat(Material.FlashAmount)));
+
+        // Ended flashes serve the next round; so do flashes cut short when the fire goes out.
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            HitAll();
+            rig.Host.RunSeconds(0.5);
+        }));
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
+        {
+            HitAll();
+            fire.Owner.SetActive(false);
+            fire.Owner.SetActive(true);
+        }));
+    }
+
+    [Fact]
+    public void Two_victims_hit_a_tenth_of_a_second_apart_both_flash_and_both_end_unlit()
+    {
+        var rig = FightRig.Start();
+        var fire = rig.Light(FarRight);
+        var first = new Material(ShaderKind.Flash);
+        var second = new Material(ShaderKind.Flash);
+
+        fire.GiveDamage(10f, 0.1f, first);
+        rig.Host.RunSeconds(0.1);
+        fire.GiveDamage(10f, 0.1f, second);
+        rig.Host.RunSeconds(0.05);
+        Assert.Equal(1f, first.GetFloat(Material.FlashAmount));
+        Assert.Equal(1f, second.GetFloat(Material.FlashAmount));
+
+        rig.Host.RunSeconds(0.6);
+        Assert.Equal(0f, first.GetFloat(Material.FlashAmount));
+        Assert.Equal(0f, second.GetFloat(Material.FlashAmount));
+    }
+
+    [Fact]
+    public void A_hit_shows_the_fire_s_damage_as_far_left_of_the_fire_as_the_victim_stands()
+    {
+        var rig = FightRig.Start(storedLevel: 1);
+        var fire = rig.Light(FarRight);
+        var numbers = rig.Host.Scene.GetSystem<FloatingNumbers>()!;
+        var shown = numbers.Count;
+
+        fire.GiveDamage(100f, 1.5f, null);
+
+        Assert.Equal(shown + 1, numbers.Count);
+        var number = numbers.Live[^1];
+        Assert.Equal(fire.damageAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), number.Text);
+        Assert.Equal(new Vec3(FarRight.x - 1.5f, FarRight.y, 0f), number.Position);
     }
 }

@@ -67,15 +67,18 @@ public sealed class TruckTests
         Assert.Equal(100f - rig.Truck.crashDamageToFire, fire.currentHealth);
     }
 
-    [Fact]
-    public void The_label_shows_the_health_before_the_latest_hit_and_the_defeat_comes_in_the_tick_of_the_last_hit()
+    [Theory]
+    [InlineData(15f, -6f, "1")]
+    [InlineData(14f, 0f, "7")]
+    public void The_label_shows_the_health_before_the_latest_hit_and_the_defeat_comes_in_the_tick_of_the_last_hit(float start, float left, string shownAtDefeat)
     {
+        // Hits of 7: from 15 the last one leaves -6; from 14, a whole number of hits, exactly 0.
         var rig = QuietLevel();
         var truck = rig.Truck;
         var fire = rig.Light(new Vec2(truck.Owner.Position.x + 1f, 5.8f), health: 1e5f);
         fire.damageAmount = 7f;
         truck.fire = fire;
-        truck.health = 15f;
+        truck.health = start;
 
         rig.Host.RunSeconds(1.02);
         var ticks = 1;
@@ -86,10 +89,60 @@ public sealed class TruckTests
             ticks++;
         }
 
-        Assert.Equal(-6f, truck.health);
-        Assert.Equal("1", truck.truckHealthText!.Text);
+        Assert.Equal(left, truck.health);
+        Assert.Equal(shownAtDefeat, truck.truckHealthText!.Text);
         Assert.True(truck.losePanel!.ActiveSelf);
         Assert.False(truck.canvas_Overlay!.ActiveSelf);
+
+        // The tick after the defeat shows the health the defeat left, as any other number.
+        rig.Host.RunSeconds(1.0);
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), truck.truckHealthText.Text);
+        Assert.Equal(left - 7f, truck.health);
+        Assert.True(truck.losePanel.ActiveSelf);
+        Assert.Equal("", rig.Host.Log);
+    }
+
+    [Fact]
+    public void The_flames_die_down_within_a_quarter_second_of_the_first_tick_that_sees_no_fire_past_the_line()
+    {
+        var rig = QuietLevel();
+        var truck = rig.Truck;
+        var flames = truck.truckFirepartic!;
+        var line = truck.fireRangeLine!.Position.x;
+        truck.fire = rig.Light(new Vec2(line - 0.5f, 5.8f), health: 1e5f);
+        rig.Host.RunSeconds(1.5);
+        Assert.Equal(1f, flames.LocalScale.y, 3);
+
+        truck.fire = rig.Light(new Vec2(line + 1f, 5.8f), health: 1e5f);
+        for (var i = 0; i < 90 && truck.truckBurning; i++) rig.Host.Step();
+        Assert.False(truck.truckBurning);
+
+        rig.Host.RunSeconds(0.1);
+        Assert.InRange(flames.LocalScale.y, 0.01f, 0.99f);
+        rig.Host.RunSeconds(0.15 + 1.0 / 60);
+        Assert.Equal(0f, flames.LocalScale.y, 3);
+    }
+
+    [Fact]
+    public void A_truck_flashed_by_a_fire_that_dies_mid_flash_is_unflashed_by_the_next_tick_that_sees_a_fire_right_of_the_line()
+    {
+        var rig = QuietLevel();
+        var truck = rig.Truck;
+        var line = truck.fireRangeLine!.Position.x;
+        var hitter = rig.Light(new Vec2(line - 0.5f, 5.8f), health: 1e5f);
+        truck.fire = hitter;
+        var health = truck.health;
+        for (var i = 0; i < 90 && truck.health == health; i++) rig.Host.Step();
+        Assert.True(truck.health < health, "the fire never hit the truck");
+        rig.Host.Step(3);
+        Assert.Equal(1f, truck.mat!.GetFloat(Material.FlashAmount));
+
+        hitter.TakeDamage(1e6f);
+        truck.fire = rig.Light(new Vec2(line + 1f, 5.8f), health: 1e5f);
+        rig.Host.RunSeconds(1.05);
+
+        Assert.False(truck.truckBurning);
+        Assert.Equal(0f, truck.mat.GetFloat(Material.FlashAmount));
     }
 
     [Fact]

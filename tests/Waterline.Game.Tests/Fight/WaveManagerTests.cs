@@ -219,4 +219,31 @@ public sealed class WaveManagerTests
         }
         return frames;
     }
+
+    [Fact]
+    public void The_tree_sliding_out_is_gone_before_it_reaches_the_truck_and_whole_when_the_next_wave_comes()
+    {
+        var rig = FightRig.Start();
+        var tree = rig.Waves.treeTransform!;
+        var look = tree.Get<Engine.Drawing.SpriteRenderer>()!;
+        var truck = rig.Truck.Owner.Get<Engine.Drawing.SpriteRenderer>()!;
+        var truckFront = rig.Truck.Owner.Position.x + truck.Size.x * 0.5f;
+        var done = rig.Waves.waveCounter + 1;
+        rig.Waves.GoButton();
+        var sawItFade = false;
+        for (var i = 0; i < 3600 && !(rig.Waves.waveCounter == done && rig.Waves.newTreeSpawnable); i++)
+        {
+            foreach (var fire in rig.Spawner.activeFires.ToArray()) fire.TakeDamage(1e6f);
+            rig.Host.Step();
+            var treeBack = tree.Position.x - look.Size.x * 0.5f;
+            if (treeBack < truckFront) Assert.Equal(0f, look.Color.a);
+            if (look.Color.a is > 0f and < 1f) sawItFade = true;
+        }
+        Assert.True(rig.Waves.newTreeSpawnable);
+        Assert.True(sawItFade);
+
+        rig.Waves.GoButton();
+        RunUntil(rig, () => rig.Waves.moveUp);
+        Assert.Equal(1f, look.Color.a);
+    }
 }

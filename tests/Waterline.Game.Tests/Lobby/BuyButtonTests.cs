@@ -1,13 +1,14 @@
 using System.Globalization;
 using Waterline.Engine.Interface;
 using Waterline.Game.Scenes;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.lobby;
 
 namespace Waterline.Game.Tests.Lobby;
 
 public class BuyButtonTests
 {
-    private static readonly LobbyCrewPage.CardData Axe = LobbyCrewPage.Cards[0];
+    private static readonly UnitKind Axe = UnitKinds.All[0];
     private const int PriceStep = LobbyCrewPage.LevelPriceStep;
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
@@ -19,7 +20,7 @@ public class BuyButtonTests
     {
         var host = LobbyRig.Started();
         var card = host.Card(4);
-        Assert.Equal(Text(Axe.StartingCost), card.costText!.Text);
+        Assert.Equal(Text(Axe.CrewCard.StartingCost), card.costText!.Text);
         Assert.True(LobbyRig.Shown(card.objectToDisable));
         Assert.False(LobbyRig.Shown(Stat(card, health: true).Owner.Parent!.Parent));
         Assert.Equal("", Stat(card, health: false).Text);
@@ -29,11 +30,11 @@ public class BuyButtonTests
         Assert.False(LobbyRig.Shown(card.objectToDisable));
         Assert.Equal(1, host.Stored("4"));
         Assert.Equal(2 * PriceStep, host.Stored("4cost"));
-        Assert.Equal(1000 - Axe.StartingCost, host.Stored("LobbyMoney"));
-        Assert.Equal(1000 - Axe.StartingCost, host.Stored("money2"));
+        Assert.Equal(1000 - Axe.CrewCard.StartingCost, host.Stored("LobbyMoney"));
+        Assert.Equal(1000 - Axe.CrewCard.StartingCost, host.Stored("money2"));
         Assert.Equal(Text(2 * PriceStep), card.costText.Text);
-        Assert.Equal(Text(Axe.BaseDamage), Stat(card, health: false).Text);
-        Assert.Equal(Text(Axe.BaseHealth), Stat(card, health: true).Text);
+        Assert.Equal(Text(Axe.CardDamage), Stat(card, health: false).Text);
+        Assert.Equal(Text(Axe.CardHealth), Stat(card, health: true).Text);
         Assert.True(LobbyRig.Shown(Stat(card, health: true).Owner.Parent!.Parent));
         Assert.True(LobbyRig.Shown(Stat(card, health: false).Owner.Parent!.Parent));
         Assert.True(LobbyRig.Shown(card.upIcon));
@@ -43,13 +44,13 @@ public class BuyButtonTests
         host.RunSeconds(0.25);
         Assert.Equal(Waterline.Engine.Mathematics.Rgba.White, Stat(card, health: true).Color);
         Assert.Equal(Waterline.Engine.Mathematics.Rgba.White, Stat(card, health: false).Color);
-        Assert.Equal(Text(1000 - Axe.StartingCost), host.FindOn<InterfaceText>("Lobby Money").Text);
+        Assert.Equal(Text(1000 - Axe.CrewCard.StartingCost), host.FindOn<InterfaceText>("Lobby Money").Text);
     }
 
     [Fact]
     public void A_press_the_purse_cannot_pay_changes_nothing_hides_the_up_icon_and_flashes_the_price_red()
     {
-        var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", Axe.StartingCost - 1));
+        var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", Axe.CrewCard.StartingCost - 1));
         var card = host.Card(4);
         card.upIcon!.SetActive(true);
 
@@ -59,8 +60,8 @@ public class BuyButtonTests
         Assert.Equal(0, card.characterLevel);
         Assert.False(host.Settings.HasKey("4"));
         Assert.False(host.Settings.HasKey("4cost"));
-        Assert.Equal(Axe.StartingCost - 1, host.Stored("LobbyMoney"));
-        Assert.Equal(Text(Axe.StartingCost), card.costText!.Text);
+        Assert.Equal(Axe.CrewCard.StartingCost - 1, host.Stored("LobbyMoney"));
+        Assert.Equal(Text(Axe.CrewCard.StartingCost), card.costText!.Text);
         Assert.False(LobbyRig.Shown(card.upIcon));
         host.Step();
         Assert.True(card.costText.Color.r == 1f && card.costText.Color.g < 1f);
@@ -71,10 +72,10 @@ public class BuyButtonTests
     public void Each_purchase_after_the_unlock_costs_the_price_step_times_the_next_level()
     {
         // Enough for the unlock and three more levels, whatever the prices.
-        var funds = Axe.StartingCost + 9 * PriceStep;
+        var funds = Axe.CrewCard.StartingCost + 9 * PriceStep;
         var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", funds));
         var card = host.Card(4);
-        int[] balances = [funds - Axe.StartingCost, funds - Axe.StartingCost - 2 * PriceStep, funds - Axe.StartingCost - 5 * PriceStep, funds - Axe.StartingCost - 9 * PriceStep];
+        int[] balances = [funds - Axe.CrewCard.StartingCost, funds - Axe.CrewCard.StartingCost - 2 * PriceStep, funds - Axe.CrewCard.StartingCost - 5 * PriceStep, funds - Axe.CrewCard.StartingCost - 9 * PriceStep];
         int[] nextPrices = [2 * PriceStep, 3 * PriceStep, 4 * PriceStep, 5 * PriceStep];
         for (var i = 0; i < balances.Length; i++)
         {
@@ -84,8 +85,8 @@ public class BuyButtonTests
             Assert.Equal(nextPrices[i], host.Stored("4cost"));
             Assert.Equal(nextPrices[i].ToString(CultureInfo.InvariantCulture), card.costText!.Text);
         }
-        Assert.Equal(Text(4 * Axe.BaseDamage), card.damageStatText!.Text);
-        Assert.Equal(Text(4 * Axe.BaseHealth), card.healthStatText!.Text);
+        Assert.Equal(Text(4 * Axe.CardDamage), card.damageStatText!.Text);
+        Assert.Equal(Text(4 * Axe.CardHealth), card.healthStatText!.Text);
     }
 
     [Theory]
@@ -100,20 +101,23 @@ public class BuyButtonTests
         });
         var card = host.Card(5);
         host.Step();
-        var expectedPrice = priceStored ? "777" : LobbyCrewPage.Cards[1].StartingCost.ToString(CultureInfo.InvariantCulture);
+        var expectedPrice = priceStored ? "777" : UnitKinds.All[1].CrewCard.StartingCost.ToString(CultureInfo.InvariantCulture);
 
         Assert.Equal(expectedPrice, card.costText!.Text);
         Assert.False(LobbyRig.Shown(card.objectToDisable));
-        Assert.Equal((3 * LobbyCrewPage.Cards[1].BaseDamage).ToString(CultureInfo.InvariantCulture), card.damageStatText!.Text);
-        Assert.Equal((3 * LobbyCrewPage.Cards[1].BaseHealth).ToString(CultureInfo.InvariantCulture), card.healthStatText!.Text);
+        Assert.Equal((3 * UnitKinds.All[1].CardDamage).ToString(CultureInfo.InvariantCulture), card.damageStatText!.Text);
+        Assert.Equal((3 * UnitKinds.All[1].CardHealth).ToString(CultureInfo.InvariantCulture), card.healthStatText!.Text);
         Assert.True(card.healthStatText.Color.g == 1f && card.healthStatText.Color.r < 1f, "the stats flash green on the first frame");
+        // A returning player sees the stats, not only their numbers.
+        Assert.True(LobbyRig.Shown(card.healthStatText.Owner.Parent!.Parent));
+        Assert.True(LobbyRig.Shown(card.damageStatText.Owner.Parent!.Parent));
     }
 
     [Fact]
     public void A_price_the_purse_cannot_pay_is_dimmed_and_lights_up_when_it_can()
     {
         // One short of the rain card's first price, which is above the axe card's.
-        var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", LobbyCrewPage.Cards[2].StartingCost - 1));
+        var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", UnitKinds.All[2].CrewCard.StartingCost - 1));
         host.Card(4);
         var dimmers = new List<PriceDimmer>();
         host.Scene.FindAll(dimmers);
@@ -121,13 +125,13 @@ public class BuyButtonTests
         var axe = dimmers.Find(d => d.Owner.Name == "Buy 4")!;
 
         Assert.False(rain.Affordable);
-        Assert.NotEqual(rain.affordableColor, rain.face!.Color);
+        Assert.NotEqual(rain.parts[0].Normal, rain.parts[0].Target.Color);
         Assert.True(axe.Affordable);
-        Assert.Equal(axe.affordableColor, axe.face!.Color);
+        Assert.Equal(axe.parts[0].Normal, axe.parts[0].Target.Color);
 
         host.Find<Waterline.Game.Scripts.progress.MoneyManager>().Cheat(1);
         host.Step(2);
-        Assert.Equal(rain.affordableColor, rain.face.Color);
+        Assert.Equal(rain.parts[0].Normal, rain.parts[0].Target.Color);
     }
 
     [Theory]
@@ -138,9 +142,9 @@ public class BuyButtonTests
     {
         var level = Waterline.Game.Tests.Fight.FightRig.Start();
         var unit = level.Pools.pools[unitType].prefab!.Root.Get<Waterline.Game.Scripts.fire.Character>()!;
-        var card = Array.Find(LobbyCrewPage.Cards, c => c.Id == unitType);
+        var card = UnitKinds.Of(unitType);
 
-        Assert.Equal(unit.damageAmount, card.BaseDamage);
-        Assert.Equal(unit.maxHealth, card.BaseHealth);
+        Assert.Equal(unit.damageAmount, card.CardDamage);
+        Assert.Equal(unit.maxHealth, card.CardHealth);
     }
 }

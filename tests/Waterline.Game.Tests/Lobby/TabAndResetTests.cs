@@ -86,8 +86,10 @@ public class ResetButtonTests
         h.Settings.SetInt("ActiveGameLevel", 5);
     });
 
-    [Fact]
-    public void The_reset_control_only_asks_and_keeping_the_progress_changes_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_reset_control_only_asks_and_keeping_the_progress_by_its_control_or_by_esc_changes_nothing(bool byEscape)
     {
         var host = WithProgress();
         var question = host.FindOn<InterfaceImage>("Reset Question").Owner;
@@ -97,7 +99,8 @@ public class ResetButtonTests
         Assert.True(question.ActiveSelf);
         Assert.Equal(420, host.Stored("LobbyMoney"));
 
-        host.Click("Cancel Reset");
+        if (byEscape) Desktop.PointerClicks.Tap(host, Engine.Input.Key.Escape);
+        else host.Click("Cancel Reset");
         Assert.False(question.ActiveSelf);
         Assert.Equal(420, host.Stored("LobbyMoney"));
         Assert.Equal(2, host.Stored("4"));

@@ -92,6 +92,7 @@ public class UpgradeSystemTests
 
     [Theory]
     [InlineData(11)]
+    [InlineData(12)]
     [InlineData(40)]
     public void With_every_step_bought_nothing_is_on_offer_and_no_click_buys_anything(int stored)
     {
@@ -124,6 +125,30 @@ public class UpgradeSystemTests
         Assert.Equal(before, ContentY(track));
         Assert.Equal(11, host.Stored("UpgradeStep"));
         Assert.Equal(funds - Price(11), host.Stored("LobbyMoney"));
+        // The last step has no next one to offer, and asking for it raises nothing.
+        Assert.DoesNotContain("failed", host.Log, StringComparison.Ordinal);
+        AssertState(track, 11, bought: true);
+    }
+
+    [Fact]
+    public void With_steps_already_bought_a_purchase_scrolls_from_where_the_track_stands_to_the_next_step()
+    {
+        var host = LobbyRig.Started(h =>
+        {
+            h.Settings.SetInt("UpgradeStep", 2);
+            h.Settings.SetInt("LobbyMoney", Price(3));
+        });
+        var track = host.Track();
+        Assert.Equal(ScenePlace - 2 * Pitch, ContentY(track));
+
+        host.Click(track.upgradeSteps[3].stepButton!);
+        host.RunSeconds(0.25);
+        Assert.InRange(ContentY(track), ScenePlace - 2.6f * Pitch, ScenePlace - 2.4f * Pitch);
+        host.RunSeconds(0.3);
+
+        Assert.Equal(ScenePlace - 3 * Pitch, ContentY(track));
+        Assert.Equal(3, host.Stored("UpgradeStep"));
+        AssertOnOffer(track, 4, PriceText(4));
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public class WholeLoopTests
         host.Click("Buy 4");
         host.RunSeconds(0.1); // the purse label follows at the next fixed step
         Assert.Equal(1, card.characterLevel);
-        purse -= LobbyCrewPage.Cards[0].StartingCost;
+        purse -= UnitKinds.All[0].CrewCard.StartingCost;
         Assert.Equal(Text(purse), Purse(host));
 
         Play(host);

@@ -33,6 +33,7 @@ internal sealed class PointerMonkey
     private Vec2 _dragFrom;
     private Vec2 _dragTo;
 
+    /// <param name="seed">Seeds every choice, so a failure can be replayed.</param>
     /// <param name="leaveTheGoControlAlone">Aims no press at the go control and never presses Space, so that play stays in the build view.</param>
     public PointerMonkey(int seed, bool leaveTheGoControlAlone)
     {

@@ -1,19 +1,20 @@
 namespace Waterline.Game.Tests.Soak;
 
 /// <summary>
-/// What the process holds outside the managed heap that a run could leak: open file descriptors
-/// (the settings file, its folder, its temporary copies), read from /proc/self/fd, and threads.
-/// The runtime keeps a descriptor on every library it has loaded; those are its own and are
-/// left out, since a test elsewhere in the run may load one more at any time; so are the
-/// runtime's own threads, which it starts and retires as the machine's load comes and goes: its
-/// pool's workers, by their count, and its helpers started on demand, by the names it gives them.
+/// What a run holds outside the managed heap that it could leak: open file descriptors into the
+/// run's own folder (the settings file, the folder itself, its temporary copies), read from
+/// /proc/self/fd, and threads. Only the run's folder counts: the process is the test runner's,
+/// whose libraries, sockets and pipes come and go with the runner and with other tests, not with
+/// the game. The runtime's own threads are left out too, which it starts and retires as the
+/// machine's load comes and goes: its pool's workers, by their count, and its helpers started on
+/// demand, by the names it gives them.
 /// </summary>
 internal readonly record struct OpenResources(int FileDescriptors, int Threads)
 {
     // Not the workers: a thread started from one without a name of its own is called as it is.
     private static readonly string[] RuntimeHelpers = [".NET TP Gate", ".NET TP Wait", ".NET Timer", ".NET Tiered Com", ".NET Sockets", ".NET BGC"];
 
-    public static OpenResources Now() => new(Descriptors().Count, CodeThreads());
+    public static OpenResources Now(string folder) => new(Descriptors(folder).Count, CodeThreads());
 
     /// <summary>The process's threads that are not the runtime's own.</summary>
     public static int CodeThreads()
@@ -45,16 +46,17 @@ internal readonly record struct OpenResources(int FileDescriptors, int Threads)
         return count;
     }
 
-    /// <summary>Where each open descriptor leads, the runtime's libraries left out.</summary>
-    public static List<string> Descriptors()
+    /// <summary>Where each open descriptor into <paramref name="folder"/> leads (the folder itself included).</summary>
+    public static List<string> Descriptors(string folder)
     {
+        var inside = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         var targets = new List<string>();
         foreach (var fd in Directory.GetFileSystemEntries("/proc/self/fd"))
         {
             try
             {
                 var target = new FileInfo(fd).LinkTarget ?? fd;
-                if (!target.EndsWith(".dll", StringComparison.Ordinal)) targets.Add(target);
+                if (target == inside || target.StartsWith(inside + Path.DirectorySeparatorChar, StringComparison.Ordinal)) targets.Add(target);
             }
             catch (IOException)
             {

@@ -27,4 +27,25 @@ public class OpenResourcesTests
 
         Assert.True(during >= before + 3, $"{before} threads before, {during} with three more started");
     }
+
+    [Fact]
+    public void A_file_held_open_in_the_run_s_folder_is_counted_and_one_elsewhere_is_not()
+    {
+        var folder = Directory.CreateTempSubdirectory("waterline-open-").FullName;
+        var elsewhere = Directory.CreateTempSubdirectory("waterline-open-elsewhere-").FullName;
+        try
+        {
+            var before = OpenResources.Descriptors(folder).Count;
+            using (File.Create(Path.Combine(elsewhere, "other.json")))
+                Assert.Equal(before, OpenResources.Descriptors(folder).Count);
+            using (File.Create(Path.Combine(folder, "progress.json")))
+                Assert.Equal(before + 1, OpenResources.Descriptors(folder).Count);
+            Assert.Equal(before, OpenResources.Descriptors(folder).Count);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+            Directory.Delete(elsewhere, recursive: true);
+        }
+    }
 }

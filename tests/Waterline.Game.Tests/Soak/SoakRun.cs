@@ -58,6 +58,9 @@ internal sealed class SoakRun : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>The run's own folder, holding its settings file and nothing else.</summary>
+    public string Folder => _folder;
+
     public string SettingsPath => Path.Combine(_folder, "progress.json");
 
     /// <summary>The lobby money the bot reckons it has.</summary>

@@ -37,14 +37,14 @@ public class SoakTests(ITestOutputHelper output)
             // After the first level every file the game keeps open is open.
             if (level == 1)
             {
-                start = OpenResources.Now();
-                opened = OpenResources.Descriptors();
+                start = OpenResources.Now(run.Folder);
+                opened = OpenResources.Descriptors(run.Folder);
             }
             if (level == HeapReferenceLevel) reference = SoakRun.HeapAfterFullCollection();
         }
         clock.Stop();
         var heap = SoakRun.HeapAfterFullCollection();
-        var now = OpenResources.Now();
+        var now = OpenResources.Now(run.Folder);
         var scenesAlive = run.ScenesLeftAlive();
         output.WriteLine($"{levels} levels in {clock.Elapsed.TotalSeconds:F1} s: {run.Endings[0]} won, {run.Endings[1]} lost, {run.Endings[2]} left ({run.StalledWaves} on a stalled wave); " +
             $"highest level {run.HighestLevel}, {run.Purchases} lobby purchases, lobby money {run.Ledger}");
@@ -54,7 +54,7 @@ public class SoakTests(ITestOutputHelper output)
         Assert.True(run.Exceptions == 0, $"{run.Exceptions} exceptions, the first: {run.FirstException}");
         Assert.Equal(0, scenesAlive);
         Assert.True(Math.Abs(heap - reference) <= HeapSlackBytes, $"the heap was {reference} bytes at level {HeapReferenceLevel} and {heap} at level {levels}");
-        var left = OpenResources.Descriptors();
+        var left = OpenResources.Descriptors(run.Folder);
         foreach (var target in opened) left.Remove(target);
         Assert.True(now.FileDescriptors <= start.FileDescriptors, $"{start.FileDescriptors} descriptors after the first level, {now.FileDescriptors} at the end; new: {string.Join(", ", left)}");
         Assert.True(now.Threads <= start.Threads, $"{start.Threads} threads at the start, {now.Threads} at the end");

@@ -345,4 +345,63 @@ public class CharacterTests
         Assert.Equal(UnitTuning.Muzzle, ball.Owner.LocalPosition.XY);
         Assert.False(ball.IsEmitting);
     }
+
+    [Fact]
+    public void The_water_ball_shows_from_the_first_throw_and_every_flight_starts_at_the_muzzle()
+    {
+        var rig = UnitRig.Start();
+        var fire = rig.Fight.Light(FireAt, health: 1e6f);
+        rig.Target(fire);
+        var unit = rig.Release(5, FarLeft);
+        rig.Host.Step();
+        UnitRig.Place(unit, new Vec2(FireAt.x - unit.stopDistance, FireAt.y));
+        var ball = unit.attackParticle!;
+        var splash = unit.expPartic!;
+
+        // The first attacking frame sends the first ball out, visibly.
+        rig.Host.Step();
+        Assert.True(unit.isShooting);
+        Assert.True(ball.IsEmitting, "the first ball flies unseen");
+
+        var flights = 0;
+        var splashing = false;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            rig.Host.Step();
+            Assert.True(ball.IsEmitting, $"the ball is not seen on frame {frame}");
+            if (splash.IsEmitting && !splashing)
+            {
+                // A burst at the fire sends the next ball from the muzzle.
+                flights++;
+                Assert.Equal(UnitTuning.Muzzle, ball.Owner.LocalPosition.XY);
+            }
+            splashing = splash.IsEmitting;
+        }
+        // A flight of about three units at 20 a second takes some frames: not a burst a frame.
+        Assert.InRange(flights, 3, 60);
+    }
+
+    [Fact]
+    public void A_ranged_unit_retired_with_its_ball_in_flight_comes_back_with_the_ball_at_the_muzzle()
+    {
+        var rig = UnitRig.Start();
+        var fire = rig.Fight.Light(FireAt, health: 1e6f);
+        rig.Target(fire);
+        var unit = rig.Release(5, FarLeft);
+        rig.Host.Step();
+        UnitRig.Place(unit, new Vec2(FireAt.x - unit.stopDistance, FireAt.y));
+        rig.Host.Step(4);
+        var ball = unit.attackParticle!;
+        Assert.NotEqual(UnitTuning.Muzzle, ball.Owner.LocalPosition.XY);
+
+        rig.Spawner.waveFireCounter = 0;
+        rig.Host.Step();
+        Assert.False(unit.Owner.ActiveSelf);
+        Assert.Equal(UnitTuning.Muzzle, ball.Owner.LocalPosition.XY);
+
+        rig.Spawner.waveFireCounter = 1;
+        var again = rig.Release(5, FarLeft);
+        Assert.Same(unit, again);
+        Assert.Equal(UnitTuning.Muzzle, again.muzzlePoint);
+    }
 }

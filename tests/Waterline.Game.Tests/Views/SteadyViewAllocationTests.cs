@@ -1,3 +1,4 @@
+using Waterline.Tests.Shared;
 namespace Waterline.Game.Tests.Views;
 
 /// <summary>The lobby and the build view, left alone once they have settled, allocate nothing frame after frame.</summary>
@@ -11,14 +12,19 @@ public sealed class SteadyViewAllocationTests
         var host = GameHost.CreateHeadless(new GameHostOptions { Seed = 5, StartScene = scene });
         host.RunSeconds(3);
 
+        // The frames that allocated in the last stretch measured, named.
         var log = "";
-        for (var i = 0; i < 600; i++)
+        SteadyAllocation.Bytes(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes > 0) log += $"frame {i}: {bytes} bytes; ";
-        }
+            log = "";
+            for (var i = 0; i < 600; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes > 0) log += $"frame {i}: {bytes} bytes; ";
+            }
+        });
         Assert.Equal("", log);
     }
 }

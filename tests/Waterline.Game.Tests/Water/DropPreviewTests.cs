@@ -46,12 +46,14 @@ public class DropPreviewTests
             rig.Host.Pointer.Move(rig.Host.WorldToScreen(release));
             rig.Host.Step();
             Assert.True(piece.objectDragging!.isDragging);
-            var answer = piece.DecideDrop(piece.Owner.Position.XY, piece.objectDragging.snapped, out var target);
+            var answer = piece.DecideDrop(piece.Owner.Position.XY, piece.objectDragging.snapped, out var target, out var refusal);
             pieces.TryGetValue(target, out var occupant);
             rig.Host.Pointer.Up();
             rig.Host.Step();
 
             seen.Add(answer);
+            // Every refusal has its reason, and nothing else has one.
+            Assert.Equal(answer == DropDecision.SendBack, refusal != DropRefusal.None);
             var observed = Observe(rig, piece, start, target, ids, pieces, occupant, fromMarket);
             Assert.True(answer == observed, $"drop {drop} (seed {seed}): answered {answer}, the release did {observed}");
             var paid = money - rig.Money;

@@ -1,6 +1,7 @@
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Mathematics;
 using Waterline.Game.Scripts.water;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Game.Tests.Water;
 
@@ -112,8 +113,10 @@ public class WaterNetworkTests
         flow.CalculateWaterFlow();
         Assert.Equal(9, flow.workingPipeLines.Count);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) flow.CalculateWaterFlow();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 100; i++) flow.CalculateWaterFlow();
+        });
+        Assert.Equal(0, allocated);
     }
 }

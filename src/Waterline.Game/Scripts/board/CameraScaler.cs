@@ -2,6 +2,7 @@ using Waterline.Engine.Drawing;
 using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
+using Waterline.Game.Scripts.feel;
 
 namespace Waterline.Game.Scripts.board;
 

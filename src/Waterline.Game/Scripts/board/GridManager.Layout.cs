@@ -119,7 +119,7 @@ public sealed partial class GridManager
     /// <summary>The layout tool's placement of a preview copy; a cell that has an id already is left alone.</summary>
     public void PlaceObject(Template template, Vec2 position, int id)
     {
-        editorHolderTransform ??= Owner.GetChild(1);
+        editorHolderTransform ??= EditorHolder();
         if (_objectIDs.ContainsKey(position)) return;
         Scene.Copy(template, new Vec3(position.x, position.y, 0f), editorHolderTransform);
         _objectIDs[position] = id;

@@ -9,13 +9,11 @@ namespace Waterline.Game.Scripts.board;
 // piece of an unlocked unit type.
 public sealed partial class GridManager
 {
-    private static readonly int[] SpawnerUnitTypes = [UnitTypes.Rain, UnitTypes.Ranged, UnitTypes.Melee];
-
-    /// <summary>Notes, once per level, the spawner pools of the unit types unlocked in the lobby: 3, 2, 1 in that order.</summary>
+    /// <summary>Notes, once per level, the spawner pools of the unit types unlocked in the lobby, in the order of <see cref="spawnerTypes"/>.</summary>
     public void GetAvailableCharacterIndex()
     {
-        foreach (var unitType in SpawnerUnitTypes)
-            if (SaveLoadManager.instance!.LoadCharacterLevel(unitType) > 0) availableInitSpawnerPoolIds.Add(UnitTypes.SpawnerPool(unitType));
+        foreach (var type in spawnerTypes)
+            if (SaveLoadManager.instance!.LoadCharacterLevel(type.UnitType) > 0) availableInitSpawnerPoolIds.Add(type.Pool);
     }
 
     /// <summary>Fills every market slot, in slot order.</summary>

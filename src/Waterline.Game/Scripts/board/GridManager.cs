@@ -40,6 +40,9 @@ public sealed partial class GridManager : Component
     public int percentageForSpawner = 50;
     public int percentagePipeLvl2 = 75;
     public List<int> availableInitSpawnerPoolIds = [];
+
+    /// <summary>The unit types whose spawner pieces the market may offer, with their pools, in the order they are noted; set by the scene.</summary>
+    public List<SpawnerType> spawnerTypes = [];
     public Vec2[] gridPositions = [];
     public Cell[] hydrantPositions = [];
     public SceneObject? tutorialHandPrivate;
@@ -75,9 +78,9 @@ public sealed partial class GridManager : Component
         currentLevelIndex = SaveLoadManager.instance!.LoadGameLevel();
         objectPools = ObjectPools.instance;
         GetAvailableCharacterIndex();
-        marketHolderTransform = Owner.GetChild(0);
-        editorHolderTransform = Owner.GetChild(1);
-        gridPointHolderTransform = Owner.GetChild(2);
+        marketHolderTransform = ChildAt(Owner, 0, "market holder");
+        editorHolderTransform = EditorHolder();
+        gridPointHolderTransform = ChildAt(Owner, 2, "grid point holder");
         CanvasToWorldPosition();
         GenerateGrid();
         Tutorial();
@@ -86,9 +89,12 @@ public sealed partial class GridManager : Component
     /// <summary>Removes the layout tool's preview copies; the registries stay as they are during play.</summary>
     public void ClearGrid()
     {
-        editorHolderTransform ??= Owner.GetChild(1);
+        editorHolderTransform ??= EditorHolder();
+        if (editorHolderTransform is null) return;
         for (var i = editorHolderTransform.ChildCount - 1; i >= 0; i--) editorHolderTransform.GetChild(i).Destroy();
     }
+
+    private SceneObject? EditorHolder() => ChildAt(Owner, 1, "editor holder");
 
     /// <summary>Fills <see cref="objectOrigins"/> with the world centres of the market slots, in slot order.</summary>
     public List<Vec2> CanvasToWorldPosition()

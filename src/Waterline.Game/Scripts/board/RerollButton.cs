@@ -50,7 +50,7 @@ public sealed class RerollButton : Component
         while (gridManager!.GotObjectOrigins() && !rerolled)
         {
             rerolled = true;
-            parentTransform = gridManager.Owner.GetChild(0);
+            parentTransform = ChildAt(gridManager.Owner, 0, "market holder");
             yield return Wait.ForSeconds(0.1f);
             RerollMarket(0);
             yield return Wait.ForFrame;

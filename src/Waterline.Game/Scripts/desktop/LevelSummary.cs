@@ -8,11 +8,14 @@ namespace Waterline.Game.Scripts.desktop;
 
 /// <summary>
 /// The end panel's summary of the level, written once when the panel first shows: the waves
-/// got through, the fires put out, the lobby money earned and the truck's health left; and the
+/// got through, the fires put out, the lobby's gold earned and the truck's health left; and the
 /// panel's sound (victory or defeat) is asked for then.
 /// </summary>
 public sealed class LevelSummary : Component
 {
+    /// <summary>The payout is the lobby's gold: the level's coins stay behind.</summary>
+    public const string GoldLinePrefix = "Gold for the lobby: ";
+
     public InterfaceText? wavesLine;
     public InterfaceText? firesLine;
     public InterfaceText? moneyLine;
@@ -41,7 +44,7 @@ public sealed class LevelSummary : Component
             wavesLine.Text = "Waves: " + through.ToString(culture) + " of " + waves.waveLimit.ToString(culture);
         }
         if (fires is not null && firesLine is not null) firesLine.Text = "Fires put out: " + fires.firesPutOut.ToString(culture);
-        if (waves is not null && moneyLine is not null) moneyLine.Text = "Money earned: " + waves.moneyEarned.ToString(culture);
+        if (waves is not null && moneyLine is not null) moneyLine.Text = GoldLinePrefix + waves.moneyEarned.ToString(culture);
         if (truck is not null && healthLine is not null)
         {
             // Whole numbers only; a truck still standing on a sliver of health reads 1, never 0.

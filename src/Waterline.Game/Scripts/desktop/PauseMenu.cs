@@ -14,20 +14,32 @@ namespace Waterline.Game.Scripts.desktop;
 /// </summary>
 public sealed class PauseMenu : Component
 {
-    public const string SpeedNormalText = "SPEED x1";
-    public const string SpeedDoubleText = "SPEED x2";
-    public const string SoundOnText = "SOUND ON";
-    public const string SoundOffText = "SOUND OFF";
-    public const string FullscreenOnText = "FULLSCREEN ON";
-    public const string FullscreenOffText = "FULLSCREEN OFF";
+    public const string SpeedTitle = "GAME SPEED";
+    public const string SpeedNormalText = "x1";
+    public const string SpeedDoubleText = "x2";
+    public const string SoundTitle = "SOUND";
+    public const string FullscreenTitle = "FULLSCREEN";
+    public const string OnText = "ON";
+    public const string OffText = "OFF";
+    public const string SoundOnText = OnText;
+    public const string SoundOffText = OffText;
+    public const string FullscreenOnText = OnText;
+    public const string FullscreenOffText = OffText;
+    public const string NoSoundDeviceText = "NO SOUND DEVICE";
     public const string VolumePrefix = "VOLUME ";
 
     public SceneObject? menu;
     public CameraScaler? scaler;
     public WaveManager? waves;
-    public InterfaceText? soundLabel;
+    public MenuToggle? sound;
     public InterfaceText? volumeLabel;
-    public InterfaceText? fullscreenLabel;
+    public MenuToggle? fullscreen;
+
+    /// <summary>The words of the sound choice's state.</summary>
+    public InterfaceText? soundLabel => sound?.state;
+
+    /// <summary>The words of the fullscreen choice's state.</summary>
+    public InterfaceText? fullscreenLabel => fullscreen?.state;
 
     private bool _hadFocus = true;
     private int _shownVolume = -1;
@@ -116,8 +128,9 @@ public sealed class PauseMenu : Component
     private void ShowChoices()
     {
         var preferences = Runtime.Preferences;
-        if (soundLabel is not null) soundLabel.Text = preferences.Muted ? SoundOffText : SoundOnText;
-        if (fullscreenLabel is not null) fullscreenLabel.Text = preferences.Fullscreen ? FullscreenOnText : FullscreenOffText;
+        if (!Runtime.Sound.DeviceReady) sound?.Unavailable(NoSoundDeviceText);
+        else sound?.Show(!preferences.Muted, preferences.Muted ? SoundOffText : SoundOnText);
+        fullscreen?.Show(preferences.Fullscreen, preferences.Fullscreen ? FullscreenOnText : FullscreenOffText);
         var volume = preferences.VolumePercent;
         if (volumeLabel is null || volume == _shownVolume) return;
         _shownVolume = volume;

@@ -12,8 +12,9 @@ namespace Waterline.Game.Scripts.fire;
 /// A fire fighter released by a spawner piece. It walks to the cannon's leftmost fire, stops at
 /// its stop distance and attacks on a cooldown, and is burned by that fire whenever it is within
 /// the fire's range. It dies when its health is gone and retires quietly when no wave is on;
-/// both hand it back to its pool. Type 5 throws a water ball that is only a show (the damage is
-/// the attack tick's); type 6 rains on every fire while it is out.
+/// both hand it back to its pool. What else it does is in <see cref="abilities"/>: a thrower's
+/// water ball is only a show (the damage is the attack tick's), and a rain unit pours on its fire
+/// on every attacking frame.
 /// </summary>
 public sealed class Character : Component
 {
@@ -49,6 +50,7 @@ public sealed class Character : Component
     public bool isShooting;
     public bool rangerParticle_bool;
     public int id;
+    public UnitAbilities abilities;
     public int level;
     public Material? mat;
 
@@ -65,7 +67,7 @@ public sealed class Character : Component
 
     protected override void OnEnabled()
     {
-        if (id == UnitTypes.Ranged) GetRangerValues();
+        if (Throws) GetRangerValues();
         currentHealth = maxHealth;
     }
 
@@ -96,6 +98,10 @@ public sealed class Character : Component
         TakeDamage(distance);
     }
 
+    private bool Throws => (abilities & UnitAbilities.Throws) != 0;
+
+    private bool Rains => (abilities & UnitAbilities.Rains) != 0;
+
     private void GetRangerValues()
     {
         if (attackParticle is not null)
@@ -103,8 +109,8 @@ public sealed class Character : Component
             muzzlePoint = attackParticle.Owner.LocalPosition.XY;
             StartRoutine(_flight ??= new ProjectileFlight(this));
         }
-        expPartic = Owner.GetChild(1).Get<ParticleEffect>();
-        muzzlePartic = Owner.GetChild(2).Get<ParticleEffect>();
+        expPartic = ChildAt(Owner, 1, "splash")?.Get<ParticleEffect>();
+        muzzlePartic = ChildAt(Owner, 2, "muzzle burst")?.Get<ParticleEffect>();
     }
 
     private void GetCharacterDamage()
@@ -116,7 +122,7 @@ public sealed class Character : Component
 
     private void Walk()
     {
-        if (id == UnitTypes.Ranged)
+        if (Throws)
         {
             rangerParticle_bool = false;
             attackParticle?.Stop();
@@ -132,8 +138,8 @@ public sealed class Character : Component
 
     private void Attack()
     {
-        if (id == UnitTypes.Rain) attackParticle?.Play(withChildren: true);
-        if (id == UnitTypes.Ranged && !rangerParticle_bool)
+        if (Rains) attackParticle?.Play(withChildren: true);
+        if (Throws && !rangerParticle_bool)
         {
             attackParticle?.Play(withChildren: true);
             rangerParticle_bool = true;
@@ -186,14 +192,13 @@ public sealed class Character : Component
 
     private void Retire()
     {
-        if (id == UnitTypes.Ranged) ProjectileToMuzzle();
+        if (Throws) ProjectileToMuzzle();
         LeaveTheFight();
     }
 
     private void LeaveTheFight()
     {
-        var pools = objectPools_scr ?? ObjectPools.instance;
-        if (pools is not null) pools.pools[id].actives--;
+        (objectPools_scr ?? ObjectPools.instance)?.GiveBack(id, Owner);
         Owner.SetActive(false);
     }
 
@@ -202,7 +207,6 @@ public sealed class Character : Component
         if (attackParticle is not null) attackParticle.Owner.LocalPosition = new Vec3(muzzlePoint.x, muzzlePoint.y, 0f);
     }
 
-    /// <summary>The water ball: it flies at the fire while the unit attacks and bursts there, and the next one leaves the muzzle.</summary>
     /// <summary>One frame of the water ball: toward the fire while shooting, and a burst and a fresh ball from the muzzle once there.</summary>
     internal void MoveProjectile()
     {

@@ -22,10 +22,19 @@ public sealed class Extinguish : Component
     public const float HeightGain = 0.0005f;
     public const float DamagePassSeconds = 0.25f;
 
+    // The spray's reach grows with the strength t (0 to 1): the radius it hurts within, its drops a
+    // second and its width, each from its bare tank's value by its gain at full strength.
+    public const float BareRadius = 0.45f;
+    public const float RadiusGain = 0.8f;
+    public const float BareRate = 2f;
+    public const float RateGain = 98f;
+    public const float BareWidth = 10f;
+    public const float WidthGain = 20f;
+
     public static Extinguish? instance;
 
     public float damageAmount = 1f;
-    public float extinguishRadius = 0.45f;
+    public float extinguishRadius = BareRadius;
     public ParticleEffect? Extinguishing_Smokes;
     public ParticleEffect? Water_Flow;
     public ParticleEffect? Initial_bubbles;
@@ -167,10 +176,10 @@ public sealed class Extinguish : Component
             else if (dy > 0f) gravityModifierCurve += HeightGain * Math.Abs(dy);
             spray.GravityModifier = gravityModifierCurve;
             var t = Strength(tank.waterFlow);
-            extinguishRadius = 0.45f + 0.8f * t;
-            spray.RateOverTime = 2f + 98f * t;
+            extinguishRadius = BareRadius + RadiusGain * t;
+            spray.RateOverTime = BareRate + RateGain * t;
             var shape = spray.ShapeScale;
-            spray.ShapeScale = new Vec3(shape.x, 10f + 20f * t, shape.z);
+            spray.ShapeScale = new Vec3(shape.x, BareWidth + WidthGain * t, shape.z);
         }
         else if (waveFires == 0 && spray.IsPlaying)
         {

@@ -2,6 +2,7 @@ using Waterline.Engine.Animation;
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
+using Waterline.Game.Scripts.feel;
 
 namespace Waterline.Game.Scripts.fire;
 
@@ -28,14 +29,27 @@ public sealed class Fire : Component
 
     private FloatingNumbers? _numbers;
 
-    // Flashes are routines of this fire; their state objects are reused once they have ended.
+    // Flashes are routines of this fire; their state objects wait in the idle stack once they have
+    // ended, so a hit takes one in constant time however many victims are flashing.
     private List<VictimFlash> _flashes = [];
+    private Stack<VictimFlash> _idleFlashes = new();
 
-    protected override void AfterCopy(CloneMap map) => _flashes = [];
+    protected override void AfterCopy(CloneMap map)
+    {
+        _flashes = [];
+        _idleFlashes = new();
+    }
 
     // A fire hits once a second and a flash lasts less, so one state made with the (pooled) fire
     // serves every hit and its first hit makes nothing.
-    protected override void OnCreate() => _flashes.Add(new VictimFlash(Clock));
+    protected override void OnCreate() => _idleFlashes.Push(NewFlash());
+
+    // Switching the fire off stops its routines, so every flash is idle again.
+    protected override void OnDisabled()
+    {
+        _idleFlashes.Clear();
+        foreach (var flash in _flashes) _idleFlashes.Push(flash);
+    }
 
     protected override void OnFirstFrame()
     {
@@ -90,18 +104,14 @@ public sealed class Fire : Component
 
     private void StartFlash(Material mat)
     {
-        VictimFlash? flash = null;
-        for (var i = 0; i < _flashes.Count; i++)
-        {
-            if (IsRoutineRunning(_flashes[i].Handle)) continue;
-            flash = _flashes[i];
-            break;
-        }
-        if (flash is null)
-        {
-            flash = new VictimFlash(Clock);
-            _flashes.Add(flash);
-        }
+        var flash = _idleFlashes.Count > 0 ? _idleFlashes.Pop() : NewFlash();
         flash.Handle = StartRoutine(flash.Begin(mat));
+    }
+
+    private VictimFlash NewFlash()
+    {
+        var flash = new VictimFlash(Clock, _idleFlashes);
+        _flashes.Add(flash);
+        return flash;
     }
 }

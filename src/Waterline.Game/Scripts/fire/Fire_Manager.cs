@@ -21,6 +21,7 @@ namespace Waterline.Game.Scripts.fire;
 public sealed class FireManager : Component
 {
     public const string FiresSuffix = " Fires";
+    public const string OneFireText = "1 Fire";
 
     public static FireManager? instance;
 
@@ -57,7 +58,7 @@ public sealed class FireManager : Component
     /// <summary>The health the level's fires lost, by who took it.</summary>
     public readonly DamageTally damageTaken = new();
 
-    // "n Fires" for every count the pool allows, made once so the label costs nothing in play.
+    // "1 Fire", "n Fires" for every count the pool allows, made once so the label costs nothing in play.
     private string[] _counterTexts = [];
 
     protected override void OnCreate()
@@ -72,8 +73,8 @@ public sealed class FireManager : Component
         var save = SaveLoadManager.instance!;
         currentGameLevel = unchecked(save.LoadGameLevel() + 1);
         kestoDamagePower *= save.LoadCharacterLevel(UnitTypes.Rain);
-        text = fireCounterParent?.GetChild(2).Get<InterfaceText>();
-        slider = fireCounterParent?.GetChild(0).Get<InterfaceSlider>();
+        text = ChildAt(fireCounterParent, 2, "fire count label")?.Get<InterfaceText>();
+        slider = ChildAt(fireCounterParent, 0, "spawn bar")?.Get<InterfaceSlider>();
         startInsTime = insTime;
         if (slider is not null)
         {
@@ -102,6 +103,18 @@ public sealed class FireManager : Component
         Sound.Raise(GameSounds.FireOut);
         ShowCount(activeFires.Count);
         MoveHead(xDecrement);
+    }
+
+    /// <summary>
+    /// The most fires that can burn at once in the coming wave: every burning fire holds the head
+    /// one step nearer the burn line, and none spawns at or past it; nor can more burn than the pool holds.
+    /// </summary>
+    public int MostBurningAtOnce()
+    {
+        if (lastBurnablePoint is null || xDecrement <= 0f) return poolSize;
+        // Fire k (from 0) spawns while the head, k steps in, lands it right of the last burnable point.
+        var room = (startPos.x - lastBurnablePoint.Position.x) / xDecrement - spawnRad;
+        return Math.Clamp((int)MathF.Ceiling(room), 0, poolSize);
     }
 
     private void InitializePool()
@@ -203,5 +216,6 @@ public sealed class FireManager : Component
         text.Text = (uint)count < (uint)_counterTexts.Length ? _counterTexts[count] : CounterText(count);
     }
 
-    private static string CounterText(int count) => count.ToString(CultureInfo.InvariantCulture) + FiresSuffix;
+    /// <summary>The fire counter's words for <paramref name="count"/> burning fires: "0 Fires", "1 Fire", "2 Fires".</summary>
+    public static string CounterText(int count) => count == 1 ? OneFireText : count.ToString(CultureInfo.InvariantCulture) + FiresSuffix;
 }

@@ -19,6 +19,9 @@ public sealed class Truck : Component
 {
     public const float FlameTweenSeconds = 0.25f;
 
+    /// <summary>The health each bought health step adds.</summary>
+    public const int HealthPerLevel = 100;
+
     public static Truck? instance;
 
     public float health = 10f;
@@ -53,7 +56,7 @@ public sealed class Truck : Component
         mat = Owner.Get<SpriteRenderer>()?.Material;
         var save = SaveLoadManager.instance!;
         crashDamageToFire *= save.LoadTruckCrashDamageLevel();
-        health += unchecked(100 * save.LoadTruckHealthLevel());
+        health += unchecked(HealthPerLevel * save.LoadTruckHealthLevel());
         WriteWholeHealthTexts();
         WaveInfoDisplay();
         fireManager = FireManager.instance;

@@ -52,7 +52,8 @@ public sealed class BuyButton : Component
         SetCharacterLevel();
     }
 
-    public int UpgradedCost() => cost = unchecked(costConstant * (characterLevel + 1));
+    /// <summary>The price of the next level; one too large to hold is no price, and the card cannot be bought.</summary>
+    public int UpgradedCost() => cost = MoneyMath.Price(costConstant, characterLevel + 1L);
 
     public string UpdateCostText()
     {

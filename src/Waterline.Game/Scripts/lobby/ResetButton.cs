@@ -1,3 +1,4 @@
+using Waterline.Engine.Input;
 using Waterline.Engine.Scenes;
 
 namespace Waterline.Game.Scripts.lobby;
@@ -13,6 +14,12 @@ public sealed class ResetButton : Component
 {
     /// <summary>The question asked before anything is cleared; hidden until the reset control is pressed.</summary>
     public SceneObject? confirmation;
+
+    // Esc answers the question as its safe choice: keep everything.
+    protected override void OnFrame()
+    {
+        if (confirmation is { ActiveSelf: true } && Keyboard.WentDown(Key.Escape)) CancelReset();
+    }
 
     /// <summary>The handler of the reset control.</summary>
     public void AskToReset() => confirmation?.SetActive(true);

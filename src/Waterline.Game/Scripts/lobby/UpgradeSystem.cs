@@ -131,7 +131,7 @@ public sealed class UpgradeSystem : Component
     /// <summary>The purchase of a step; reached only through the click handlers the track adds to its buttons.</summary>
     public void OnStepClicked(int index)
     {
-        cost = unchecked(upgradeCostConstant * (index + 1));
+        cost = MoneyMath.Price(upgradeCostConstant, index + 1L);
         if (!_money!.UpgradeAffordable(cost)) return;
 
         var step = upgradeSteps[index];
@@ -217,7 +217,7 @@ public sealed class UpgradeSystem : Component
 
     private void ShowPrice(UpgradeStep step, int index)
     {
-        if (step.goldText is not null) step.goldText.Text = unchecked(upgradeCostConstant * (index + 1)).ToString(CultureInfo.InvariantCulture);
+        if (step.goldText is not null) step.goldText.Text = MoneyMath.Price(upgradeCostConstant, index + 1L).ToString(CultureInfo.InvariantCulture);
     }
 
     // The price is the second child of the first child of the price holder, child 0 of the step.

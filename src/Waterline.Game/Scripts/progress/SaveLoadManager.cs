@@ -13,6 +13,7 @@ public sealed class SaveLoadManager : Component
 {
     public const string ActiveGameLevelKey = "ActiveGameLevel";
     public const string UpgradeStepKey = "UpgradeStep";
+    public const int NoStepBought = -1;
     public const string TruckHealthLevelKey = "TruckHealthLevel";
     public const string TruckWaterDamageLevelKey = "TruckWaterDamageLevel";
     public const string TruckCrashDamageLevelKey = "TruckCrashDamageLevel";
@@ -42,12 +43,13 @@ public sealed class SaveLoadManager : Component
     public void SaveTruckWaterDamageLevel() => Raise(TruckWaterDamageLevelKey, 1);
     public void SaveTruckCrashDamageLevel() => Raise(TruckCrashDamageLevelKey, 1);
     public void SaveTruckHealthLevel() => Raise(TruckHealthLevelKey, 0);
-    public void SaveUpgradeSteps() => Raise(UpgradeStepKey, -1);
+    public void SaveUpgradeSteps() => Settings.SetInt(UpgradeStepKey, unchecked(LoadUpgradedSteps() + 1));
 
     public void SaveCurrentUpgradeCost(string key, int currentCost) => Settings.SetInt(key, currentCost);
     public int LoadCurrentUpgradeCost(string key, int defaulthCost) => Settings.GetInt(key, defaulthCost);
 
-    public int LoadUpgradedSteps() => Settings.GetInt(UpgradeStepKey, -1);
+    /// <summary>The last bought step of the truck track; a damaged value below -1 reads as none bought, so the track sells again from its first step.</summary>
+    public int LoadUpgradedSteps() => Math.Max(Settings.GetInt(UpgradeStepKey, NoStepBought), NoStepBought);
     public int LoadTruckWaterDamageLevel() => Settings.GetInt(TruckWaterDamageLevelKey, 1);
     public int LoadTruckCrashDamageLevel() => Settings.GetInt(TruckCrashDamageLevelKey, 1);
     public int LoadTruckHealthLevel() => Settings.GetInt(TruckHealthLevelKey, 0);
@@ -61,7 +63,7 @@ public sealed class SaveLoadManager : Component
     public void ResetGame()
     {
         Settings.DeleteAll();
-        Runtime.LoadScene(0);
+        Runtime.LoadScene(GameHost.LobbySceneIndex);
     }
 
     /// <summary>The settings key of a unit type's level: its id as plain decimal text ("4").</summary>

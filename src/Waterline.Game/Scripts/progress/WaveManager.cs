@@ -80,8 +80,8 @@ public sealed class WaveManager : Component
     protected override void OnFirstFrame()
     {
         currentGameLevel = SaveLoadManager.instance!.LoadGameLevel();
-        slider = waveCounterParent?.GetChild(0).Get<InterfaceSlider>();
-        waveText = waveCounterParent?.GetChild(2).Get<InterfaceText>();
+        slider = ChildAt(waveCounterParent, 0, "wave bar")?.Get<InterfaceSlider>();
+        waveText = ChildAt(waveCounterParent, 2, "wave label")?.Get<InterfaceText>();
         moneyEarned = lobbyMoneyOnWaveEnd;
         lobbyMoneyOnWaveEnd /= 2;
         ShowNumber(loseReward, moneyEarned);
@@ -302,7 +302,7 @@ public sealed class WaveManager : Component
         {
             money?.GetLobbyMoney(moneyEarned);
         }
-        Runtime.LoadScene(0);
+        Runtime.LoadScene(GameHost.LobbySceneIndex);
         Clock.TimeScale = 1f;
     }
 }

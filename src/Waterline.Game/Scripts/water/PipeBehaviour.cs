@@ -77,7 +77,7 @@ public sealed class PipeBehaviour : Component
     {
         if (gridManager is null) return;
         var release = Owner.Position.XY;
-        var decision = DecideDrop(release, snapped, out var target);
+        var decision = DecideDrop(release, snapped, out var target, out _);
         switch (decision)
         {
             case DropDecision.Buy: DirectDragFromStartToEmptyCell(target); break;
@@ -96,23 +96,43 @@ public sealed class PipeBehaviour : Component
     /// What a release of this piece at <paramref name="release"/> would come to, changing nothing:
     /// the drop acts on this answer, and the drag's preview shows it. <paramref name="target"/> is
     /// the cell the release is judged against. Before the piece's first frame every release is
-    /// sent back.
+    /// sent back. <paramref name="refusal"/> says why a piece would be sent back.
     /// </summary>
-    public DropDecision DecideDrop(Vec2 release, bool snapped, out Vec2 target)
+    public DropDecision DecideDrop(Vec2 release, bool snapped, out Vec2 target, out DropRefusal refusal)
     {
         target = release;
+        refusal = DropRefusal.NotOnACell;
         if (gridManager is null) return DropDecision.SendBack;
         target = gridManager.GetClosestGridPosition(release);
         var registered = gridManager._PipeScriptsList.TryGetValue(target, out var occupant);
 
-        if (registered && occupant is null) return DropDecision.SendBack;
+        if (registered && occupant is null)
+        {
+            refusal = gridManager._objectIDs.TryGetValue(target, out var id) && id == GridManager.TankId ? DropRefusal.Tank : DropRefusal.Hydrant;
+            return DropDecision.SendBack;
+        }
         if (!(Vec2.Distance(target, release) < placementOffset) || !gridManager.IsPointInGrid(target)) return DropDecision.SendBack;
-        if (!registered && !snapped) return moneyManager!.ObjectAffordable(cost) ? DropDecision.Buy : DropDecision.SendBack;
+        if (!registered && !snapped) return Paid(DropDecision.Buy, out refusal);
         if (poolID == 0 && IsMatched(target) && registered && !snapped)
-            return occupant == this || !moneyManager!.ObjectAffordable(cost) ? DropDecision.SendBack : DropDecision.BuyMerge;
+            return occupant == this ? DropDecision.SendBack : Paid(DropDecision.BuyMerge, out refusal);
+        refusal = DropRefusal.None;
         if (!registered && snapped) return DropDecision.Move;
-        if (poolID != 0 || !IsMatched(target)) return DropDecision.SendBack;
-        return occupant == this || IsFinalSprite() ? DropDecision.SendBack : DropDecision.Merge;
+        if (poolID != 0 || !IsMatched(target))
+        {
+            refusal = poolID != 0 ? DropRefusal.SpawnerDoesNotMerge : DropRefusal.LevelsDiffer;
+            return DropDecision.SendBack;
+        }
+        if (occupant == this) refusal = DropRefusal.NotOnACell;
+        else if (IsFinalSprite()) refusal = DropRefusal.TopLevel;
+        return refusal == DropRefusal.None ? DropDecision.Merge : DropDecision.SendBack;
+    }
+
+    // A market piece is bought by the drop: refused while the level's purse is below its price.
+    private DropDecision Paid(DropDecision decision, out DropRefusal refusal)
+    {
+        var affordable = moneyManager!.ObjectAffordable(cost);
+        refusal = affordable ? DropRefusal.None : DropRefusal.ShortOfCoins;
+        return affordable ? decision : DropDecision.SendBack;
     }
 
     /// <summary>

@@ -38,8 +38,8 @@ public sealed class WaterTankBehaviour : Component
     {
         instance = this;
         unitSpawners = [];
-        waterSprite = Owner.GetChild(0).Get<SpriteRenderer>();
-        text = Owner.GetChild(1).Get<TextLabel>();
+        waterSprite = ChildAt(Owner, 0, "water image")?.Get<SpriteRenderer>();
+        text = ChildAt(Owner, 1, "flow label")?.Get<TextLabel>();
     }
 
     protected override void OnFirstFrame()

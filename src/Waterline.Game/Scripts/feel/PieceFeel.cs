@@ -5,8 +5,9 @@ using Waterline.Engine.Scenes;
 using Waterline.Engine.Tweens;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.progress;
+using Waterline.Game.Scripts.water;
 
-namespace Waterline.Game.Scripts.water;
+namespace Waterline.Game.Scripts.feel;
 
 /// <summary>
 /// How a piece answers the hand, for the eye only: it lifts with a shadow over everything while
@@ -38,8 +39,6 @@ public sealed class PieceFeel : Component
     public SceneObject? mergeRing;
     public SpriteRenderer? levelMark;
     public Sprite[] levelMarks = [];
-    public Rgba priceColor = Rgba.White;
-    public Rgba unaffordablePriceColor = Rgba.White;
 
     private readonly List<SpriteRenderer> _sprites = [];
     private readonly List<TextLabel> _labels = [];
@@ -51,7 +50,6 @@ public sealed class PieceFeel : Component
     private TweenHandle _motion;
     private bool _lifted;
     private int _markLevel = -1;
-    private PriceDim? _priceDim;
 
     protected override void AfterCopy(CloneMap map)
     {
@@ -70,7 +68,6 @@ public sealed class PieceFeel : Component
         Owner.GetAllInChildren(_lines, includeInactive: true);
         Owner.GetAllInChildren(_rings, includeInactive: true);
         _piece!.Dropped += Answer;
-        _priceDim = _piece.priceTag is { } tag ? new PriceDim(Purse.InGame, new DimmedPart(tag, priceColor, unaffordablePriceColor)) : null;
     }
 
     protected override void OnEnabled()
@@ -109,7 +106,6 @@ public sealed class PieceFeel : Component
             Lower();
         }
         KeepSignsInCorners();
-        TintPrice();
     }
 
     private void Lift()
@@ -197,12 +193,5 @@ public sealed class PieceFeel : Component
             _markLevel = level;
             levelMark.Sprite = levelMarks[level];
         }
-    }
-
-    private void TintPrice()
-    {
-        var tag = _piece!.priceTag;
-        if (tag is null || !tag.Owner.ActiveSelf) return;
-        _priceDim?.Show(_piece.cost);
     }
 }

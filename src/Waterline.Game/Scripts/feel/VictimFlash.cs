@@ -2,7 +2,7 @@ using Waterline.Engine.Drawing;
 using Waterline.Engine.Routines;
 using Waterline.Engine.Timing;
 
-namespace Waterline.Game.Scripts.fire;
+namespace Waterline.Game.Scripts.feel;
 
 /// <summary>
 /// The flash of a victim hit by a fire: its material's "_FlashAmount" holds at 1 for 0.2 s, then
@@ -15,11 +15,17 @@ internal sealed class VictimFlash : IEnumerator<Wait>
     public const float FadeSeconds = 0.2f;
 
     private readonly GameClock _clock;
+    private readonly Stack<VictimFlash> _idle;
     private Material? _mat;
     private float _elapsed;
     private int _step;
 
-    public VictimFlash(GameClock clock) => _clock = clock;
+    // The flash goes back to `idle` once it has ended, to serve the next hit.
+    public VictimFlash(GameClock clock, Stack<VictimFlash> idle)
+    {
+        _clock = clock;
+        _idle = idle;
+    }
 
     public RoutineHandle Handle { get; set; }
 
@@ -55,6 +61,7 @@ internal sealed class VictimFlash : IEnumerator<Wait>
                 }
                 mat.SetFloat(Material.FlashAmount, 0f);
                 _step = 2;
+                _idle.Push(this);
                 return false;
             default:
                 return false;

@@ -1,7 +1,7 @@
 using Waterline.Engine.Interface;
 using Waterline.Engine.Scenes;
 
-namespace Waterline.Game.Scripts.board;
+namespace Waterline.Game.Scripts.feel;
 
 /// <summary>
 /// A text that tells the game speed the player chose. The scaler rewrites every one of them

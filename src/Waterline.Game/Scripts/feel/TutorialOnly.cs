@@ -1,6 +1,7 @@
 using Waterline.Engine.Scenes;
+using Waterline.Game.Scripts.board;
 
-namespace Waterline.Game.Scripts.board;
+namespace Waterline.Game.Scripts.feel;
 
 /// <summary>
 /// Keeps its object (a control that belongs to the tutorial, such as the one that closes the

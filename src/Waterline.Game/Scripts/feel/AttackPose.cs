@@ -1,8 +1,9 @@
 using Waterline.Engine.Animation;
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Scenes;
+using Waterline.Game.Scripts.fire;
 
-namespace Waterline.Game.Scripts.fire;
+namespace Waterline.Game.Scripts.feel;
 
 /// <summary>
 /// A unit's look follows its "Attack" flag: the attacking picture while the flag is on, the

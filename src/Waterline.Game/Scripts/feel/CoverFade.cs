@@ -1,8 +1,9 @@
 using Waterline.Engine.Interface;
 using Waterline.Engine.Scenes;
 using Waterline.Engine.Tweens;
+using Waterline.Game.Scripts.progress;
 
-namespace Waterline.Game.Scripts.progress;
+namespace Waterline.Game.Scripts.feel;
 
 /// <summary>
 /// The scene-transition cover: a screen-filling image that, when a scene opens with it showing,
