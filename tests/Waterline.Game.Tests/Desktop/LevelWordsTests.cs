@@ -63,7 +63,8 @@ public sealed class LevelWordsTests
         var said = rig.Spawner.MostBurningAtOnce();
         rig.Waves.GoButton();
         var most = 0;
-        for (var i = 0; i < 60 * 60; i++)
+        // Long enough for the first wave to spawn one more fire than the burn line lets stand.
+        for (var i = 0; i < (said + 2) * (FightTuning.InsTime + 1f) * 60; i++)
         {
             rig.Host.Step();
             most = Math.Max(most, rig.Spawner.activeFires.Count);
