@@ -79,6 +79,15 @@ public sealed class Runtime
         _requestedScene = index;
     }
 
+    /// <summary>
+    /// True once the game has asked to end (<see cref="Quit"/>): the host lets the frame finish,
+    /// which writes what changed in it, then saves and closes.
+    /// </summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the program after this frame, as closing its window does.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>True from a <see cref="LoadScene"/> until the frame that makes the change: the current scene is on its way out.</summary>
     public bool IsSceneChangePending => _requestedScene is not null;
 

@@ -176,7 +176,7 @@ internal static class LevelScene
     {
         var reroll = controls.Reroll.Owner.Add(new RerollButton());
         controls.Reroll.AddClickHandler(() => reroll.RerollMarket(RerollCost));
-        AddTutorialClose(scene, art, controls.Canvas.Owner, grid);
+        AddTutorialClose(scene, art, controls.Waves.middlePanel!, grid);
         LevelFeel.AddBoardFeel(scene, art, MarketSlots);
         LevelFeel.DimRerollWhenShort(controls.Reroll, RerollCost);
     }
@@ -187,10 +187,14 @@ internal static class LevelScene
         DesktopPanels.AddToLevel(scene, art, controls.Canvas.Owner, controls.TopBar, controls.Waves, controls.Scaler, controls.Go.Get<InterfaceButton>()!, controls.Reroll);
     }
 
-    /// <summary>The control that puts the tutorial hand away; it shows only on a level with the hand, and goes with it.</summary>
-    private static void AddTutorialClose(Scene scene, GameArt art, SceneObject canvas, GridManager grid)
+    /// <summary>
+    /// The control that puts the tutorial hand away; it shows only on a level with the hand, and
+    /// goes with it. It lies on the build view's panel, so like the hand it is not there in the
+    /// fight or under the end panels.
+    /// </summary>
+    private static void AddTutorialClose(Scene scene, GameArt art, SceneObject buildViewPanel, GridManager grid)
     {
-        var close = InterfaceKit.AddButton(scene, "Close Tutorial", canvas, new Vec2(0f, 1f), new Vec2(150f, -340f), new Vec2(240f, 84f), art.Get(SpriteNames.Button), Palette.Navy600);
+        var close = InterfaceKit.AddButton(scene, "Close Tutorial", buildViewPanel, new Vec2(0f, 1f), new Vec2(150f, -340f), new Vec2(240f, 84f), art.Get(SpriteNames.Button), Palette.Navy600);
         InterfaceKit.AddImage(scene, "Hand Icon", close.Owner, new Vec2(0f, 0.5f), new Vec2(44f, 6f), new Vec2(60f, 60f), art.Get(SpriteNames.Hand), Rgba.White, blocksPointer: false);
         InterfaceKit.AddText(scene, "Close Label", close.Owner, new Vec2(0.5f, 0.5f), new Vec2(24f, 3f), new Vec2(170f, 64f), "SKIP", 44f, Palette.Cream);
         close.AddClickHandler(grid.CloseTutorialHand);
@@ -297,6 +301,7 @@ internal static class LevelScene
         InterfaceKit.AddImage(scene, "Go Icon", go.Owner, new Vec2(0f, 0.5f), new Vec2(70f, 0f), new Vec2(80f, 80f), art.Get(SpriteNames.IconPlay), Rgba.White, blocksPointer: false);
         InterfaceKit.AddText(scene, "Go Label", go.Owner, new Vec2(0.5f, 0.5f), new Vec2(35f, 0f), new Vec2(180f, 110f), GoLabel, 64f, Rgba.White);
         go.AddClickHandler(waves.GoButton);
+        go.Owner.Add(new GoWhenTreeIsOut { button = go });
         return go.Owner;
     }
 

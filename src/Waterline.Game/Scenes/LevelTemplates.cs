@@ -99,20 +99,34 @@ internal static class LevelTemplates
     }
 
     /// <summary>
-    /// The tutorial hand: its root moves and turns, the picture is a child turned so the hand
-    /// points a little up of left while it slides, and at the go control from above and left of
-    /// it once the root turns to point.
+    /// The tutorial hand: its root moves and turns as the tutorial says; the picture is a child
+    /// set off from the root, so that where the slide ends the fingertip is over the first
+    /// level's gap, and once the root has turned to point from above and left of the go control
+    /// the same offset puts the fingertip just left of the control, pointing into it all along
+    /// its bob.
     /// </summary>
     public static Template TutorialHand(Scene scene, GameArt art)
     {
         var template = scene.CreateTemplate("Tutorial Hand");
         template.Root.Add(new MovePingPong());
         var picture = scene.CreateObject("Hand", template.Root);
-        picture.LocalRotation = 75f;
+        picture.LocalPosition = FingertipAtSlideEnd - GridManager.TutorialDragTo;
+        picture.LocalRotation = PointingAngle - MovePingPong.PointingTurn - HandArtPointing;
         var hand = art.Get(SpriteNames.Hand);
-        picture.Add(new SpriteRenderer { Sprite = hand, Size = hand.WorldSize * 0.95f, SortingOrder = DrawOrder.Overlay + 10 });
+        picture.Add(new SpriteRenderer { Sprite = hand, Size = hand.WorldSize * HandScale, SortingOrder = DrawOrder.Overlay + 10 });
+        template.Root.Add(new TutorialHandView { picture = picture });
         return template;
     }
+
+    // Over the first level's gap at (3, 3), toward its top right: that corner of the cell puts the
+    // pointing fingertip a little left of the go control rather than on its face.
+    private static readonly Vec3 FingertipAtSlideEnd = new(3.3f, 3.3f, 0f);
+    // In degrees: once turned, the finger points a little down from level, so from the top of the
+    // bob to its foot it points into the control.
+    private const float PointingAngle = -4f;
+    // The hand's art points straight up, with the fingertip at the sprite's pivot.
+    private const float HandArtPointing = 90f;
+    private const float HandScale = 0.8f;
 
     /// <summary>
     /// What a piece shows the hand, as children after the ones the rules know by place: its shadow

@@ -3,6 +3,7 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
+using Waterline.Game.Scripts.desktop;
 using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.progress;
@@ -24,7 +25,7 @@ namespace Waterline.Game.Scenes;
 /// <item><see cref="AddRoad"/>: the world, with the truck on its road.</item>
 /// <item><see cref="AddTopBar"/> and the truck's levels: the purse and the level chips.</item>
 /// <item><see cref="AddPages"/>: the crew cards (<c>BuyButton</c>), the play page with the
-/// <c>ResetButton</c>, and the truck track (<c>UpgradeSystem</c>).</item>
+/// <c>ResetButton</c> and the <c>QuitControl</c>, and the truck track (<c>UpgradeSystem</c>).</item>
 /// <item><see cref="AddTabBar"/>: the <c>UIManager</c>, which switches the pages.</item>
 /// <item><see cref="AddResetQuestion"/>, then the key list (<c>DesktopKeys</c>).</item>
 /// <item>The scene cover, last, over everything.</item>
@@ -141,10 +142,13 @@ internal static class LobbyScene
         InterfaceKit.AddText(scene, "Play Label", play.Owner, new Vec2(0.5f, 0.5f), new Vec2(45f, 4f), new Vec2(360f, 150f), "PLAY", 104f, Rgba.White);
         play.AddClickHandler(() => save.LoadScene(GameHost.LevelSceneIndex));
 
-        var resetControl = InterfaceKit.AddButton(scene, "Reset", page, new Vec2(0.5f, 0f), new Vec2(0f, 70f), new Vec2(460f, 96f), art.Get(SpriteNames.Button), Palette.Navy600);
+        var resetControl = InterfaceKit.AddButton(scene, "Reset", page, new Vec2(0.5f, 0f), new Vec2(-130f, 70f), new Vec2(460f, 96f), art.Get(SpriteNames.Button), Palette.Navy600);
         InterfaceKit.AddText(scene, "Reset Label", resetControl.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 3f), new Vec2(420f, 70f), "Reset progress", 40f, Palette.Cream.WithAlpha(0.85f));
         reset = resetControl.Owner.Add(new ResetButton());
         resetControl.AddClickHandler(reset.AskToReset);
+        var quitControl = InterfaceKit.AddButton(scene, "Quit", page, new Vec2(0.5f, 0f), new Vec2(250f, 70f), new Vec2(260f, 96f), art.Get(SpriteNames.Button), Palette.Navy600);
+        InterfaceKit.AddText(scene, "Quit Label", quitControl.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 3f), new Vec2(220f, 70f), DesktopPanels.QuitLabel, 40f, Palette.Cream.WithAlpha(0.85f));
+        quitControl.AddClickHandler(quitControl.Owner.Add(new QuitControl()).Quit);
         return page;
     }
 
@@ -190,7 +194,7 @@ internal static class LobbyScene
         var confirm = InterfaceKit.AddButton(scene, "Confirm Reset", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(-200f, -175f), new Vec2(360f, 140f), art.Get(SpriteNames.Button), Palette.FireRed);
         var cancel = InterfaceKit.AddButton(scene, "Cancel Reset", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(200f, -175f), new Vec2(360f, 140f), art.Get(SpriteNames.Button), Palette.Navy500);
         InterfaceKit.AddText(scene, "Question", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 185f), new Vec2(820f, 100f), "Start over?", 84f, Palette.Cream);
-        InterfaceKit.AddText(scene, "Warning 1", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(820f, 60f), "Your money, crew and truck upgrades", 40f, Palette.Cream.WithAlpha(0.8f));
+        InterfaceKit.AddText(scene, "Warning 1", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(820f, 60f), "Your gold, crew and truck upgrades", 40f, Palette.Cream.WithAlpha(0.8f));
         InterfaceKit.AddText(scene, "Warning 2", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 5f), new Vec2(820f, 60f), "all go back to the very start.", 40f, Palette.Cream.WithAlpha(0.8f));
         InterfaceKit.AddText(scene, "Confirm Label", confirm.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 4f), new Vec2(320f, 100f), "RESET", 62f, Rgba.White);
         InterfaceKit.AddText(scene, "Cancel Label", cancel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 4f), new Vec2(320f, 100f), "KEEP", 62f, Rgba.White);

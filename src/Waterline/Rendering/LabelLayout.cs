@@ -6,8 +6,8 @@ namespace Waterline.Rendering;
 
 /// <summary>
 /// A line of text as the drawing library wants it (code points) and its measured width, kept
-/// until the text's version changes (<see cref="TextLabel.Version"/>, the interface's text
-/// version), so steady frames neither decode nor measure.
+/// until the text's version changes (<see cref="TextComponent.Version"/>, in the world or on the
+/// interface), so steady frames neither decode nor measure.
 /// </summary>
 internal sealed class LabelLayout
 {

@@ -3,14 +3,17 @@ using Waterline.Audio;
 using Waterline.CommandLine;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
+using Waterline.Engine.Drawing.Raster;
 using Waterline.Game;
+using Waterline.Game.Art;
 using Waterline.Rendering;
 
 namespace Waterline.Window;
 
 /// <summary>
-/// The window a player sees: opens it, runs the game's frame loop in it until it is closed (or
-/// the asked-for frames are done), and saves the settings on the way out.
+/// The window a player sees: opens it, runs the game's frame loop in it until it is closed, the
+/// game's quit control is used, SIGTERM or SIGINT comes (or the asked-for frames are done), and
+/// saves the settings on the way out.
 /// </summary>
 internal sealed class GameWindow
 {
@@ -35,10 +38,13 @@ internal sealed class GameWindow
 
     private int Run()
     {
+        // Heard from the start, so a signal while the window opens also ends the game cleanly.
+        using var signals = new QuitSignals();
         var preferences = PlayerPreferences.Open(_options.PreferencesPath, new GameLog(WriteLog));
         var size = _options.WindowSize ?? (preferences.Window is { } last ? new WindowSize(last.Width, last.Height) : WindowSize.Default);
         Task<GameHost> host;
         Task<FontRaster> glyphs;
+        Task<PixelCanvas> icon;
         // Without a display the drawing library crashes instead of failing, so ask first.
         using (var display = DisplayCheck.Connect())
         {
@@ -56,6 +62,8 @@ internal sealed class GameWindow
             // The game needs no window to be made, so it is made while the window opens, which takes the longest of the start.
             host = Task.Run(() => CreateHost(preferences, size));
             glyphs = Task.Run(TextFont.Prepare);
+            // Drawing the icon takes longer than a frame: it is drawn meanwhile too.
+            icon = Task.Run(AppIconArt.Draw);
             Raylib.InitWindow(size.Width, size.Height, Title);
             DrawingLibraryLog.OpeningWindow = false;
         }
@@ -66,6 +74,7 @@ internal sealed class GameWindow
             StartWork.Finish(_error, host, glyphs);
             return ExitCodes.Failure;
         }
+        WindowIcon.Set(icon.Result);
         if (!WindowPointer.Listen()) _error.WriteLine("Waterline: warning: the mouse button's events cannot be heard one by one; very quick clicks may be missed.");
         // Escape is too easy to hit by accident to be the way out; closing the window is.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -75,7 +84,7 @@ internal sealed class GameWindow
         try
         {
             if (!StartWork.Finish(_error, host, glyphs)) return ExitCodes.Failure;
-            return Loop(host.Result, glyphs.Result, preferences, mode, audio);
+            return Loop(host.Result, glyphs.Result, preferences, mode, audio, signals);
         }
         finally
         {
@@ -100,10 +109,14 @@ internal sealed class GameWindow
             Preferences = preferences,
         }, WriteLog);
         host.Runtime.SwitchToRequestedScene();
+        // What the start read and unpacked (the art cache file whole, the pictures copied out of
+        // it) is garbage now: hand its memory back to the system before play, on this worker
+        // thread while the window is still opening.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return host;
     }
 
-    private int Loop(GameHost host, FontRaster glyphs, PlayerPreferences preferences, WindowMode mode, GameAudio audio)
+    private int Loop(GameHost host, FontRaster glyphs, PlayerPreferences preferences, WindowMode mode, GameAudio audio, QuitSignals signals)
     {
         using var font = TextFont.Load(host.GameLog, glyphs);
         var art = host.Art;
@@ -120,7 +133,7 @@ internal sealed class GameWindow
         // The progress is written even if the loop is left by an unexpected failure.
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.Received)
             {
                 ApplyFrameRate(runtime.Clock.TargetFrameRate);
                 mode.Follow();
@@ -159,7 +172,7 @@ internal sealed class GameWindow
         }
         finally
         {
-            host.Settings.Save();
+            host.Settings.SaveIfBehind();
             mode.Remember();
             preferences.Store.FlushIfChanged();
         }

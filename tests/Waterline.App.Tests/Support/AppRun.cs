@@ -18,9 +18,13 @@ public static class AppRun
     /// calling <paramref name="meanwhile"/> on another thread as soon as the process is started.
     /// </summary>
     public static AppResult Start(string display, IReadOnlyDictionary<string, string?> environment, Action? meanwhile, params string[] args) =>
+        Start(display, environment, meanwhile is null ? null : _ => meanwhile(), DefaultLimit, args);
+
+    /// <summary>As the overload above, with the started process handed to <paramref name="meanwhile"/>, to signal it.</summary>
+    public static AppResult StartAndWatch(string display, IReadOnlyDictionary<string, string?> environment, Action<Process>? meanwhile, params string[] args) =>
         Start(display, environment, meanwhile, DefaultLimit, args);
 
-    private static AppResult Start(string display, IReadOnlyDictionary<string, string?> environment, Action? meanwhile, TimeSpan limit, string[] args)
+    private static AppResult Start(string display, IReadOnlyDictionary<string, string?> environment, Action<Process>? meanwhile, TimeSpan limit, string[] args)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "Waterline.dll");
         // The SDK tells test hosts which dotnet started them; outside it the one on PATH serves.
@@ -57,12 +61,12 @@ public static class AppRun
         }
     }
 
-    private static AppResult Run(ProcessStartInfo start, Action? meanwhile, TimeSpan limit)
+    private static AppResult Run(ProcessStartInfo start, Action<Process>? meanwhile, TimeSpan limit)
     {
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        var helper = meanwhile is null ? Task.CompletedTask : Task.Run(meanwhile);
+        var helper = meanwhile is null ? Task.CompletedTask : Task.Run(() => meanwhile(process));
         if (!process.WaitForExit(limit))
         {
             process.Kill();

@@ -246,4 +246,42 @@ public sealed class WaveManagerTests
         RunUntil(rig, () => rig.Waves.moveUp);
         Assert.Equal(1f, look.Color.a);
     }
+
+    [Fact]
+    public void Go_takes_one_press_a_wave_and_waits_while_the_last_tree_still_slides_out_so_every_wave_has_fires_and_ends()
+    {
+        // The second level: no tutorial keeps the go control hidden.
+        var rig = FightRig.Start(storedLevel: 1);
+        var waves = rig.Waves;
+        var go = rig.Host.FindOn<Engine.Interface.InterfaceButton>("Go");
+        Assert.True(go.Click());
+        rig.Host.Step(10);
+        // A second press while the tree slides in would leave a routine that starts the next wave by itself.
+        Assert.False(waves.newTreeSpawnable && waves.moveUp);
+        Assert.False(go.Click());
+        Desktop.PointerClicks.Tap(rig.Host, Engine.Input.Key.Space);
+        RunUntil(rig, () =>
+        {
+            foreach (var fire in rig.Spawner.activeFires.ToArray()) fire.TakeDamage(1e6f);
+            return waves.waveCounter == 2 && !waves.isMoving;
+        }, 60);
+        Assert.True(waves.middlePanel!.ActiveSelf);
+        Assert.False(waves.newTreeSpawnable);
+
+        // Shown while the tree still slides out: greyed from the first frame.
+        Assert.False(go.Interactable);
+        Desktop.PointerClicks.Tap(rig.Host, Engine.Input.Key.Space);
+        Assert.False(go.Click());
+
+        RunUntil(rig, () => waves.newTreeSpawnable);
+        rig.Host.Step(30);
+        Assert.False(waves.moveUp);
+        Assert.True(go.Click());
+        RunUntil(rig, () =>
+        {
+            foreach (var fire in rig.Spawner.activeFires.ToArray()) fire.TakeDamage(1e6f);
+            return waves.waveCounter == 3;
+        }, 60);
+        Assert.True(rig.Spawner.firesPutOut >= 2);
+    }
 }

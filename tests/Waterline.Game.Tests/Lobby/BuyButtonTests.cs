@@ -134,10 +134,11 @@ public class BuyButtonTests
         Assert.Equal(rain.parts[0].Normal, rain.parts[0].Target.Color);
     }
 
+    // Every unit type of the table, so a new type's card is checked against its unit as well.
+    public static TheoryData<int> UnitTypesInTheTable => [.. UnitKinds.All.Select(kind => kind.Id)];
+
     [Theory]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(UnitTypesInTheTable))]
     public void A_card_shows_per_level_the_damage_and_health_its_unit_gets_per_level(int unitType)
     {
         var level = Waterline.Game.Tests.Fight.FightRig.Start();

@@ -37,6 +37,7 @@ public sealed class PriceDimmer : Component
 
     protected override void AfterCopy(CloneMap map)
     {
+        if (affordableMark is not null) affordableMark = map.Map(affordableMark);
         parts = [.. parts];
         for (var i = 0; i < parts.Count; i++)
             if (parts[i].Target is Component target) parts[i] = parts[i] with { Target = (IColorTarget)map.Map(target) };

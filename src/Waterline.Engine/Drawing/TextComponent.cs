@@ -1,0 +1,31 @@
+using Waterline.Engine.Mathematics;
+using Waterline.Engine.Scenes;
+using Waterline.Engine.Tweens;
+
+namespace Waterline.Engine.Drawing;
+
+/// <summary>
+/// What every text the game shows has, in the world or on the interface: its characters, a
+/// <see cref="Version"/> that rises only when they really change (so the window re-measures a
+/// text only then), its colour and its alignment.
+/// </summary>
+public abstract class TextComponent : Component, ITextHolder, IColorTarget
+{
+    private VersionedText _text;
+
+    public string Text
+    {
+        get => _text.Text;
+        set => _text.Set(value);
+    }
+
+    public ReadOnlySpan<char> Chars => _text.Chars;
+
+    public void SetText(ReadOnlySpan<char> text) => _text.Set(text);
+
+    /// <summary>Counts the changes of <see cref="Text"/>.</summary>
+    public int Version => _text.Version;
+
+    public Rgba Color { get; set; } = Rgba.White;
+    public TextAlign Align { get; set; } = TextAlign.Centre;
+}
