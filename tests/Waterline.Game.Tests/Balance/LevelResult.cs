@@ -8,12 +8,10 @@ namespace Waterline.Game.Tests.Balance;
 /// lost by who took it (indexed by <see cref="HitSource"/>).
 /// </summary>
 internal sealed record LevelResult(
-    string Strategy, int Seed, int Level, bool Won, int WavesReached, int Waves,
+    string Strategy, int Seed, int Level, bool Won, int Waves,
     float TruckHealthLeft, float TruckHealth, double[] WaveSeconds, int UnitsReleased, int PeakFlow,
-    int CoinsPaid, int CoinsLeft, float[] Damage, string Kit, int LobbyMoneyLeft)
+    int CoinsPaid, int CoinsLeft, float[] Damage, string Kit)
 {
-    public double GameSeconds => WaveSeconds.Sum();
-
     public double HealthShare => Math.Max(0.0, TruckHealthLeft) / TruckHealth;
 
     public float DamageOf(HitSource source) => Damage[(int)source];

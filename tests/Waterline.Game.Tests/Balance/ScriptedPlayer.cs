@@ -47,7 +47,6 @@ internal sealed class ScriptedPlayer(IBuildStrategy strategy, int seed = 11)
         host.Step();
         host.RunSeconds(0.5);
         strategy.Shop(host);
-        var lobbyMoney = int.Parse(host.Find<MoneyManager>().GetCLobbyMoneyString(), System.Globalization.CultureInfo.InvariantCulture);
         var kit = Kit(host.Find<SaveLoadManager>());
         host.Settings.SetInt(SaveLoadManager.ActiveGameLevelKey, level - 1);
         host.LoadScene(GameHost.LevelSceneIndex);
@@ -58,12 +57,11 @@ internal sealed class ScriptedPlayer(IBuildStrategy strategy, int seed = 11)
         var fullHealth = truck.health;
         var (waveSeconds, released, peakFlow) = PlayToTheEnd(host, strategy);
         var won = waves.levelWon;
-        var reached = Math.Min(waves.waveCounter, waves.waveLimit);
         var paid = (waves.waveCounter - 1) * waves.waveEndMoney;
         var tally = FireManager.instance!.damageTaken;
         var damage = Enum.GetValues<HitSource>().Select(tally.Of).ToArray();
-        var result = new LevelResult(strategy.Name, seed, level, won, reached, waves.waveLimit, truck.health, fullHealth, [.. waveSeconds],
-            released, peakFlow, paid, host.Find<MoneyManager>().InGameMoney, damage, kit, lobbyMoney);
+        var result = new LevelResult(strategy.Name, seed, level, won, waves.waveLimit, truck.health, fullHealth, [.. waveSeconds],
+            released, peakFlow, paid, host.Find<MoneyManager>().InGameMoney, damage, kit);
         waves.InvokeEnd(0f);
         host.Step(2);
         return result;
