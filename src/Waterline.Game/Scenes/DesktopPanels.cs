@@ -50,6 +50,8 @@ internal static class DesktopPanels
         var panel = InterfaceKit.AddImage(scene, "Pause Panel", menu, Centre, new Vec2(0f, -35f), new Vec2(760f, 1330f), art.Get(SpriteNames.Panel), Rgba.White).Owner;
         menu.SetActive(false);
         InterfaceKit.AddText(scene, "Pause Title", panel, new Vec2(0.5f, 1f), new Vec2(0f, -100f), new Vec2(700f, 100f), PauseTitle, 76f, Palette.Cream);
+        // Which build this is, for a player telling us what they saw.
+        InterfaceKit.AddText(scene, "Pause Version", panel, new Vec2(0.5f, 0f), new Vec2(0f, 50f), new Vec2(700f, 44f), GameVersion.Shown, 32f, Palette.Cream);
 
         var pause = scene.CreateObject("Pause", canvas).Add(new PauseMenu
         {

@@ -41,12 +41,12 @@ internal static class LevelPanels
     public const string TipGold = "Gold from its end buys upgrades.";
 
     /// <summary>
-    /// The first level's word on the two kinds of money, in the sky beside the truck until the
+    /// The first level's word on the two kinds of money, over the waiting truck (clear of the go control) until the
     /// first wave: the level's coins and the lobby's gold, each with its own coin.
     /// </summary>
     public static void AddMoneyTip(Scene scene, GameArt art, SceneObject overlay)
     {
-        var tip = InterfaceKit.AddImage(scene, "Money Tip", overlay, new Vec2(1f, 1f), new Vec2(-350f, -430f), new Vec2(670f, 240f), art.Get(SpriteNames.Panel), Rgba.White, blocksPointer: false);
+        var tip = InterfaceKit.AddImage(scene, "Money Tip", overlay, new Vec2(0f, 1f), new Vec2(355f, -515f), new Vec2(660f, 235f), art.Get(SpriteNames.Panel), Rgba.White, blocksPointer: false);
         var left = new Vec2(0f, 0.5f);
         InterfaceKit.AddImage(scene, "Tip Coin", tip.Owner, left, new Vec2(52f, 68f), new Vec2(60f, 60f), art.Get(SpriteNames.IconLevelCoin), Rgba.White, blocksPointer: false);
         InterfaceKit.AddImage(scene, "Tip Gold", tip.Owner, left, new Vec2(52f, -66f), new Vec2(60f, 60f), art.Get(SpriteNames.IconCoin), Rgba.White, blocksPointer: false);

@@ -296,6 +296,7 @@ internal static class LevelScene
         InterfaceKit.AddImage(scene, "Go Icon", go.Owner, new Vec2(0f, 0.5f), new Vec2(70f, 0f), new Vec2(80f, 80f), art.Get(SpriteNames.IconPlay), Rgba.White, blocksPointer: false);
         InterfaceKit.AddText(scene, "Go Label", go.Owner, new Vec2(0.5f, 0.5f), new Vec2(35f, 0f), new Vec2(180f, 110f), GoLabel, 64f, Rgba.White);
         go.AddClickHandler(waves.GoButton);
+        go.Owner.Add(new GoWhenTreeIsOut { button = go });
         return go.Owner;
     }
 

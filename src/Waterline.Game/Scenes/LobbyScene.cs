@@ -194,7 +194,7 @@ internal static class LobbyScene
         var confirm = InterfaceKit.AddButton(scene, "Confirm Reset", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(-200f, -175f), new Vec2(360f, 140f), art.Get(SpriteNames.Button), Palette.FireRed);
         var cancel = InterfaceKit.AddButton(scene, "Cancel Reset", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(200f, -175f), new Vec2(360f, 140f), art.Get(SpriteNames.Button), Palette.Navy500);
         InterfaceKit.AddText(scene, "Question", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 185f), new Vec2(820f, 100f), "Start over?", 84f, Palette.Cream);
-        InterfaceKit.AddText(scene, "Warning 1", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(820f, 60f), "Your money, crew and truck upgrades", 40f, Palette.Cream.WithAlpha(0.8f));
+        InterfaceKit.AddText(scene, "Warning 1", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(820f, 60f), "Your gold, crew and truck upgrades", 40f, Palette.Cream.WithAlpha(0.8f));
         InterfaceKit.AddText(scene, "Warning 2", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 5f), new Vec2(820f, 60f), "all go back to the very start.", 40f, Palette.Cream.WithAlpha(0.8f));
         InterfaceKit.AddText(scene, "Confirm Label", confirm.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 4f), new Vec2(320f, 100f), "RESET", 62f, Rgba.White);
         InterfaceKit.AddText(scene, "Cancel Label", cancel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 4f), new Vec2(320f, 100f), "KEEP", 62f, Rgba.White);

@@ -103,6 +103,14 @@ internal static class AppCommandLine
         };
         screenshot.Validators.Add(CheckScreenshotPath);
 
+        // For the packaging script: the desktop's menus take the icon from a file beside the program.
+        var icon = new Option<string?>("--write-icon")
+        {
+            Description = "Write the game's icon to this PNG file and exit, without a window.",
+            HelpName = "FILE.png",
+            Hidden = true,
+        };
+
         var window = new Option<WindowSize>("--window")
         {
             Description = "The window's size when it opens, in pixels; the play area keeps its 9:16 shape inside it. Without it the window opens as it was last left.",
@@ -112,7 +120,7 @@ internal static class AppCommandLine
 
         var root = new RootCommand("Waterline: merge pipes, fill the truck's tank, put out the fires.\nExit codes: 0 done, 1 the window or the screenshot failed, 2 a wrong command line.")
         {
-            settings, seed, scene, frames, fps, screenshot, window, holdPointer, drag, click, levels, dragHold, labelBoxes,
+            settings, seed, scene, frames, fps, screenshot, window, holdPointer, drag, click, levels, dragHold, labelBoxes, icon,
         };
 
         var result = root.Parse(args);
@@ -145,6 +153,7 @@ internal static class AppCommandLine
             Drag = result.GetValue(drag) ?? (result.GetValue(dragHold) is PointerDrag held ? held with { Holds = true } : null),
             Clicks = result.GetValue(click) ?? [],
             LevelsPath = result.GetValue(levels) is string layouts ? Path.GetFullPath(layouts) : null,
+            IconPath = result.GetValue(icon) is string iconFile ? Path.GetFullPath(iconFile) : null,
         });
     }
 

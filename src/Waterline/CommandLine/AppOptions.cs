@@ -44,4 +44,7 @@ internal sealed record AppOptions
 
     /// <summary>The file of level layouts to play; null plays the shipped ones.</summary>
     public string? LevelsPath { get; init; }
+
+    /// <summary>Where to write the game's icon instead of playing; null plays.</summary>
+    public string? IconPath { get; init; }
 }

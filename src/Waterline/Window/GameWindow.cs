@@ -3,7 +3,9 @@ using Waterline.Audio;
 using Waterline.CommandLine;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
+using Waterline.Engine.Drawing.Raster;
 using Waterline.Game;
+using Waterline.Game.Art;
 using Waterline.Rendering;
 
 namespace Waterline.Window;
@@ -42,6 +44,7 @@ internal sealed class GameWindow
         var size = _options.WindowSize ?? (preferences.Window is { } last ? new WindowSize(last.Width, last.Height) : WindowSize.Default);
         Task<GameHost> host;
         Task<FontRaster> glyphs;
+        Task<PixelCanvas> icon;
         // Without a display the drawing library crashes instead of failing, so ask first.
         using (var display = DisplayCheck.Connect())
         {
@@ -59,6 +62,8 @@ internal sealed class GameWindow
             // The game needs no window to be made, so it is made while the window opens, which takes the longest of the start.
             host = Task.Run(() => CreateHost(preferences, size));
             glyphs = Task.Run(TextFont.Prepare);
+            // Drawing the icon takes longer than a frame: it is drawn meanwhile too.
+            icon = Task.Run(AppIconArt.Draw);
             Raylib.InitWindow(size.Width, size.Height, Title);
             DrawingLibraryLog.OpeningWindow = false;
         }
@@ -69,6 +74,7 @@ internal sealed class GameWindow
             StartWork.Finish(_error, host, glyphs);
             return ExitCodes.Failure;
         }
+        WindowIcon.Set(icon.Result);
         if (!WindowPointer.Listen()) _error.WriteLine("Waterline: warning: the mouse button's events cannot be heard one by one; very quick clicks may be missed.");
         // Escape is too easy to hit by accident to be the way out; closing the window is.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -103,6 +109,10 @@ internal sealed class GameWindow
             Preferences = preferences,
         }, WriteLog);
         host.Runtime.SwitchToRequestedScene();
+        // What the start read and unpacked (the art cache file whole, the pictures copied out of
+        // it) is garbage now: hand its memory back to the system before play, on this worker
+        // thread while the window is still opening.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return host;
     }
 
@@ -162,7 +172,7 @@ internal sealed class GameWindow
         }
         finally
         {
-            host.Settings.Save();
+            host.Settings.SaveIfBehind();
             mode.Remember();
             preferences.Store.FlushIfChanged();
         }

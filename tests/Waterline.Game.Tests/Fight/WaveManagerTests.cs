@@ -246,4 +246,36 @@ public sealed class WaveManagerTests
         RunUntil(rig, () => rig.Waves.moveUp);
         Assert.Equal(1f, look.Color.a);
     }
+
+    [Fact]
+    public void Go_pressed_while_the_last_tree_still_slides_out_waits_so_the_next_wave_has_fires_and_ends()
+    {
+        // The second level: no tutorial keeps the go control hidden.
+        var rig = FightRig.Start(storedLevel: 1);
+        var waves = rig.Waves;
+        var go = rig.Host.FindOn<Engine.Interface.InterfaceButton>("Go");
+        waves.GoButton();
+        RunUntil(rig, () =>
+        {
+            foreach (var fire in rig.Spawner.activeFires.ToArray()) fire.TakeDamage(1e6f);
+            return waves.waveCounter == 2 && !waves.isMoving;
+        }, 60);
+        Assert.True(waves.middlePanel!.ActiveSelf);
+        Assert.False(waves.newTreeSpawnable);
+
+        rig.Host.Step();
+        Assert.False(go.Interactable);
+        Desktop.PointerClicks.Tap(rig.Host, Engine.Input.Key.Space);
+        Assert.False(go.Click());
+
+        RunUntil(rig, () => waves.newTreeSpawnable);
+        rig.Host.Step();
+        Assert.True(go.Click());
+        RunUntil(rig, () =>
+        {
+            foreach (var fire in rig.Spawner.activeFires.ToArray()) fire.TakeDamage(1e6f);
+            return waves.waveCounter == 3;
+        }, 60);
+        Assert.True(rig.Spawner.firesPutOut >= 2);
+    }
 }

@@ -30,7 +30,7 @@ public sealed class PurseDisplay : Component
     public Vec2 gainAt;
 
     /// <summary>How far above the point of the spend its number starts, in world units: clear of the piece there.</summary>
-    public float spendLift = 0.7f;
+    public float spendLift = 0.85f;
 
     // The shown number is written into this buffer and handed to the label as characters, so
     // counting through values never seen before makes no new text.
