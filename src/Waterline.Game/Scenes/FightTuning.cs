@@ -56,6 +56,8 @@ internal static class FightTuning
     public const float BurnCooldown = 1f;
     public const float CrashDamage = 10f;
     public const float BurnDamageRange = 0.9f;
+    // A hit pales the truck toward white only this far, so it is still seen as the truck while it burns.
+    public const float TruckFlashStrength = 0.45f;
 
     // The cannon's spray: a thin jet up and to the right, pulled down by gravity, whose drops
     // leave a puff of smoke where they end; the cannon steers reach and height from there.

@@ -80,7 +80,7 @@ public sealed partial class StateChangeTests : IDisposable
         seeded.Settings.Save();
 
         var frame = RunWith(settings, "--seed", "5", "--levels", levels, "--scene", "1", "--frames", FightFrames.ToString(CultureInfo.InvariantCulture),
-            "--drag", $"{(int)speed.x},{(int)speed.y},{(int)speed.x},{(int)speed.y}", "--click", $"{(int)go.x},{(int)go.y},{GoFrame}");
+            "--click", $"{(int)speed.x},{(int)speed.y},{SpeedFrame}", "--click", $"{(int)go.x},{(int)go.y},{GoFrame}");
         var build = RunWith(settings, "--seed", "5", "--levels", levels, "--scene", "1", "--frames", "60");
         Assert.True(frame.Items > build.Items, $"the fight drew {frame.Items} items, no more than the build view's {build.Items}: it never got going (go at {go})");
         AssertWithinBound(frame, "the fight");
