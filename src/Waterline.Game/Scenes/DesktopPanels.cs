@@ -67,10 +67,10 @@ internal static class DesktopPanels
         var speed = Toggle(scene, art, panel, "Speed Choice", 1, PauseMenu.SpeedTitle, PauseMenu.SpeedNormalText);
         speed.button!.AddClickHandler(pause.ToggleSpeed);
         scaler.speedLabels.Add(speed.state!.Owner.Add(new SpeedLabel { normalText = PauseMenu.SpeedNormalText, doubleText = PauseMenu.SpeedDoubleText }));
-        pause.sound = Toggle(scene, art, panel, "Sound Choice", 2, PauseMenu.SoundTitle, PauseMenu.SoundOnText);
+        pause.sound = Toggle(scene, art, panel, "Sound Choice", 2, PauseMenu.SoundTitle, PauseMenu.OnText);
         pause.sound.button!.AddClickHandler(pause.ToggleSound);
         pause.volumeLabel = AddVolumeRow(scene, art, panel, 3, pause);
-        pause.fullscreen = Toggle(scene, art, panel, "Fullscreen Choice", 4, PauseMenu.FullscreenTitle, PauseMenu.FullscreenOffText);
+        pause.fullscreen = Toggle(scene, art, panel, "Fullscreen Choice", 4, PauseMenu.FullscreenTitle, PauseMenu.OffText);
         pause.fullscreen.button!.AddClickHandler(pause.ToggleFullscreen);
         var lobby = MenuButton(scene, art, panel, "Lobby Choice", 5, LobbyLabel, Palette.FireRed);
         lobby.Button.AddClickHandler(pause.BackToLobby);

@@ -39,8 +39,9 @@ public sealed class LegibilityRuns : IDisposable
         // The pump at step 10 wins the first level's two waves quickly.
         ["victory panel"] = ("""{ "TruckWaterDamageLevel": 10 }""", ["--scene", "1", "--click", Faster, "--drag", "70,860,304,507",
             "--click", Go + "100", "--click", Go + "500", "--click", Go + "800", "--click", Go + "1100", "--frames", "1500"], "VICTORY"),
-        // The twentieth level's fires burn an unbuilt truck down within its first wave.
-        ["defeat panel"] = ("""{ "ActiveGameLevel": 19 }""", ["--scene", "1", "--click", Faster, "--click", Go + "60", "--frames", "1800"], "TRUCK BURNED DOWN"),
+        // The twentieth level with a truck sent out with no health to spare (a health level of -3
+        // takes its 300): the first fire's tick brings the defeat, early in the first wave.
+        ["defeat panel"] = ("""{ "ActiveGameLevel": 19, "TruckHealthLevel": -3 }""", ["--scene", "1", "--click", Faster, "--click", Go + "60", "--frames", "1800"], "TRUCK BURNED DOWN"),
     };
 
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-legibility-").FullName;
