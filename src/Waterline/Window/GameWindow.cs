@@ -149,6 +149,7 @@ internal sealed class GameWindow
                 runtime.Screen.HasFocus = focused;
                 if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
                 WindowKeys.Feed(runtime.Keyboard, focused);
+                ScriptedKey.Feed(_options.Keys, runtime.Keyboard, frames);
                 // A counted run is a scripted check: each of its frames is a sixtieth of a second of
                 // game, as in the headless host, so what it shows does not hang on the machine's load.
                 host.Frame(_options.Frames is null ? Raylib.GetFrameTime() : GameHost.FrameSeconds);
