@@ -29,7 +29,8 @@ public sealed partial class StateChangeTests : IDisposable
     private const int BusyLevel = 9;
     private const int SpeedFrame = 31;
     private const int GoFrame = 40;
-    private const int FightFrames = 11 * 60;
+    // The first wave's fires come about eight game seconds apart: by now three burn.
+    private const int FightFrames = 15 * 60;
 
     // The gap between the first level's pre-placed pipe and its hydrant.
     private static readonly Vec2 Gap = new(3f, 3f);
