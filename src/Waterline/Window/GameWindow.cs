@@ -131,6 +131,7 @@ internal sealed class GameWindow
         runtime.Sound.DeviceReady = audio.IsReady;
 
         // The progress is written even if the loop is left by an unexpected failure.
+        var closedByPlayer = false;
         try
         {
             while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.Received)
@@ -170,9 +171,12 @@ internal sealed class GameWindow
                     break;
                 }
             }
+            // Left by the window's close, a signal or a quit control, not by a finished counted run.
+            closedByPlayer = !(_options.Frames is int asked && frames >= asked);
         }
         finally
         {
+            if (closedByPlayer) host.Close();
             host.Settings.SaveIfBehind();
             mode.Remember();
             preferences.Store.FlushIfChanged();
