@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Waterline.Audio;
 using Waterline.CommandLine;
+using Waterline.Engine.Input;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
 using Waterline.Engine.Drawing.Raster;
@@ -147,9 +148,10 @@ internal sealed class GameWindow
                 else WindowPointer.Feed(runtime.Pointer, area);
                 var focused = Raylib.IsWindowFocused();
                 runtime.Screen.HasFocus = focused;
-                if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
                 WindowKeys.Feed(runtime.Keyboard, focused);
                 ScriptedKey.Feed(_options.Keys, runtime.Keyboard, frames);
+                // Read from the game's keys, which keep a tap whose release came in the same poll.
+                if (runtime.Keyboard.WentDown(Key.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
                 // A counted run is a scripted check: each of its frames is a sixtieth of a second of
                 // game, as in the headless host, so what it shows does not hang on the machine's load.
                 host.Frame(_options.Frames is null ? Raylib.GetFrameTime() : GameHost.FrameSeconds);
