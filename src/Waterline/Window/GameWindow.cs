@@ -100,6 +100,7 @@ internal sealed class GameWindow
         var host = GameHost.CreateForWindow(new GameHostOptions
         {
             SettingsPath = _options.SettingsPath,
+            RecordsPath = DataFolder.RecordsPathBeside(_options.SettingsPath),
             Seed = _options.Seed,
             StartScene = _options.StartScene,
             LevelsPath = _options.LevelsPath,
@@ -173,6 +174,7 @@ internal sealed class GameWindow
         finally
         {
             host.Settings.SaveIfBehind();
+            host.Records.SaveIfBehind();
             mode.Remember();
             preferences.Store.FlushIfChanged();
         }
