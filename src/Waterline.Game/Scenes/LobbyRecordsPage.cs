@@ -20,7 +20,7 @@ internal static class LobbyRecordsPage
     private const float ColumnPitch = 136f;
     private const float ChartWidth = 900f;
     private const float ChartBase = 90f;
-    private const float ChartHeight = 220f;
+    private const float ChartHeight = 200f;
 
     public static SceneObject Add(Scene scene, SceneObject pages)
     {
@@ -36,6 +36,7 @@ internal static class LobbyRecordsPage
             rows = AddTable(scene, page),
             chartHeight = ChartHeight,
         });
+        InterfaceKit.AddText(scene, "Table Note", page, new Vec2(0.5f, 1f), new Vec2(0f, -552f), new Vec2(960f, 44f), "Health, waves and fires: the best run of each level", 28f, Palette.Cream.WithAlpha(0.7f));
         AddChart(scene, page, view);
         return page;
     }
@@ -52,7 +53,7 @@ internal static class LobbyRecordsPage
         {
             rows[r] = new InterfaceText[Columns.Length];
             for (var c = 0; c < Columns.Length; c++)
-                rows[r][c] = InterfaceKit.AddText(scene, "Row " + (r + 1) + " " + Columns[c], page, new Vec2(0.5f, 1f), new Vec2(ColumnX(c), -318f - 50f * r), new Vec2(ColumnPitch, 46f), "", 34f, Palette.Cream);
+                rows[r][c] = InterfaceKit.AddText(scene, "Row " + (r + 1) + " " + Columns[c], page, new Vec2(0.5f, 1f), new Vec2(ColumnX(c), -318f - 46f * r), new Vec2(ColumnPitch, 46f), "", 34f, Palette.Cream);
         }
         return rows;
     }
@@ -61,7 +62,7 @@ internal static class LobbyRecordsPage
 
     private static void AddChart(Scene scene, SceneObject page, RecordsView view)
     {
-        InterfaceKit.AddText(scene, "Chart Title", page, new Vec2(0.5f, 0f), new Vec2(0f, ChartBase + ChartHeight + 50f), new Vec2(960f, 48f), "Truck health left by level: bar best, line latest", 30f, Palette.Cream.WithAlpha(0.85f));
+        InterfaceKit.AddText(scene, "Chart Title", page, new Vec2(0.5f, 0f), new Vec2(0f, ChartBase + ChartHeight + 30f), new Vec2(960f, 48f), "Truck health left by level: bar best, line latest", 30f, Palette.Cream.WithAlpha(0.85f));
         var chart = InterfaceKit.AddRect(scene, "Chart", page, new Vec2(0.5f, 0f), new Vec2(0f, ChartBase), new Vec2(ChartWidth, ChartHeight));
         chart.Pivot = new Vec2(0.5f, 0f);
         InterfaceKit.AddImage(scene, "Chart Base Line", chart.Owner, new Vec2(0.5f, 0f), Vec2.Zero, new Vec2(ChartWidth, 4f), null, Palette.Cream.WithAlpha(0.6f), blocksPointer: false);
