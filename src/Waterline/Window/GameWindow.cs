@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Waterline.Audio;
 using Waterline.CommandLine;
+using Waterline.Engine.Input;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
 using Waterline.Engine.Drawing.Raster;
@@ -132,6 +133,7 @@ internal sealed class GameWindow
         runtime.Sound.DeviceReady = audio.IsReady;
 
         // The progress is written even if the loop is left by an unexpected failure.
+        var closedByPlayer = false;
         try
         {
             while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.Received)
@@ -147,8 +149,10 @@ internal sealed class GameWindow
                 else WindowPointer.Feed(runtime.Pointer, area);
                 var focused = Raylib.IsWindowFocused();
                 runtime.Screen.HasFocus = focused;
-                if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
                 WindowKeys.Feed(runtime.Keyboard, focused);
+                ScriptedKey.Feed(_options.Keys, runtime.Keyboard, frames);
+                // Read from the game's keys, which keep a tap whose release came in the same poll.
+                if (runtime.Keyboard.WentDown(Key.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
                 // A counted run is a scripted check: each of its frames is a sixtieth of a second of
                 // game, as in the headless host, so what it shows does not hang on the machine's load.
                 host.Frame(_options.Frames is null ? Raylib.GetFrameTime() : GameHost.FrameSeconds);
@@ -170,9 +174,12 @@ internal sealed class GameWindow
                     break;
                 }
             }
+            // Left by the window's close, a signal or a quit control, not by a finished counted run.
+            closedByPlayer = !(_options.Frames is int asked && frames >= asked);
         }
         finally
         {
+            if (closedByPlayer) host.Close();
             host.Settings.SaveIfBehind();
             host.Records.SaveIfBehind();
             mode.Remember();

@@ -31,7 +31,12 @@ public sealed class LegibilityRuns : IDisposable
         ["lobby truck"] = ("{}", ["--click", "337,910,30", "--frames", "70"], "TRUCK UPGRADES"),
         ["lobby records"] = ("{}", ["--click", "472,910,30", "--frames", "70"], "No level played yet"),
         ["build view"] = ("{}", ["--scene", "1", "--frames", "40"], "Level 1"),
+        ["key list"] = ("{}", ["--scene", "1", "--key", "F1,30", "--frames", "40"], "KEYS"),
+        ["pause menu"] = ("{}", ["--scene", "1", "--key", "Escape,30", "--frames", "40"], "RESUME"),
         ["busy fight"] = (FifthLevel, ["--scene", "1", "--levels", "ONE-GAP", "--click", Faster, "--drag", "270,860,236,507", "--click", Go + "60", "--frames", "1300"], "Fires"),
+        // The axe crew at level 3 with the pump at step 10: a fighter at the burn line, hit by the fire it fights.
+        ["crew at work"] = ("""{ "ActiveGameLevel": 4, "4": 3, "TruckHealthLevel": 3, "TruckWaterDamageLevel": 10 }""",
+            ["--scene", "1", "--levels", "ONE-GAP", "--drag", "270,860,236,507", "--click", Go + "60", "--frames", "1300"], "Fires"),
         // The pump at step 10 wins the first level's two waves quickly.
         ["victory panel"] = ("""{ "TruckWaterDamageLevel": 10 }""", ["--scene", "1", "--click", Faster, "--drag", "70,860,304,507",
             "--click", Go + "100", "--click", Go + "500", "--click", Go + "800", "--click", Go + "1100", "--frames", "1500"], "VICTORY"),
@@ -83,7 +88,7 @@ public sealed class LegibilityRuns : IDisposable
         var boxes = stem + ".labels.txt";
         string[] all = ["--settings", stem + ".json", "--seed", "1", "--window", "540x960", .. args.Select(a => a == "ONE-GAP" ? levels : a),
             "--screenshot", shot, "--label-boxes", boxes];
-        // Seven windows at once on a shared machine may run at a third of their 60 frames a second.
+        // Ten windows at once on a shared machine may run at a third of their 60 frames a second.
         var result = AppRun.Start(display, TimeSpan.FromMinutes(4), all);
         if (result.ExitCode != 0 || !File.Exists(shot) || !File.Exists(boxes)) return new Outcome(result, null, []);
         return new Outcome(result, PngImage.Read(shot), DrawnLabel.ReadAll(boxes));

@@ -28,7 +28,7 @@ internal static class BalanceReport
         var text = new StringBuilder();
         text.AppendLine("# Balance report");
         text.AppendLine();
-        text.AppendLine("Written by `dotnet test tests/Waterline.Game.Tests --filter Category=Balance` (about ten minutes): a");
+        text.AppendLine("Written by `dotnet test tests/Waterline.Game.Tests --filter Category=Balance` (five to eight minutes): a");
         text.AppendLine("scripted player plays levels 1 to 20 from a fresh store, headless, once per strategy and seed, each level");
         text.AppendLine("once whether the one before was won or lost. Levels 1 to 10 have authored layouts; from 11 on the board");
         text.AppendLine("draws its own. Every figure below is over the five seeds " + string.Join(", ", results.Select(r => r.Seed).Distinct()) + ".");
