@@ -101,6 +101,7 @@ internal sealed class GameWindow
         var host = GameHost.CreateForWindow(new GameHostOptions
         {
             SettingsPath = _options.SettingsPath,
+            RecordsPath = DataFolder.RecordsPathBeside(_options.SettingsPath),
             Seed = _options.Seed,
             StartScene = _options.StartScene,
             LevelsPath = _options.LevelsPath,
@@ -180,6 +181,7 @@ internal sealed class GameWindow
         {
             if (closedByPlayer) host.Close();
             host.Settings.SaveIfBehind();
+            host.Records.SaveIfBehind();
             mode.Remember();
             preferences.Store.FlushIfChanged();
         }
