@@ -11,15 +11,17 @@ namespace Waterline.Bench;
 /// Steady play as the player sees it, one headless frame through <see cref="GameHost"/> at a
 /// time: the lobby, the build view, and a fight in full swing (a later level whose line is
 /// closed from the start, several fires burning under the spray, the truck under fire but
-/// strong enough to stand through the measured frames). Each
-/// iteration starts from a fresh host brought to that point, so every measured frame is steady
-/// play; all three should allocate 0 bytes.
+/// strong enough to stand through the measured frames). The host is made once per view and
+/// warmed up over several iterations, so the figures are steady play and not the first
+/// compilation; before each fight iteration a wave is brought in again if the last one ended.
+/// All three should allocate 0 bytes.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 10, invocationCount: FramesPerIteration)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 6, iterationCount: 12, invocationCount: FramesPerIteration)]
 public class GameViewFrameBenchmarks
 {
-    private const int FramesPerIteration = 1200;
+    private const int FramesPerIteration = 300;
+    private const int BusyFires = 3;
     private const int BusyLevel = 2;
 
     private string _levels = "";
@@ -28,8 +30,7 @@ public class GameViewFrameBenchmarks
     [Params("Lobby", "BuildView", "Fight")]
     public string View { get; set; } = "";
 
-    [GlobalSetup]
-    public void WriteLevels()
+    private void WriteLevels()
     {
         // The shipped levels with the busy level's line already closed, so the cannon sprays from the start.
         var levels = JsonNode.Parse(File.ReadAllText(GameHost.DefaultLevelsPath))!;
@@ -38,9 +39,10 @@ public class GameViewFrameBenchmarks
         File.WriteAllText(_levels, levels.ToJsonString());
     }
 
-    [IterationSetup]
+    [GlobalSetup(Target = nameof(Frame))]
     public void BringTheViewToSteadyPlay()
     {
+        WriteLevels();
         var lobby = View == "Lobby";
         _host = GameHost.CreateHeadless(new GameHostOptions
         {
@@ -51,17 +53,31 @@ public class GameViewFrameBenchmarks
         if (View == "Fight")
         {
             _host.Settings.SetInt(SaveLoadManager.ActiveGameLevelKey, BusyLevel);
-            // A stronger truck, so the measured frames are play and not the defeat panel.
-            _host.Settings.SetInt(SaveLoadManager.TruckHealthLevelKey, 3);
             _host.Step(40);
-            _host.Scene.Find<WaveManager>()!.GoButton();
-            _host.RunSeconds(16);
-            if (_host.Scene.Find<FireManager>()!.activeFires.Count < 3) throw new InvalidOperationException("The fight never got going.");
+            // The truck stands through every measured frame, so they are play and not the defeat panel.
+            _host.Scene.Find<Truck>()!.health = 1e9f;
+            KeepTheFightGoing();
         }
         else
         {
             _host.RunSeconds(3);
         }
+    }
+
+    [IterationSetup(Target = nameof(Frame))]
+    public void KeepTheFightGoing()
+    {
+        if (View != "Fight") return;
+        var fires = _host.Scene.Find<FireManager>()!;
+        if (fires.activeFires.Count >= BusyFires) return;
+        var waves = _host.Scene.Find<WaveManager>()!;
+        // Fires come one per spawn tick once the tree is in; a wave that ended needs the go control again.
+        for (var second = 0; second < 60 && fires.activeFires.Count < BusyFires; second++)
+        {
+            if (!waves.moveUp && fires.waveFireCounter == 0) waves.GoButton();
+            _host.RunSeconds(1);
+        }
+        if (fires.activeFires.Count < BusyFires) throw new InvalidOperationException($"The fight never got going: {fires.activeFires.Count} fires after a minute.");
     }
 
     [Benchmark]

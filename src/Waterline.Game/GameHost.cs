@@ -7,6 +7,7 @@ using Waterline.Engine.Storage;
 using Waterline.Game.Art;
 using Waterline.Game.Levels;
 using Waterline.Game.Replays;
+using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scenes;
 
 namespace Waterline.Game;
@@ -198,6 +199,12 @@ public sealed class GameHost
         }
         _recorder?.Begin(Runtime, seed, builtAhead, _levelsPath);
     }
+
+    /// <summary>
+    /// The player is closing the program (its window, a signal): a level that has already ended
+    /// on its panel stores and pays that end before the host's last save.
+    /// </summary>
+    public void Close() => Runtime.Scene?.Find<WaveManager>()?.KeepTheEndOnClose();
 
     /// <summary>The screen pixel of a world point, through the scene's main camera.</summary>
     public Vec2 WorldToScreen(Vec2 world) => MainCamera.WorldToScreen(world);

@@ -5,6 +5,7 @@ using Waterline.Window;
 
 var outcome = AppCommandLine.Parse(args, Console.Out, Console.Error, DataFolder.ResolveSettingsPath(new GameLog((_, message) => Console.Error.WriteLine("Waterline: " + message))), ConfigFolder.ResolvePreferencesPath());
 if (outcome.Options is not AppOptions options) return outcome.ExitCode;
+if (options.IconPath is string icon) return WindowIcon.Write(icon) ? ExitCodes.Success : ExitCodes.Failure;
 
 if (options.CheckReplayPath is string checkedPath)
 {

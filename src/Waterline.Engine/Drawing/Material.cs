@@ -37,6 +37,12 @@ public sealed class Material
     public ShaderKind Kind { get; }
     public string Name { get; }
 
+    /// <summary>
+    /// How far a full flash goes toward white, 0..1: a look of the art, set at set-up. A large
+    /// sprite that flashes often (the truck) flashes part way, so it stays recognisable.
+    /// </summary>
+    public float FlashStrength { get; init; } = 1f;
+
     /// <summary>Shift of the main texture in texture units; the window applies it with the texture repeating.</summary>
     public Vec2 MainTextureOffset { get; set; }
 

@@ -147,6 +147,20 @@ public sealed class SpriteAtlas
         return rect;
     }
 
+    /// <summary>
+    /// Shortens the page to the rows in use, the sprites' and the reserved room's, once nothing
+    /// more is to be placed: the texture made from it is then no taller than it needs to be
+    /// (the graphics driver keeps every row of it in memory), and every sprite's texture
+    /// coordinates follow. <see cref="Page"/> keeps its size.
+    /// </summary>
+    public void TrimToUsedRows()
+    {
+        var used = Math.Clamp(_freeTop, 1, Height);
+        if (used == Height) return;
+        Height = used;
+        foreach (var sprite in Packed) PlaceOnPage(sprite, sprite.Rect, Width, used);
+    }
+
     private static void PlaceOnPage(Sprite sprite, PixelRect rect, int width, int height)
     {
         sprite.Rect = rect;

@@ -12,5 +12,8 @@ public enum Key
     R,
     M,
     F1,
+
+    /// <summary>The window's drawing figures; no scene acts on it.</summary>
+    F3,
     F11,
 }

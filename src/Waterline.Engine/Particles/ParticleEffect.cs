@@ -198,8 +198,11 @@ public sealed class ParticleEffect : Component
 
     protected override void OnEnabled()
     {
+        ParticleRunner.Of(Scene).Wake(this);
         if (PlayOnEnable) Play(withChildren: false);
     }
+
+    protected override void OnDisabled() => ParticleRunner.Of(Scene).NoteSleeping();
 
     protected override void AfterCopy(CloneMap map)
     {

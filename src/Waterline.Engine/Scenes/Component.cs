@@ -100,6 +100,7 @@ public abstract class Component
     internal bool StepsEachFixedStep;
     internal bool InFrameList;
     internal bool InFixedStepList;
+    internal bool InEffectList;
     internal bool AwaitsFirstFrame;
 
     protected virtual void OnCreate() { }
@@ -140,6 +141,7 @@ public abstract class Component
         copy.HasFirstFrameRun = false;
         copy.InFrameList = false;
         copy.InFixedStepList = false;
+        copy.InEffectList = false;
         copy.AwaitsFirstFrame = false;
         return copy;
     }

@@ -27,8 +27,8 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
     private readonly List<Component> _components = [];
-    private readonly StepList _frameSteps = new(fixedStep: false);
-    private readonly StepList _fixedSteps = new(fixedStep: true);
+    private readonly StepList _frameSteps = new(StepKind.Frame);
+    private readonly StepList _fixedSteps = new(StepKind.FixedStep);
     private readonly List<Component> _awaitingFirstFrame = [];
     private long _nextSequence;
     private readonly List<ISceneSystem> _systems = [];

@@ -1,8 +1,16 @@
 namespace Waterline.Engine.Scenes;
 
+/// <summary>Which walk a <see cref="StepList"/> is for.</summary>
+internal enum StepKind
+{
+    Frame,
+    FixedStep,
+    ParticleAdvance,
+}
+
 /// <summary>
-/// The components that take one kind of step (every frame, or every fixed step), in creation
-/// order, holding only those whose objects are switched on: a pooled copy that waits switched off
+/// The components that take one kind of step (every frame, every fixed step, or a particle
+/// effect's advance), in creation order, holding only those whose objects are switched on: a pooled copy that waits switched off
 /// costs a walk nothing. A component joins when it is enabled and leaves once it is disabled;
 /// both take effect at the start of the next walk, never during one, so a walk covers the same
 /// components from its first to its last call.
@@ -11,10 +19,10 @@ internal sealed class StepList
 {
     private readonly List<Component> _walked = [];
     private readonly List<Component> _joining = [];
-    private readonly bool _fixedStep;
+    private readonly StepKind _kind;
     private bool _someLeft;
 
-    public StepList(bool fixedStep) => _fixedStep = fixedStep;
+    public StepList(StepKind kind) => _kind = kind;
 
     /// <summary>The components of the next walk, once <see cref="Settle"/> has run.</summary>
     public List<Component> Walked => _walked;
@@ -82,5 +90,13 @@ internal sealed class StepList
         _someLeft = false;
     }
 
-    private ref bool Listed(Component component) => ref _fixedStep ? ref component.InFixedStepList : ref component.InFrameList;
+    private ref bool Listed(Component component)
+    {
+        switch (_kind)
+        {
+            case StepKind.FixedStep: return ref component.InFixedStepList;
+            case StepKind.ParticleAdvance: return ref component.InEffectList;
+            default: return ref component.InFrameList;
+        }
+    }
 }

@@ -33,18 +33,28 @@ public sealed class DiskFileSystem : IFileSystem
     public byte[] ReadAtMost(string path, int maxBytes)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        // Grown as the bytes come rather than sized from the length the file claims, which a
-        // file being written, or one that is no plain file, does not keep to.
-        var bytes = new byte[Math.Min(maxBytes, 64 * 1024)];
+        // Sized from the length the file claims, so a large file is read once into its own
+        // array; grown as more bytes come, since a file being written, or one that is no plain
+        // file, does not keep to that length.
+        var claimed = stream.CanSeek ? stream.Length : 0;
+        var bytes = new byte[claimed > 0 ? (int)Math.Min(maxBytes, claimed) : Math.Min(maxBytes, 64 * 1024)];
+        Span<byte> next = stackalloc byte[1];
         var total = 0;
         while (total < maxBytes)
         {
-            if (total == bytes.Length) Array.Resize(ref bytes, (int)Math.Min(maxBytes, 2L * bytes.Length));
+            if (total == bytes.Length)
+            {
+                // Full: one byte more tells the end of the file from a file that goes on.
+                if (stream.Read(next) == 0) break;
+                Array.Resize(ref bytes, (int)Math.Min(maxBytes, 2L * bytes.Length));
+                bytes[total++] = next[0];
+                continue;
+            }
             var read = stream.Read(bytes, total, bytes.Length - total);
             if (read == 0) break;
             total += read;
         }
-        Array.Resize(ref bytes, total);
+        if (total != bytes.Length) Array.Resize(ref bytes, total);
         return bytes;
     }
 

@@ -151,6 +151,15 @@ public sealed class SettingsStore
         if (_changed) Save();
     }
 
+    /// <summary>
+    /// Writes what the file lacks, as the program ends: a change not yet written, or one whose
+    /// write failed and may go through now. A file that is up to date is not touched.
+    /// </summary>
+    public void SaveIfBehind()
+    {
+        if (_changed || _failing) Save();
+    }
+
     private void ReportFailure(string reason)
     {
         // Once per run of failures: a full disk would otherwise fill the log at every change.

@@ -30,4 +30,14 @@ internal sealed class ArtBook
         _order.Add(sprite);
         return sprite;
     }
+
+    /// <summary>Adds every sprite of <paramref name="other"/>, in its order.</summary>
+    public void AddAll(ArtBook other)
+    {
+        foreach (var sprite in other._order)
+        {
+            _sprites.Add(sprite.Name, sprite);
+            _order.Add(sprite);
+        }
+    }
 }

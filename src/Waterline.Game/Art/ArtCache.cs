@@ -25,7 +25,10 @@ internal static class ArtCache
 
     public static GameArt LoadOrBuild(CacheFile file, GameLog log, string key) => LoadOrBuild(file, log, key, GameArt.Build);
 
-    /// <summary>As the other overload, with <paramref name="draw"/> making the art when the cache cannot give it.</summary>
+    /// <summary>
+    /// As <see cref="LoadOrBuild(CacheFile, GameLog, string)"/>, with <paramref name="draw"/> making
+    /// the art when the cache cannot give it (tests hand in one drawing they share).
+    /// </summary>
     public static GameArt LoadOrBuild(CacheFile file, GameLog log, string key, Func<GameArt> draw)
     {
         var bytes = file.TryRead(out var readProblem);

@@ -28,7 +28,7 @@ internal static class FireArt
     }
 
     // A tongue of fire in four layers, red outside to pale yellow at the core.
-    private static void Flame(PixelCanvas canvas, Vec2 baseCentre, float radius, float height, float lean, float heat)
+    internal static void Flame(PixelCanvas canvas, Vec2 baseCentre, float radius, float height, float lean, float heat)
     {
         Drop(canvas, baseCentre, radius + 4f, height + 8f, lean, Palette.Ink);
         Drop(canvas, baseCentre, radius, height, lean, Paint.Vertical(baseCentre.y - height, Palette.FireOrange, baseCentre.y + radius, Palette.FireRed));

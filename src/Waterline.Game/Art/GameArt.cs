@@ -36,22 +36,29 @@ public sealed class GameArt
     /// </summary>
     public static GameArt Shared => SharedArt.Value;
 
-    /// <summary>Draws every sprite and packs the atlas. Each call makes new, equal pictures.</summary>
+    // Each family of pictures, drawn into a book of its own; the books join in this order.
+    private static readonly Action<ArtBook>[] Families =
+    [
+        PipeArt.Draw, BoardArt.Draw, FireArt.Draw, TruckArt.Draw, TreeArt.Draw, UnitArt.Draw,
+        IconArt.Draw, InterfaceArt.Draw, LobbyArt.Draw, ParticleArt.Draw, BackdropArt.Draw, FeelArt.Draw,
+    ];
+
+    /// <summary>
+    /// Draws every sprite and packs the atlas. Each call makes new, equal pictures: the families
+    /// share nothing while they are drawn, so they are drawn side by side on the machine's cores
+    /// (a first start waits for the slowest family, not for all of them) and joined in a fixed order.
+    /// </summary>
     public static GameArt Build()
     {
+        var books = new ArtBook[Families.Length];
+        Parallel.For(0, Families.Length, i =>
+        {
+            var part = new ArtBook();
+            Families[i](part);
+            books[i] = part;
+        });
         var book = new ArtBook();
-        PipeArt.Draw(book);
-        BoardArt.Draw(book);
-        FireArt.Draw(book);
-        TruckArt.Draw(book);
-        TreeArt.Draw(book);
-        UnitArt.Draw(book);
-        IconArt.Draw(book);
-        InterfaceArt.Draw(book);
-        LobbyArt.Draw(book);
-        ParticleArt.Draw(book);
-        BackdropArt.Draw(book);
-        FeelArt.Draw(book);
+        foreach (var part in books) book.AddAll(part);
         return new GameArt(book);
     }
 

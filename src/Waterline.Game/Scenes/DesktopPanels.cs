@@ -36,6 +36,9 @@ internal static class DesktopPanels
         "Burn line   fires past it burn the truck",
     ];
 
+    // Wide enough for the longest line, the burn line's, with room to spare on the panel.
+    private const float KeyListWidth = 960f;
+
     private static readonly Rgba Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Vec2 Centre = new(0.5f, 0.5f);
 
@@ -50,6 +53,8 @@ internal static class DesktopPanels
         var panel = InterfaceKit.AddImage(scene, "Pause Panel", menu, Centre, new Vec2(0f, -35f), new Vec2(760f, 1330f), art.Get(SpriteNames.Panel), Rgba.White).Owner;
         menu.SetActive(false);
         InterfaceKit.AddText(scene, "Pause Title", panel, new Vec2(0.5f, 1f), new Vec2(0f, -100f), new Vec2(700f, 100f), PauseTitle, 76f, Palette.Cream);
+        // Which build this is, for a player telling us what they saw.
+        InterfaceKit.AddText(scene, "Pause Version", panel, new Vec2(0.5f, 0f), new Vec2(0f, 50f), new Vec2(700f, 44f), GameVersion.Shown, 32f, Palette.Cream);
 
         var pause = scene.CreateObject("Pause", canvas).Add(new PauseMenu
         {
@@ -62,10 +67,10 @@ internal static class DesktopPanels
         var speed = Toggle(scene, art, panel, "Speed Choice", 1, PauseMenu.SpeedTitle, PauseMenu.SpeedNormalText);
         speed.button!.AddClickHandler(pause.ToggleSpeed);
         scaler.speedLabels.Add(speed.state!.Owner.Add(new SpeedLabel { normalText = PauseMenu.SpeedNormalText, doubleText = PauseMenu.SpeedDoubleText }));
-        pause.sound = Toggle(scene, art, panel, "Sound Choice", 2, PauseMenu.SoundTitle, PauseMenu.SoundOnText);
+        pause.sound = Toggle(scene, art, panel, "Sound Choice", 2, PauseMenu.SoundTitle, PauseMenu.OnText);
         pause.sound.button!.AddClickHandler(pause.ToggleSound);
         pause.volumeLabel = AddVolumeRow(scene, art, panel, 3, pause);
-        pause.fullscreen = Toggle(scene, art, panel, "Fullscreen Choice", 4, PauseMenu.FullscreenTitle, PauseMenu.FullscreenOffText);
+        pause.fullscreen = Toggle(scene, art, panel, "Fullscreen Choice", 4, PauseMenu.FullscreenTitle, PauseMenu.OffText);
         pause.fullscreen.button!.AddClickHandler(pause.ToggleFullscreen);
         var lobby = MenuButton(scene, art, panel, "Lobby Choice", 5, LobbyLabel, Palette.FireRed);
         lobby.Button.AddClickHandler(pause.BackToLobby);
@@ -81,11 +86,11 @@ internal static class DesktopPanels
     /// <summary>The key list (F1) and the keys that work in every scene.</summary>
     public static void AddKeyList(Scene scene, GameArt art, SceneObject canvas)
     {
-        var list = InterfaceKit.AddButton(scene, "Key List", canvas, Centre, new Vec2(0f, 60f), new Vec2(840f, 160f + 84f * KeyLines.Length), art.Get(SpriteNames.Panel), Rgba.White);
+        var list = InterfaceKit.AddButton(scene, "Key List", canvas, Centre, new Vec2(0f, 60f), new Vec2(KeyListWidth, 160f + 84f * KeyLines.Length), art.Get(SpriteNames.Panel), Rgba.White);
         var item = list.Owner;
-        InterfaceKit.AddText(scene, "Key List Title", item, new Vec2(0.5f, 1f), new Vec2(0f, -80f), new Vec2(760f, 90f), KeysTitle, 64f, Palette.Gold);
+        InterfaceKit.AddText(scene, "Key List Title", item, new Vec2(0.5f, 1f), new Vec2(0f, -80f), new Vec2(KeyListWidth - 80f, 90f), KeysTitle, 64f, Palette.Gold);
         for (var i = 0; i < KeyLines.Length; i++)
-            InterfaceKit.AddText(scene, "Key Line " + (i + 1), item, new Vec2(0.5f, 1f), new Vec2(0f, -170f - 84f * i), new Vec2(740f, 76f), KeyLines[i], 46f, Palette.Cream, Engine.Drawing.TextAlign.Left);
+            InterfaceKit.AddText(scene, "Key Line " + (i + 1), item, new Vec2(0.5f, 1f), new Vec2(0f, -170f - 84f * i), new Vec2(KeyListWidth - 100f, 76f), KeyLines[i], 46f, Palette.Cream, Engine.Drawing.TextAlign.Left);
         item.SetActive(false);
         var keys = scene.CreateObject("Desktop Keys", canvas).Add(new DesktopKeys { keysPanel = item });
         list.AddClickHandler(keys.ToggleKeysPanel);

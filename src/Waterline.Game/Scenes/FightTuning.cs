@@ -38,24 +38,27 @@ internal static class FightTuning
     public const float EndDelay = 0.3f;
 
     // The fire spawner.
-    public const float InsTime = 5f;
+    public const float InsTime = 8f;
     public const float SpawnRad = 0.6f;
     // Shrinks by 0.308 over a level's 12 waves: it stays positive, so fires always creep toward the truck.
     public const float XDecrement = 0.5f;
-    public const float KestoDamagePower = 100f;
+    public const float KestoDamagePower = 130f;
     public const int PoolSize = 10;
 
     // A fire from the second level on (the first level always has 10 health and hits for 1). Its
-    // health and hit grow with the level; one line of merged pipes stops keeping up by the third.
-    public const float FireHealth = 50f;
-    public const float FireDamage = 1.5f;
+    // health and hit grow with the level; one line of merged pipes no longer keeps up from the
+    // second. The hit is a whole number, so the truck's health stays whole.
+    public const float FireHealth = 205f;
+    public const float FireDamage = 1f;
     public const float FireRange = 2.6f;
 
     // The truck.
-    public const float TruckHealth = 250f;
+    public const float TruckHealth = 300f;
     public const float BurnCooldown = 1f;
     public const float CrashDamage = 10f;
     public const float BurnDamageRange = 0.9f;
+    // A hit pales the truck toward white only this far, so it is still seen as the truck while it burns.
+    public const float TruckFlashStrength = 0.45f;
 
     // The cannon's spray: a thin jet up and to the right, pulled down by gravity, whose drops
     // leave a puff of smoke where they end; the cannon steers reach and height from there.

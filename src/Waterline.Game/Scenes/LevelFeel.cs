@@ -29,6 +29,9 @@ internal static class LevelFeel
 
     // Over a lifted piece and the interface: the reason must read whatever is under it.
     private const int ReasonOrder = DrawOrder.Lifted + 300;
+
+    // Wide enough for the longest reason at its size.
+    private const float ReasonWidth = 3.4f;
     public static readonly Rgba ReasonColor = Rgba.FromHex(0xFFB3A8);
     public const string SlotRefillTop = "refills";
     public const string SlotRefillBottom = "next wave";
@@ -69,14 +72,14 @@ internal static class LevelFeel
             sign.SetActive(false);
             signs.Add(sign);
         }
-        root.Add(new BoardFeel { cellLight = cellLight, mergeBurst = burst, legalColor = LegalLight, refusedColor = RefusedLight, slotSigns = signs, reason = AddReason(scene, root) });
+        root.Add(new BoardFeel { cellLight = cellLight, mergeBurst = burst, legalColor = LegalLight, refusedColor = RefusedLight, slotSigns = signs, reason = AddReason(scene, root), reasonHalfWidth = ReasonWidth * 0.5f });
     }
 
     /// <summary>The reason a refused drop shows over its cell: a line of text on a dark strip, off until needed.</summary>
     private static TextLabel AddReason(Scene scene, SceneObject root)
     {
         var reason = SceneKit.AddLabel(scene, "Refusal Reason", Vec2.Zero, "", 0.3f, ReasonColor, ReasonOrder + 1, root);
-        SceneKit.AddBox(scene, "Refusal Backing", Vec2.Zero, new Vec2(3.4f, 0.44f), Palette.Ink.WithAlpha(0.9f), ReasonOrder, reason.Owner);
+        SceneKit.AddBox(scene, "Refusal Backing", Vec2.Zero, new Vec2(ReasonWidth, 0.44f), Palette.Ink.WithAlpha(0.9f), ReasonOrder, reason.Owner);
         reason.Owner.SetActive(false);
         return reason;
     }

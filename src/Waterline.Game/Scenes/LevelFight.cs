@@ -73,7 +73,7 @@ internal static class LevelFight
         item.Add(new SpriteRenderer
         {
             Sprite = art.Get(SpriteNames.Truck), Size = FightTuning.TruckSize, SortingOrder = TruckOrder,
-            Material = new Material(ShaderKind.Flash, "Truck"), OwnsMaterial = true,
+            Material = new Material(ShaderKind.Flash, "Truck") { FlashStrength = FightTuning.TruckFlashStrength }, OwnsMaterial = true,
         });
         // Driving: a small bounce on the road, for as long as the level lasts.
         var drive = item.Add(new TweenAnimation { Loops = -1, LoopType = LoopType.Yoyo });
@@ -120,11 +120,12 @@ internal static class LevelFight
         // Only its height: the truck puts it its burn range right of the last burnable point on its first frame.
         marker.LocalPosition = new Vec2(0f, FightTuning.GroundY);
         drawing = scene.CreateObject("Burn Line Drawing", marker);
-        // Over the fires, so a fire standing on the line does not hide it.
-        for (var i = 0; i < 4; i++)
-            SceneKit.AddBox(scene, "Dash", new Vec2(0f, -0.3f + 0.3f * i), new Vec2(0.05f, 0.18f), ArtPalette.FireRed.WithAlpha(0.7f), FightTemplates.FireOrder + 1, drawing);
+        // Drawn over the fires, so a fire standing on the line does not hide it; it reaches down to its name.
+        for (var i = 0; i < 5; i++)
+            SceneKit.AddBox(scene, "Dash", new Vec2(0f, -0.6f + 0.3f * i), new Vec2(0.05f, 0.18f), ArtPalette.FireRed.WithAlpha(0.7f), FightTemplates.FireOrder + 1, drawing);
         var name = scene.CreateObject("Burn Line Name", drawing);
-        name.LocalPosition = new Vec2(0f, -0.6f);
+        // Low enough that the numbers of a fighter hit at the line rise clear of it.
+        name.LocalPosition = new Vec2(0f, -0.9f);
         name.Add(new TextLabel { Text = BurnLineName, FontSize = 0.2f, Color = ArtPalette.FireOrange, SortingOrder = DrawOrder.Overlay - 1 });
         drawing.SetActive(false);
         return marker;

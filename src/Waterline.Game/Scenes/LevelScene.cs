@@ -51,6 +51,10 @@ internal static class LevelScene
     public const int LevelOneShare = 80;
     public static readonly Cell BoardSize = new(6, 6);
 
+    // Past the authored layouts the board draws its own: as many hydrants as the last authored
+    // levels have, so the fires' growth meets the same water.
+    public const int RandomLayoutHydrants = 3;
+
     // The build view looks at the 6 x 6 board (cells 0..5) from above its centre. The camera is
     // placed one unit higher: the wave manager takes it down to the build view as the level starts.
     public static readonly Vec3 BuildView = new(2.5f, 3.4f, -10f);
@@ -126,6 +130,7 @@ internal static class LevelScene
         return board.Add(new GridManager
         {
             gridValues = BoardSize,
+            hydrantCount = RandomLayoutHydrants,
             percentagePipeLvl2 = LevelZeroShare,
             percentageForSpawner = LevelOneShare,
             pipeSpriteList = [.. art.PipeShapes],

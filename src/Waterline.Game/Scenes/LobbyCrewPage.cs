@@ -21,7 +21,7 @@ internal static class LobbyCrewPage
 
     // Level L to L + 1 costs this times L + 1, once a card is unlocked at its starting price:
     // far below the truck's steps, so the crew is the cheap way to grow.
-    public const int LevelPriceStep = 60;
+    public const int LevelPriceStep = 20;
 
     private const float CardHeight = 265f;
 

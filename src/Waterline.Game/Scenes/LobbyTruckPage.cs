@@ -18,9 +18,9 @@ internal static class LobbyTruckPage
 {
     public const int StepCount = 12;
 
-    // Step i costs this times i + 1: a newcomer's 1000 buys one step, later ones come
-    // a few levels' payouts apart, so the truck grows over the levels and not before the first.
-    public const int StepPriceStep = 400;
+    // Step i costs this times i + 1: a newcomer's 1000 and the first two levels' pay buy the
+    // first step, later ones come several levels apart, so the truck grows in a few strong steps.
+    public const int StepPriceStep = 1300;
     public const float StepPitch = 280f;
     private const float StepHeight = 250f;
     private const float TopPad = 20f;
@@ -37,8 +37,12 @@ internal static class LobbyTruckPage
     // The x of the step sockets in the content: the rail runs through them.
     private const float SocketX = 30f + 132f;
 
-    /// <summary>Step i raises health, water and ramming in turn, health first.</summary>
-    public static Purpose PurposeOf(int step) => (Purpose)(step % 3);
+    // The pump comes first: the truck's path must keep up with the fires' growth from the second
+    // level on, as the crew's cheap levels do; armour and the ram follow.
+    private static readonly Purpose[] StepOrder = [Purpose.WaterDamage, Purpose.Health, Purpose.CrashDamage];
+
+    /// <summary>Step i raises water, health and ramming in turn, water first.</summary>
+    public static Purpose PurposeOf(int step) => StepOrder[step % StepOrder.Length];
 
     public static SceneObject Add(Scene scene, GameArt art, SceneObject pages)
     {

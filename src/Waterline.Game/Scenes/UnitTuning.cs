@@ -20,13 +20,13 @@ internal static class UnitTuning
     public const int UnitPoolSize = 8;
 
     // Fillings of the tank a piece needs before it releases (one more releases the unit).
-    public const float MeleeRingSegments = 2f;
-    public const float RangedRingSegments = 2f;
-    public const float RainRingSegments = 2f;
+    public const float MeleeRingSegments = 1f;
+    public const float RangedRingSegments = 1f;
+    public const float RainRingSegments = 1f;
 
     // The axe fighter: quick, tough, hits hard at close range, burned while it works.
     public const int MeleeHealth = 100;
-    public const float MeleeDamage = 400f;
+    public const float MeleeDamage = 500f;
     public const float MeleeSpeed = 1.6f;
     public const float MeleeStopDistance = 0.35f;
     public const float MeleeDamageCooldown = 0.8f;
@@ -35,7 +35,7 @@ internal static class UnitTuning
     // The hose fighter: its throws start beyond the fire's reach (the stop distance's random
     // extra never brings it back inside), weaker but never burned while it stands still.
     public const int RangedHealth = 40;
-    public const float RangedDamage = 200f;
+    public const float RangedDamage = 260f;
     public const float RangedSpeed = 1.3f;
     public const float RangedStopDistance = FightTuning.FireRange + 0.15f;
     public const float RangedDamageCooldown = 0.6f;

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Waterline.Engine.Input;
 using Waterline.Engine.Storage;
 
 namespace Waterline.CommandLine;
@@ -65,6 +66,15 @@ internal static class AppCommandLine
             AllowMultipleArgumentsPerToken = false,
         };
 
+        var key = new Option<ScriptedKey[]>("--key")
+        {
+            Description = $"Tap a key of the game ({string.Join(", ", Enum.GetNames<Key>())}) before frame FRAME; may be given again (for scripted checks).",
+            HelpName = "KEY,FRAME",
+            CustomParser = ParseScriptedKeys,
+            Arity = ArgumentArity.OneOrMore,
+            AllowMultipleArgumentsPerToken = false,
+        };
+
         var labelBoxes = new Option<string?>("--label-boxes")
         {
             Description = "After the last frame, write every text it drew to this file, one line each: its box, its parent's box and its colours (for scripted checks).",
@@ -117,6 +127,14 @@ internal static class AppCommandLine
         };
         screenshot.Validators.Add(CheckScreenshotPath);
 
+        // For the packaging script: the desktop's menus take the icon from a file beside the program.
+        var icon = new Option<string?>("--write-icon")
+        {
+            Description = "Write the game's icon to this PNG file and exit, without a window.",
+            HelpName = "FILE.png",
+            Hidden = true,
+        };
+
         var window = new Option<WindowSize>("--window")
         {
             Description = "The window's size when it opens, in pixels; the play area keeps its 9:16 shape inside it. Without it the window opens as it was last left.",
@@ -126,7 +144,7 @@ internal static class AppCommandLine
 
         var root = new RootCommand("Waterline: merge pipes, fill the truck's tank, put out the fires.\nExit codes: 0 done, 1 the window or the screenshot failed (or the game failed: see the crash report it names), 2 a wrong command line, 3 a replay that did not end as recorded.")
         {
-            settings, seed, scene, frames, fps, screenshot, window, holdPointer, drag, click, levels, dragHold, labelBoxes, replay, checkReplay,
+            settings, seed, scene, frames, fps, screenshot, window, holdPointer, drag, click, levels, dragHold, key, labelBoxes, icon, replay, checkReplay,
         };
 
         var result = root.Parse(args);
@@ -158,7 +176,9 @@ internal static class AppCommandLine
             HoldPointer = result.GetValue(holdPointer),
             Drag = result.GetValue(drag) ?? (result.GetValue(dragHold) is PointerDrag held ? held with { Holds = true } : null),
             Clicks = result.GetValue(click) ?? [],
+            Keys = result.GetValue(key) ?? [],
             LevelsPath = result.GetValue(levels) is string layouts ? Path.GetFullPath(layouts) : null,
+            IconPath = result.GetValue(icon) is string iconFile ? Path.GetFullPath(iconFile) : null,
             ReplayPath = result.GetValue(replay) is string played ? Path.GetFullPath(played) : null,
             CheckReplayPath = result.GetValue(checkReplay) is string checkedFile ? Path.GetFullPath(checkedFile) : null,
         });
@@ -244,6 +264,18 @@ internal static class AppCommandLine
         var path = result.GetValueOrDefault<string?>();
         if (string.IsNullOrWhiteSpace(path)) result.AddError("--levels needs the path of a layouts file.");
         else if (!File.Exists(path)) result.AddError($"--levels: the file '{path}' does not exist.");
+    }
+
+    private static ScriptedKey[] ParseScriptedKeys(ArgumentResult result)
+    {
+        var keys = new ScriptedKey[result.Tokens.Count];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var text = result.Tokens[i].Value;
+            if (ScriptedKey.Parse(text) is ScriptedKey key) keys[i] = key;
+            else result.AddError($"--key takes KEY,FRAME: one of {string.Join(", ", Enum.GetNames<Key>())} and the frame to tap it before, e.g. F1,30; not '{text}'.");
+        }
+        return keys;
     }
 
     private static PointerClick[] ParsePointerClicks(ArgumentResult result)

@@ -39,6 +39,9 @@ internal sealed record AppOptions
     /// <summary>Scripted clicks, each on its two frames in place of the drag or the mouse; empty for none.</summary>
     public IReadOnlyList<PointerClick> Clicks { get; init; } = [];
 
+    /// <summary>Scripted key taps, each before its frame, beside the keyboard; empty for none.</summary>
+    public IReadOnlyList<ScriptedKey> Keys { get; init; } = [];
+
     /// <summary>Where to write the texts the last frame drew with their boxes (<c>--label-boxes</c>), or null.</summary>
     public string? LabelBoxesPath { get; init; }
 
@@ -50,4 +53,7 @@ internal sealed record AppOptions
 
     /// <summary>The file of level layouts to play; null plays the shipped ones.</summary>
     public string? LevelsPath { get; init; }
+
+    /// <summary>Where to write the game's icon instead of playing; null plays.</summary>
+    public string? IconPath { get; init; }
 }

@@ -15,15 +15,19 @@ internal static class FontLocator
         AttributesToSkip = FileAttributes.System,
     };
 
-    /// <summary>The usual font folders of this system.</summary>
-    public static IReadOnlyList<string> SystemFolders()
+    /// <summary>The folder beside the program that a download brings its font in.</summary>
+    public const string ShippedFolder = "fonts";
+
+    /// <summary>The download's own font folder first, then the usual font folders of this system.</summary>
+    public static IReadOnlyList<string> Folders()
     {
+        var shipped = Path.Combine(AppContext.BaseDirectory, ShippedFolder);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsWindows())
-            return [Environment.GetFolderPath(Environment.SpecialFolder.Fonts), Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), "Fonts")];
+            return [shipped, Environment.GetFolderPath(Environment.SpecialFolder.Fonts), Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), "Fonts")];
         if (OperatingSystem.IsMacOS())
-            return ["/Library/Fonts", "/System/Library/Fonts", Path.Combine(home, "Library", "Fonts")];
-        return ["/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(home, ".local", "share", "fonts"), Path.Combine(home, ".fonts")];
+            return [shipped, "/Library/Fonts", "/System/Library/Fonts", Path.Combine(home, "Library", "Fonts")];
+        return [shipped, "/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(home, ".local", "share", "fonts"), Path.Combine(home, ".fonts")];
     }
 
     /// <summary>The first of <see cref="FileNames"/> found under any of <paramref name="folders"/> (subfolders included), or null.</summary>

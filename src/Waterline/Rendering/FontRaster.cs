@@ -35,7 +35,7 @@ internal sealed class FontRaster
     /// <summary>Finds the first system font and rasterises <paramref name="codepoints"/> at <paramref name="pixelHeight"/>.</summary>
     public static FontRaster Prepare(int pixelHeight, int[] codepoints)
     {
-        var path = FontLocator.Find(FontLocator.SystemFolders());
+        var path = FontLocator.Find(FontLocator.Folders());
         if (path is null) return new FontRaster(null, null, null);
         byte[] file;
         try

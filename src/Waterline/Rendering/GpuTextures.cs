@@ -56,6 +56,7 @@ internal sealed class GpuTextures : IDisposable
     {
         var glyphs = font.Sheet;
         var glyphPlace = glyphs is null ? (PixelRect?)null : atlas.ReserveRoom(glyphs.Width, glyphs.Height);
+        atlas.TrimToUsedRows();
         // The sprites and the glyphs go up into their parts of the page separately, never copied
         // into one picture first; the clear rows below the sprites are never sampled, so they stay as they are.
         var page = Load(null, atlas.Width, atlas.Height);

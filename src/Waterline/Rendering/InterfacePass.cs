@@ -113,6 +113,7 @@ internal sealed class InterfacePass : IRenderPass
         {
             var tint = item.Get<InterfaceButton>() is { } button ? image.Color * button.CurrentTint : image.Color;
             DrawImage(image, placement, left, top, right, bottom, Colors.ToColor(tint));
+            if (_kit.Labels.Recording) _kit.Labels.Add(new LabelBox(LabelBox.Image, "", screen.Intersect(clip), null, null, null, Colors.ToColor(tint), null));
         }
         if (text is null) return;
         var drawn = DrawText(text, placement, left, top, right, bottom);

@@ -6,8 +6,9 @@ using Waterline.Engine.Interface;
 namespace Waterline.Rendering;
 
 /// <summary>
-/// The texts a frame drew, each with the box of its line in play-area pixels, for scripted
-/// checks of what a player can read (<c>--label-boxes</c>). The passes add to it only while
+/// The texts a frame drew, each with the box of its line in play-area pixels, and the interface
+/// images among them in drawing order, for scripted checks of what a player can read
+/// (<c>--label-boxes</c>). The passes add to it only while
 /// <see cref="Recording"/> is set, which a run sets for its last frame alone, so play never pays
 /// for it.
 /// </summary>
@@ -64,6 +65,9 @@ internal readonly record struct LabelBox(
     public const string Interface = "interface";
     public const string World = "world";
     public const string Number = "number";
+
+    /// <summary>An image of the interface, recorded so a check can tell which texts it covers; its text is empty.</summary>
+    public const string Image = "image";
 
     /// <summary>A world text or number drawn over the interface (<see cref="Waterline.Engine.Drawing.DrawOrder.Lifted"/> and up).</summary>
     public const string Lifted = "lifted";

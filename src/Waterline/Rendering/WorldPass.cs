@@ -162,7 +162,7 @@ internal sealed class WorldPass : IRenderPass
                 uvMax += shift;
             }
         }
-        _painter.Flash = material is { Kind: ShaderKind.Flash } ? material.GetFloat(Material.FlashAmount) : 0f;
+        _painter.Flash = material is { Kind: ShaderKind.Flash } ? material.GetFloat(Material.FlashAmount) * Math.Clamp(material.FlashStrength, 0f, 1f) : 0f;
         _painter.Quad(topLeft, bottomLeft, bottomRight, topRight, uvMin, uvMax, Colors.ToColor(renderer.Color));
         _painter.Flash = 0f;
         _painter.Stats.CountDrawn();

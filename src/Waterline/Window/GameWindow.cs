@@ -1,9 +1,12 @@
 using Raylib_cs;
 using Waterline.Audio;
 using Waterline.CommandLine;
+using Waterline.Engine.Input;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
+using Waterline.Engine.Drawing.Raster;
 using Waterline.Game;
+using Waterline.Game.Art;
 using Waterline.Game.Replays;
 using Waterline.Rendering;
 
@@ -48,6 +51,7 @@ internal sealed class GameWindow
             ?? (preferences.Window is { } last ? new WindowSize(last.Width, last.Height) : WindowSize.Default);
         Task<GameHost> host;
         Task<FontRaster> glyphs;
+        Task<PixelCanvas> icon;
         // Without a display the drawing library crashes instead of failing, so ask first.
         using (var display = DisplayCheck.Connect())
         {
@@ -65,6 +69,8 @@ internal sealed class GameWindow
             // The game needs no window to be made, so it is made while the window opens, which takes the longest of the start.
             host = Task.Run(() => CreateHost(preferences, size));
             glyphs = Task.Run(TextFont.Prepare);
+            // Drawing the icon takes longer than a frame: it is drawn meanwhile too.
+            icon = Task.Run(AppIconArt.Draw);
             Raylib.InitWindow(size.Width, size.Height, Title);
             DrawingLibraryLog.OpeningWindow = false;
         }
@@ -75,6 +81,7 @@ internal sealed class GameWindow
             StartWork.Finish(_error, host, glyphs);
             return ExitCodes.Failure;
         }
+        WindowIcon.Set(icon.Result);
         if (!WindowPointer.Listen()) _error.WriteLine("Waterline: warning: the mouse button's events cannot be heard one by one; very quick clicks may be missed.");
         // Escape is too easy to hit by accident to be the way out; closing the window is.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -110,9 +117,12 @@ internal sealed class GameWindow
             RecordLevels = true,
             ReplayFolder = ReplayFolder.BesideSettings(_options.SettingsPath),
         };
-        if (_replay is { } recording) return GameHost.CreateReplay(recording, options, WriteLog);
-        var host = GameHost.CreateForWindow(options, WriteLog);
+        var host = _replay is { } recording ? GameHost.CreateReplay(recording, options, WriteLog) : GameHost.CreateForWindow(options, WriteLog);
         host.BuildFirstScene();
+        // What the start read and unpacked (the art cache file whole, the pictures copied out of
+        // it) is garbage now: hand its memory back to the system before play, on this worker
+        // thread while the window is still opening.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return host;
     }
 
@@ -131,6 +141,7 @@ internal sealed class GameWindow
         runtime.Sound.DeviceReady = audio.IsReady;
 
         // The progress is written even if the loop is left by an unexpected failure.
+        var closedByPlayer = false;
         try
         {
             while (!Raylib.WindowShouldClose() && !runtime.QuitRequested && !signals.Received)
@@ -140,9 +151,10 @@ internal sealed class GameWindow
                 var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var visible = !area.IsEmpty && !Raylib.IsWindowMinimized();
                 var focused = Raylib.IsWindowFocused();
-                if (Raylib.IsKeyPressed(KeyboardKey.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
                 // A replay hands the game its recorded input; the window's own goes unheard.
                 if (_replay is null) FeedInput(runtime, area, visible, focused, frames);
+                // Read from the game's keys, which keep a tap whose release came in the same poll.
+                if (runtime.Keyboard.WentDown(Key.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
                 // A counted run is a scripted check: each of its frames is a sixtieth of a second of
                 // game, as in the headless host, so what it shows does not hang on the machine's load.
                 // Played frames are timed to the microsecond, which a recording keeps in a byte or two.
@@ -171,11 +183,15 @@ internal sealed class GameWindow
                     return replayed.Matches ? ExitCodes.Success : ExitCodes.ReplayDiffers;
                 }
             }
+            // Left by the window's close, a signal or a quit control, not by a finished counted run.
+            closedByPlayer = !(_options.Frames is int asked && frames >= asked);
         }
         finally
         {
+            // The recording ends with the last frame as it was played, before closing settles a panel's end.
             host.FinishRecording();
-            host.Settings.Save();
+            if (closedByPlayer) host.Close();
+            host.Settings.SaveIfBehind();
             mode.Remember();
             preferences.Store.FlushIfChanged();
         }
@@ -192,6 +208,7 @@ internal sealed class GameWindow
         else WindowPointer.Feed(runtime.Pointer, area);
         runtime.Screen.HasFocus = focused;
         WindowKeys.Feed(runtime.Keyboard, focused);
+        ScriptedKey.Feed(_options.Keys, runtime.Keyboard, frames);
     }
 
     // One frame of the game. A failure in it is not the player's to lose: a crash report with the

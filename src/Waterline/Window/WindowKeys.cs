@@ -22,6 +22,7 @@ internal static class WindowKeys
         (KeyboardKey.R, Key.R),
         (KeyboardKey.M, Key.M),
         (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.F3, Key.F3),
         (KeyboardKey.F11, Key.F11),
     ];
 

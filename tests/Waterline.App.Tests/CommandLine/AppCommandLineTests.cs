@@ -1,4 +1,5 @@
 using Waterline.CommandLine;
+using Waterline.Engine.Input;
 
 namespace Waterline.App.Tests.CommandLine;
 
@@ -32,6 +33,10 @@ public sealed class AppCommandLineTests
     [InlineData("--drag 1,2,3,-4", "--drag takes X1,Y1,X2,Y2")]
     [InlineData("--click 1,2", "--click takes X,Y,FRAME")]
     [InlineData("--click 1,2,-5", "--click takes X,Y,FRAME")]
+    [InlineData("--click 1,2,3 --click 4,5", "--click takes X,Y,FRAME")]
+    [InlineData("--key F2,30", "--key takes KEY,FRAME")]
+    [InlineData("--key 3,30", "--key takes KEY,FRAME")]
+    [InlineData("--key F1", "--key takes KEY,FRAME")]
     [InlineData("--levels /no/such/levels.json", "does not exist")]
     [InlineData("--bogus", "'--bogus'")]
     [InlineData("--frames 3 extra", "'extra'")]
@@ -119,7 +124,7 @@ public sealed class AppCommandLineTests
     {
         var shot = Path.Combine(Path.GetTempPath(), "shot.PNG");
         var levels = Path.GetTempFileName();
-        var (outcome, _, error) = Parse($"--settings saves/mine.json --seed -42 --scene 2 --frames 5 --fps 30 --screenshot {shot} --window 1920x1080 --hold-pointer 12,34 --drag 1,2,300,400 --click 5,6,70 --click 7,8,300 --levels {levels} --label-boxes boxes.txt");
+        var (outcome, _, error) = Parse($"--settings saves/mine.json --seed -42 --scene 2 --frames 5 --fps 30 --screenshot {shot} --window 1920x1080 --hold-pointer 12,34 --drag 1,2,300,400 --click 5,6,70 --click 7,8,300 --key f1,30 --key Escape,40 --levels {levels} --label-boxes boxes.txt");
         var options = outcome.Options!;
 
         Assert.Equal("", error);
@@ -132,6 +137,7 @@ public sealed class AppCommandLineTests
         Assert.Equal(new PointerDrag(1, 2, 300, 400), options.Drag);
         Assert.Equal([new PointerClick(5, 6, 70), new PointerClick(7, 8, 300)], options.Clicks);
         Assert.Equal(Path.GetFullPath("boxes.txt"), options.LabelBoxesPath);
+        Assert.Equal([new ScriptedKey(Key.F1, 30), new ScriptedKey(Key.Escape, 40)], options.Keys);
         Assert.Equal(levels, options.LevelsPath);
         Assert.Equal(shot, options.ScreenshotPath);
         Assert.Equal(new WindowSize(1920, 1080), options.WindowSize);

@@ -27,8 +27,9 @@ public readonly record struct Box(float X, float Y, float Width, float Height)
 }
 
 /// <summary>
-/// One text the window drew in its last frame, as the app writes it with <c>--label-boxes</c>:
-/// its kind (interface, world, number, or lifted for a world text drawn over the interface), the box of its line, for an interface text its own
+/// One text (or interface image) the window drew in its last frame, as the app writes it with
+/// <c>--label-boxes</c>: its kind (interface, world, number, lifted for a world text drawn over
+/// the interface, or image), the box of its line, for an interface text its own
 /// rectangle, the panel it lies on (none: it lies over the world) and the clip of a scroll view,
 /// its colour and, for a world text, the colour its letters are ringed with.
 /// </summary>
@@ -36,8 +37,14 @@ public sealed record DrawnLabel(string Kind, string Text, Box Line, Box? Rect, B
 {
     public bool IsInterface => Kind == "interface";
 
-    /// <summary>A world text or number drawn under the interface.</summary>
-    public bool IsUnderInterface => Kind is "world" or "number";
+    /// <summary>Not a text: an image of the interface, which hides what lies wholly under it when it is mostly opaque.</summary>
+    public bool IsImage => Kind == "image";
+
+    public bool Covers(Box box) => IsImage && Opacity >= 0.5f && box.IsInside(Line, 0f);
+
+    /// <summary>The colour's opacity, 0..1.</summary>
+    public float Opacity { get; init; } = 1f;
+
 
     /// <summary>What the player sees of the line: cut by its scroll view, if any.</summary>
     public Box Visible => Clip is { } clip ? Line.Intersect(clip) : Line;
@@ -52,7 +59,10 @@ public sealed record DrawnLabel(string Kind, string Text, Box Line, Box? Rect, B
         var parts = line.Split('\t', 8);
         if (parts.Length != 8) throw new FormatException($"a label line has {parts.Length} fields, not 8: '{line}'");
         return new DrawnLabel(parts[0], parts[7], ReadBox(parts[1]) ?? throw new FormatException($"a label without a box: '{line}'"),
-            ReadBox(parts[2]), ReadBox(parts[3]), ReadBox(parts[4]), ReadColour(parts[5]) ?? (0, 0, 0), ReadColour(parts[6]));
+            ReadBox(parts[2]), ReadBox(parts[3]), ReadBox(parts[4]), ReadColour(parts[5]) ?? (0, 0, 0), ReadColour(parts[6]))
+        {
+            Opacity = parts[5] == "-" ? 1f : byte.Parse(parts[5].Split(',')[3], CultureInfo.InvariantCulture) / 255f,
+        };
     }
 
     private static Box? ReadBox(string field)

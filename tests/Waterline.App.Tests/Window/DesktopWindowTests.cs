@@ -96,12 +96,12 @@ public sealed class DesktopWindowTests : IDisposable
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         Skip.IfNot(XDoTool.IsInstalled, "xdotool is not installed");
-        // A late level with a truck sent out burned down already (a health level of -3 takes 300 from
+        // A late level with a truck sent out burned down already (a health level of -4 takes 400 from
         // the truck's health, more than it has): the first fire of the wave brings the defeat, so the
         // run need not wait for the fires to creep up to the truck; at double speed that comes a few
         // seconds after the go.
         var settings = Path.Combine(_folder, "settings.json");
-        File.WriteAllText(settings, """{ "ActiveGameLevel": 20, "TruckHealthLevel": -3 }""");
+        File.WriteAllText(settings, """{ "ActiveGameLevel": 20, "TruckHealthLevel": -4 }""");
         var shot = Path.Combine(_folder, "defeat.png");
         var result = RunTyping(["space", "Tab"], 720, shot, settings);
         Assert.True(result.ExitCode == 0, result.ToString());

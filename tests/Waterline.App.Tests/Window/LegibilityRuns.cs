@@ -30,12 +30,18 @@ public sealed class LegibilityRuns : IDisposable
         ["lobby crew"] = ("{}", ["--click", "95,910,30", "--frames", "70"], "Axe Crew"),
         ["lobby truck"] = ("{}", ["--click", "445,910,30", "--frames", "70"], "TRUCK UPGRADES"),
         ["build view"] = ("{}", ["--scene", "1", "--frames", "40"], "Level 1"),
+        ["key list"] = ("{}", ["--scene", "1", "--key", "F1,30", "--frames", "40"], "KEYS"),
+        ["pause menu"] = ("{}", ["--scene", "1", "--key", "Escape,30", "--frames", "40"], "RESUME"),
         ["busy fight"] = (FifthLevel, ["--scene", "1", "--levels", "ONE-GAP", "--click", Faster, "--drag", "270,860,236,507", "--click", Go + "60", "--frames", "1300"], "Fires"),
+        // The axe crew at level 3 with the pump at step 10: a fighter at the burn line, hit by the fire it fights.
+        ["crew at work"] = ("""{ "ActiveGameLevel": 4, "4": 3, "TruckHealthLevel": 3, "TruckWaterDamageLevel": 10 }""",
+            ["--scene", "1", "--levels", "ONE-GAP", "--drag", "270,860,236,507", "--click", Go + "60", "--frames", "1300"], "Fires"),
         // The pump at step 10 wins the first level's two waves quickly.
         ["victory panel"] = ("""{ "TruckWaterDamageLevel": 10 }""", ["--scene", "1", "--click", Faster, "--drag", "70,860,304,507",
             "--click", Go + "100", "--click", Go + "500", "--click", Go + "800", "--click", Go + "1100", "--frames", "1500"], "VICTORY"),
-        // The twentieth level's fires burn an unbuilt truck down within its first wave.
-        ["defeat panel"] = ("""{ "ActiveGameLevel": 19 }""", ["--scene", "1", "--click", Faster, "--click", Go + "60", "--frames", "1800"], "TRUCK BURNED DOWN"),
+        // The twentieth level with a truck sent out with no health to spare (a health level of -3
+        // takes its 300): the first fire's tick brings the defeat, early in the first wave.
+        ["defeat panel"] = ("""{ "ActiveGameLevel": 19, "TruckHealthLevel": -3 }""", ["--scene", "1", "--click", Faster, "--click", Go + "60", "--frames", "1800"], "TRUCK BURNED DOWN"),
     };
 
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-legibility-").FullName;
@@ -81,7 +87,7 @@ public sealed class LegibilityRuns : IDisposable
         var boxes = stem + ".labels.txt";
         string[] all = ["--settings", stem + ".json", "--seed", "1", "--window", "540x960", .. args.Select(a => a == "ONE-GAP" ? levels : a),
             "--screenshot", shot, "--label-boxes", boxes];
-        // Seven windows at once on a shared machine may run at a third of their 60 frames a second.
+        // Ten windows at once on a shared machine may run at a third of their 60 frames a second.
         var result = AppRun.Start(display, TimeSpan.FromMinutes(4), all);
         if (result.ExitCode != 0 || !File.Exists(shot) || !File.Exists(boxes)) return new Outcome(result, null, []);
         return new Outcome(result, PngImage.Read(shot), DrawnLabel.ReadAll(boxes));

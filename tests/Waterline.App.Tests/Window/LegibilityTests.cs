@@ -5,8 +5,8 @@ using Waterline.Tests.Shared;
 namespace Waterline.App.Tests.Window;
 
 /// <summary>
-/// What a player reads in the real window: in the lobby, the build view, a busy fight and both
-/// end panels, no two texts lie over each other, every text of the interface lies inside the
+/// What a player reads in the real window: in the lobby, the build view with its key list and
+/// pause menu, a busy fight, the crew at work and both end panels, no two texts lie over each other, every text of the interface lies inside the
 /// panel it is written on (or the play area), and every text written over the world stands out
 /// from it by at least 3 to 1, as the board's level colours do. The boxes are the ones the
 /// renderer drew the last frame with (<c>--label-boxes</c>).
@@ -128,13 +128,23 @@ public sealed class LegibilityTests : IClassFixture<LegibilityRuns>
         static bool Starts(string text, string known) => text.StartsWith(known, StringComparison.Ordinal);
     }
 
-    // What the player sees: a world text lying under a panel of the interface is covered by it.
+    // What the player sees: a text lying wholly under an image drawn after it (a world text
+    // under the top bar, the level under the pause menu's dimming) is covered by it. The boxes
+    // come in the order they were drawn.
     private List<DrawnLabel> Labels(string view) => Seen(Run(view).Labels);
 
-    private static List<DrawnLabel> Seen(IReadOnlyList<DrawnLabel> labels)
+    private static List<DrawnLabel> Seen(IReadOnlyList<DrawnLabel> drawn)
     {
-        var panels = labels.Where(l => l.Panel is not null).Select(l => l.Panel!.Value).Distinct().ToList();
-        return labels.Where(l => !(l.IsUnderInterface && panels.Any(panel => l.Line.IsInside(panel, 0f)))).ToList();
+        var seen = new List<DrawnLabel>();
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            var label = drawn[i];
+            if (label.IsImage) continue;
+            var covered = false;
+            for (var j = i + 1; j < drawn.Count && !covered; j++) covered = drawn[j].Covers(label.Line);
+            if (!covered) seen.Add(label);
+        }
+        return seen;
     }
 
     private LegibilityRuns.Outcome Run(string view)

@@ -9,7 +9,7 @@ namespace Waterline.App.Tests.Window;
 
 /// <summary>
 /// Every way out of the real window ends the game the same way: the last frame finishes, the
-/// progress and the preferences are written, and the program exits with code 0.
+/// progress and the preferences are written if something is not yet on disk, and the program exits with code 0.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
 public sealed class QuitTests : IDisposable
@@ -55,8 +55,9 @@ public sealed class QuitTests : IDisposable
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.DoesNotContain("frame:", result.Output, StringComparison.Ordinal);
-        // Written on the way out: the progress file (there was none), and the window's size among the preferences.
-        Assert.True(File.Exists(settings), "the progress was not written on the way out");
+        // Written on the way out: the window's size among the preferences; the progress, which
+        // nothing in this run changed, is left as it was (there was none).
+        Assert.False(File.Exists(settings), "the progress was written on the way out though nothing changed");
         Assert.Contains("\"WindowWidth\": 540", File.ReadAllText(Path.Combine(config, "waterline", "preferences.json")), StringComparison.Ordinal);
     }
 

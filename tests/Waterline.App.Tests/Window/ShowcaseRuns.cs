@@ -23,12 +23,13 @@ public sealed class ShowcaseRuns : IDisposable
     /// </summary>
     public static readonly IReadOnlyDictionary<string, string?> CodeCompiledOnce = new Dictionary<string, string?> { ["DOTNET_TieredCompilation"] = "0" };
 
-    private static readonly IReadOnlyDictionary<string, string?> AsStarted = new Dictionary<string, string?>();
+    /// <summary>The runtime's settings left as the app is started.</summary>
+    public static readonly IReadOnlyDictionary<string, string?> AsStarted = new Dictionary<string, string?>();
 
-    /// <summary>The picture after <paramref name="frames"/> frames and the app's report, from the one run with these arguments.</summary>
-    public (PngImage Shot, string Output) Get(string display, int frames, params string[] extra) => Get(display, frames, AsStarted, extra);
-
-    /// <summary>As <see cref="Get(string, int, string[])"/>, with the runtime's <paramref name="environment"/> changed.</summary>
+    /// <summary>
+    /// The picture after <paramref name="frames"/> frames and the app's report, from the one run
+    /// with these arguments and the runtime's <paramref name="environment"/>.
+    /// </summary>
     public (PngImage Shot, string Output) Get(string display, int frames, IReadOnlyDictionary<string, string?> environment, params string[] extra)
     {
         var key = frames.ToString(CultureInfo.InvariantCulture) + " " + string.Join(' ', extra) + " " + string.Join(' ', environment.Select(pair => pair.Key + "=" + pair.Value));

@@ -117,16 +117,12 @@ public sealed partial class ShowcaseTests : IClassFixture<ShowcaseRuns>
     [GeneratedRegex(@"frame: draws=(?<draws>\d+) textures=(?<textures>\d+) shaders=(?<shaders>\d+) items=(?<items>\d+) allocated=(?<allocated>\d+) over=(?<over>\d+)")]
     private static partial Regex ReportLine();
 
-    private (PngImage Shot, string Output) Shoot(int frames, params string[] extra)
-    {
-        Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
-        return _runs.Get(_display.Name!, frames, extra);
-    }
+    private (PngImage Shot, string Output) Shoot(int frames, params string[] extra) => Shoot(frames, ShowcaseRuns.AsStarted, extra);
 
-    private (PngImage Shot, string Output) Shoot(int frames, IReadOnlyDictionary<string, string?> environment)
+    private (PngImage Shot, string Output) Shoot(int frames, IReadOnlyDictionary<string, string?> environment, params string[] extra)
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
-        return _runs.Get(_display.Name!, frames, environment);
+        return _runs.Get(_display.Name!, frames, environment, extra);
     }
 
     private static int Distance((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>

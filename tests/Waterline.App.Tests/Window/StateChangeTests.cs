@@ -29,7 +29,8 @@ public sealed partial class StateChangeTests : IDisposable
     private const int BusyLevel = 9;
     private const int SpeedFrame = 31;
     private const int GoFrame = 40;
-    private const int FightFrames = 11 * 60;
+    // The first wave's fires come about eight game seconds apart: by now three burn.
+    private const int FightFrames = 15 * 60;
 
     // The gap between the first level's pre-placed pipe and its hydrant.
     private static readonly Vec2 Gap = new(3f, 3f);
@@ -80,7 +81,7 @@ public sealed partial class StateChangeTests : IDisposable
         seeded.Settings.Save();
 
         var frame = RunWith(settings, "--seed", "5", "--levels", levels, "--scene", "1", "--frames", FightFrames.ToString(CultureInfo.InvariantCulture),
-            "--drag", $"{(int)speed.x},{(int)speed.y},{(int)speed.x},{(int)speed.y}", "--click", $"{(int)go.x},{(int)go.y},{GoFrame}");
+            "--click", $"{(int)speed.x},{(int)speed.y},{SpeedFrame}", "--click", $"{(int)go.x},{(int)go.y},{GoFrame}");
         var build = RunWith(settings, "--seed", "5", "--levels", levels, "--scene", "1", "--frames", "60");
         Assert.True(frame.Items > build.Items, $"the fight drew {frame.Items} items, no more than the build view's {build.Items}: it never got going (go at {go})");
         AssertWithinBound(frame, "the fight");

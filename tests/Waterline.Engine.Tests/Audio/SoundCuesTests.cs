@@ -1,5 +1,6 @@
 using Waterline.Engine.Audio;
 using Waterline.Engine.Scenes;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Engine.Tests.Audio;
 
@@ -47,8 +48,10 @@ public class SoundCuesTests
     {
         var cues = new SoundCues();
         cues.Raise("merge");
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++) cues.Raise("merge");
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        var allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 1000; i++) cues.Raise("merge");
+        });
+        Assert.Equal(0, allocated);
     }
 }

@@ -162,6 +162,27 @@ public class SpriteAtlasTests
     }
 
     [Fact]
+    public void A_page_trimmed_to_its_used_rows_ends_below_the_reserved_room_and_every_sprite_follows()
+    {
+        var sprites = MakeSprites();
+        var atlas = SpriteAtlas.Pack(sprites, padding: 2);
+        var full = (atlas.Page.Width, atlas.Page.Height);
+        var room = atlas.ReserveRoom(6, 5);
+
+        atlas.TrimToUsedRows();
+
+        Assert.Equal(full.Width, atlas.Width);
+        Assert.InRange(atlas.Height, room.Bottom, room.Bottom + 2);
+        Assert.True(atlas.Height < full.Height, $"a page of {atlas.Height} rows was not trimmed from {full.Height}");
+        Assert.Equal(full, (atlas.Page.Width, atlas.Page.Height));
+        foreach (var sprite in sprites)
+        {
+            Assert.Equal(sprite.Rect.y / (float)atlas.Height, sprite.UvMin.y, 1e-6f);
+            Assert.Equal(sprite.Rect.Bottom / (float)atlas.Height, sprite.UvMax.y, 1e-6f);
+        }
+    }
+
+    [Fact]
     public void A_sprite_without_pixels_cannot_be_packed()
     {
         var error = Assert.Throws<ArgumentException>(() => SpriteAtlas.Pack([new Sprite("ghost", 8, 8)]));

@@ -1,5 +1,6 @@
 using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Engine.Tests.Interface;
 
@@ -40,12 +41,15 @@ public class InterfaceAllocationTests
         }
 
         PlayAMinute();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        PlayAMinute();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var minutes = 1;
+        var allocated = SteadyAllocation.Bytes(() =>
+        {
+            PlayAMinute();
+            minutes++;
+        });
 
         Assert.Equal(0, allocated);
-        Assert.Equal(120, clicks);
+        Assert.Equal(60 * minutes, clicks);
         Assert.True(view.VerticalNormalizedPosition < 1f);
     }
 }

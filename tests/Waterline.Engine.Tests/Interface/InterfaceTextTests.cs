@@ -1,4 +1,5 @@
 using Waterline.Engine.Interface;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Engine.Tests.Interface;
 
@@ -48,14 +49,16 @@ public class InterfaceTextTests
     {
         var label = new InterfaceText();
         label.SetText("12345".AsSpan());
-        Span<char> digits = stackalloc char[5];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var value = 10000; value < 10100; value++)
+        var allocated = SteadyAllocation.Bytes(() =>
         {
-            value.TryFormat(digits, out var written, default, System.Globalization.CultureInfo.InvariantCulture);
-            label.SetText(digits[..written]);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Span<char> digits = stackalloc char[5];
+            for (var value = 10000; value < 10100; value++)
+            {
+                value.TryFormat(digits, out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+                label.SetText(digits[..written]);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.Equal("10099", label.Chars.ToString());
     }
 }

@@ -81,6 +81,30 @@ public class WriteFailureTests
     }
 
     [Fact]
+    public void At_the_end_an_up_to_date_file_is_left_alone_and_a_failed_write_is_tried_once_more()
+    {
+        var disk = RecordingFileSystem.With(Saved);
+        var store = SettingsStore.Open(RecordingFileSystem.SettingsPath, new GameLog(), disk);
+        store.SetInt("LobbyMoney", 1);
+        store.FlushIfChanged();
+        var writes = disk.Count("CreateNew");
+
+        store.SaveIfBehind();
+        Assert.Equal(writes, disk.Count("CreateNew"));
+
+        disk.Fault = (operation, _) => operation == "CreateNew" ? new UnauthorizedAccessException("Access denied") : null;
+        store.SetInt("LobbyMoney", 2);
+        store.FlushIfChanged();
+        disk.Fault = null;
+        store.SaveIfBehind();
+        Assert.Equal("{\n  \"LobbyMoney\": 2\n}\n", disk.Text(RecordingFileSystem.SettingsPath));
+        writes = disk.Count("CreateNew");
+
+        store.SaveIfBehind();
+        Assert.Equal(writes, disk.Count("CreateNew"));
+    }
+
+    [Fact]
     public void A_failure_after_a_later_success_is_logged_again()
     {
         var disk = RecordingFileSystem.With(Saved);

@@ -1,31 +1,49 @@
 namespace Waterline.Game.Tests.Balance;
 
 /// <summary>
-/// The balance check and report: run with --filter Category=Balance. It rewrites docs/balance.md
-/// and docs/balance.png, and plays fifty levels: the quick run leaves it out.
+/// The balance report. Its writing is a command of its own, tagged slow and left out of the quick
+/// run: <c>dotnet test tests/Waterline.Game.Tests --filter Category=Balance</c> rewrites
+/// docs/balance.md and its two plots. The quick run replays a short piece of it and checks that
+/// the report in docs/ still tells what the game does.
 /// </summary>
 public sealed class BalanceReportTests
 {
     [Fact]
     [Trait("Category", "Balance")]
     [Trait("Category", "Slow")]
-    public void A_newcomers_line_wins_the_first_level_an_empty_board_loses_by_the_third_and_a_thoughtful_player_wins_most()
+    public void The_balance_report_is_written_from_every_strategy_over_levels_1_to_20_and_five_seeds()
     {
-        IBuildStrategy[] strategies = [new NoPipes(), new StraightLine(), new SpawnersInTheLine(), new ThoughtfulPlayer(), new ThoughtfulPlayer(buysUnits: false)];
-        var results = strategies.SelectMany(s => new ScriptedPlayer(s).PlayLevels(1, 10)).ToList();
-
+        var results = BalanceRun.Play(BalanceRun.Strategies, BalanceRun.Seeds, BalanceRun.FirstLevel, BalanceRun.LastLevel);
         var docs = Path.Combine(RepositoryRoot(), "docs");
-        File.WriteAllText(Path.Combine(docs, "balance.md"), BalanceReport.Table(results));
-        BalanceReport.Plot(results, Path.Combine(docs, "balance.png"));
+        File.WriteAllText(Path.Combine(docs, "balance.md"), BalanceReport.Write(results));
+        BalanceReport.Plot(results, docs);
 
-        var line = results.Where(r => r.Strategy == strategies[1].Name).ToList();
-        var empty = results.Where(r => r.Strategy == strategies[0].Name).ToList();
-        Assert.True(line[0].Won, "one line lost the first level");
-        Assert.True(line[0].TruckHealthLeft > line[0].TruckHealth / 2, $"one line won the first level with {line[0].TruckHealthLeft} of {line[0].TruckHealth}");
-        Assert.Contains(empty.Take(3), r => !r.Won);
-        Assert.Contains(line.Skip(1).Take(5), r => !r.Won);
-        var thoughtful = results.Where(r => r.Strategy == strategies[3].Name).ToList();
-        Assert.True(thoughtful.Count(r => r.Won) * 2 > thoughtful.Count, $"a thoughtful player won only {thoughtful.Count(r => r.Won)} of {thoughtful.Count} levels");
+        // The floor of the curve, whatever the tuning: an empty board cannot win the second level,
+        // and one line of pipes wins the first.
+        Assert.All(BalanceTargets.Level(BalanceTargets.Of(results, "(a)"), 2), r => Assert.False(r.Won));
+        Assert.All(BalanceTargets.Level(BalanceTargets.Of(results, "(b)"), 1), r => Assert.True(r.Won));
+    }
+
+    [Fact]
+    public void A_short_replay_of_one_line_gives_the_rows_the_report_in_docs_shows()
+    {
+        var results = BalanceRun.Play([BalanceRun.Strategies[1]], BalanceRun.Seeds, 1, 2);
+        var written = File.ReadAllText(Path.Combine(RepositoryRoot(), "docs", "balance.md"));
+        var replayed = BalanceReport.Write(results);
+
+        var rows = replayed.Split('\n').Where(l => l.StartsWith("| " + results[0].Strategy + " |", StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, rows.Count);
+        Assert.All(rows, row => Assert.Contains(row, written, StringComparison.Ordinal));
+        var plots = Directory.CreateTempSubdirectory("waterline-balance-");
+        try
+        {
+            BalanceReport.Plot(results, plots.FullName);
+            Assert.True(new FileInfo(Path.Combine(plots.FullName, BalanceReport.HealthPlot)).Length > 0);
+        }
+        finally
+        {
+            plots.Delete(recursive: true);
+        }
     }
 
     private static string RepositoryRoot()

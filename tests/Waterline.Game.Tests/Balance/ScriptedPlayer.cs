@@ -47,7 +47,6 @@ internal sealed class ScriptedPlayer(IBuildStrategy strategy, int seed = 11)
         host.Step();
         host.RunSeconds(0.5);
         strategy.Shop(host);
-        var lobbyMoney = host.Find<MoneyManager>().GetCLobbyMoneyString();
         var kit = Kit(host.Find<SaveLoadManager>());
         host.Settings.SetInt(SaveLoadManager.ActiveGameLevelKey, level - 1);
         host.LoadScene(GameHost.LevelSceneIndex);
@@ -56,10 +55,13 @@ internal sealed class ScriptedPlayer(IBuildStrategy strategy, int seed = 11)
         var waves = WaveManager.instance!;
         var truck = Truck.instance!;
         var fullHealth = truck.health;
-        var (frames, released, peakFlow) = PlayToTheEnd(host, strategy);
+        var (waveSeconds, released, peakFlow) = PlayToTheEnd(host, strategy);
         var won = waves.levelWon;
-        var reached = Math.Min(waves.waveCounter, waves.waveLimit);
-        var result = new LevelResult(strategy.Name, level, won, reached, waves.waveLimit, truck.health, fullHealth, frames / 60.0, released, peakFlow, lobbyMoney, kit);
+        var paid = (waves.waveCounter - 1) * waves.waveEndMoney;
+        var tally = FireManager.instance!.damageTaken;
+        var damage = Enum.GetValues<HitSource>().Select(tally.Of).ToArray();
+        var result = new LevelResult(strategy.Name, seed, level, won, waves.waveLimit, truck.health, fullHealth, [.. waveSeconds],
+            released, peakFlow, paid, host.Find<MoneyManager>().InGameMoney, damage, kit);
         waves.InvokeEnd(0f);
         host.Step(2);
         return result;
@@ -67,14 +69,14 @@ internal sealed class ScriptedPlayer(IBuildStrategy strategy, int seed = 11)
 
     /// <summary>
     /// Plays the running level from its build view to the victory, the truck burning down or a
-    /// wave that never ends; gives the frames of the waves, the units released and the top flow.
+    /// wave that never ends; gives the game seconds of each wave, the units released and the top flow.
     /// </summary>
-    public static (int Frames, int Released, int PeakFlow) PlayToTheEnd(GameHost host, IBuildStrategy strategy)
+    public static (List<double> WaveSeconds, int Released, int PeakFlow) PlayToTheEnd(GameHost host, IBuildStrategy strategy)
     {
         var waves = WaveManager.instance!;
         var truck = Truck.instance!;
         var hands = new BoardHands(host);
-        var frames = 0;
+        var seconds = new List<double>();
         var released = 0;
         var peakFlow = 0;
         while (!waves.levelOver && !truck.IsDefeated)
@@ -91,10 +93,10 @@ internal sealed class ScriptedPlayer(IBuildStrategy strategy, int seed = 11)
                 released += Math.Max(0, UnitsOut() - out_);
                 waveFrames++;
             }
-            frames += waveFrames;
+            seconds.Add(waveFrames / 60.0);
             if (waveFrames >= WaveLimitSeconds * 60) break;
             host.Step(2);
         }
-        return (frames, released, peakFlow);
+        return (seconds, released, peakFlow);
     }
 }

@@ -5,20 +5,36 @@ using Waterline.Game.Tests.Lobby;
 
 namespace Waterline.Game.Tests.Balance;
 
+/// <summary>How a scripted player spends its lobby money.</summary>
+internal enum LobbyPlan
+{
+    /// <summary>The cheapest next truck step or crew level, whichever it is.</summary>
+    CheapestFirst,
+    /// <summary>Saves for the next truck step; crew levels only once the track is bought out.</summary>
+    TruckFirst,
+    /// <summary>The cheapest crew level, always: the crew cards have no last level.</summary>
+    CrewFirst,
+}
+
 /// <summary>
 /// Plays as someone who has read the board: links every hydrant it can reach to the tank, keeps
 /// a few spawner pieces on branches off the working line once units are unlocked, and spends the
 /// rest on merges, building each merged piece on a free cell before dropping it onto the line's
-/// lowest pipe. In the lobby it buys the cheapest next truck step or unit level it can pay for,
-/// through the lobby's own controls, until nothing is affordable.
+/// lowest pipe. In the lobby it buys truck steps and crew levels by its plan, through the
+/// lobby's own controls, until nothing is affordable.
 /// </summary>
-internal sealed class ThoughtfulPlayer(bool buysUnits = true) : IBuildStrategy
+internal sealed class ThoughtfulPlayer(LobbyPlan plan = LobbyPlan.CheapestFirst) : IBuildStrategy
 {
-    private const int SpawnersWanted = 2;
+    private const int SpawnersWanted = 3;
     private const int ActionsPerWave = 60;
     private static readonly int[] UnitTypes = [4, 5, 6];
 
-    public string Name => buysUnits ? "(d) a thoughtful player" : "(e) thoughtful, no units";
+    public string Name => plan switch
+    {
+        LobbyPlan.TruckFirst => "(e) truck first",
+        LobbyPlan.CrewFirst => "(f) crew first",
+        _ => "(d) cheapest first",
+    };
 
     /// <summary>
     /// Told the price of each lobby purchase as the player reckoned it, once it saw the card's
@@ -30,36 +46,47 @@ internal sealed class ThoughtfulPlayer(bool buysUnits = true) : IBuildStrategy
     {
         var money = lobby.Find<MoneyManager>();
         var save = lobby.Find<SaveLoadManager>();
-        for (var purchase = 0; purchase < 40; purchase++)
+        for (var purchase = 0; purchase < 60; purchase++)
         {
             var track = lobby.Track();
             var next = save.LoadUpgradedSteps() + 1;
-            var bestCost = next < track.upgradeSteps.Count ? track.upgradeCostConstant * (next + 1) : int.MaxValue;
-            var bestCard = 0;
-            foreach (var type in buysUnits ? UnitTypes : [])
+            var stepCost = next < track.upgradeSteps.Count ? track.upgradeCostConstant * (next + 1) : int.MaxValue;
+            var (card, cardCost) = CheapestCard(lobby);
+            var trackLeft = stepCost != int.MaxValue;
+            var stepFirst = plan switch
             {
-                var card = lobby.Card(type);
-                if (card.cost < bestCost)
-                {
-                    bestCost = card.cost;
-                    bestCard = type;
-                }
-            }
-            if (bestCost == int.MaxValue || !money.UpgradeAffordable(bestCost)) return;
+                LobbyPlan.TruckFirst => trackLeft,
+                LobbyPlan.CrewFirst => false,
+                _ => stepCost <= cardCost,
+            };
+            var cost = stepFirst ? stepCost : cardCost;
+            if (cost == int.MaxValue || !money.UpgradeAffordable(cost)) return;
             bool bought;
-            if (bestCard != 0)
+            if (!stepFirst)
             {
-                var level = lobby.Card(bestCard).characterLevel;
-                lobby.Click("Buy " + bestCard.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                bought = lobby.Card(bestCard).characterLevel > level;
+                var level = lobby.Card(card).characterLevel;
+                lobby.Click("Buy " + card.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                bought = lobby.Card(card).characterLevel > level;
             }
             else
             {
+                // Reading the cards showed the crew page; the track's page comes back first.
                 lobby.Click(lobby.Track().upgradeSteps[next].stepButton!);
                 bought = save.LoadUpgradedSteps() == next;
             }
-            if (bought) Paid?.Invoke(bestCost);
+            if (bought) Paid?.Invoke(cost);
         }
+    }
+
+    private static (int Type, int Cost) CheapestCard(GameHost lobby)
+    {
+        var best = (Type: 0, Cost: int.MaxValue);
+        foreach (var type in UnitTypes)
+        {
+            var card = lobby.Card(type);
+            if (card.cost < best.Cost) best = (type, card.cost);
+        }
+        return best;
     }
 
     public void Build(BoardHands hands)

@@ -1,4 +1,5 @@
 using Waterline.Engine.Mathematics;
+using Waterline.Game.Scenes;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.water;
 
@@ -45,8 +46,8 @@ public class LevelLayoutTests
         var board = GridManager._instance!;
 
         Assert.Equal(level, board.currentLevelIndex);
-        Assert.Equal(2, board.hydrantPositions.Length);
-        Assert.Equal(3, board._PipeScriptsList.Count);
+        Assert.Equal(LevelScene.RandomLayoutHydrants, board.hydrantPositions.Length);
+        Assert.Equal(1 + LevelScene.RandomLayoutHydrants, board._PipeScriptsList.Count);
         Assert.DoesNotContain(board._objectIDs.Values, id => id == GridManager.PieceId);
     }
 
@@ -72,7 +73,7 @@ public class LevelLayoutTests
                 }
                 placed.Add(hydrant);
             }
-            Assert.Equal(3, board._PipeScriptsList.Count);
+            Assert.Equal(1 + LevelScene.RandomLayoutHydrants, board._PipeScriptsList.Count);
         }
         // The tank may stand anywhere, the border included.
         Assert.True(tankCells.Count > 20);
@@ -116,7 +117,7 @@ public class LevelLayoutTests
         Assert.Single(host.Log.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(problem, host.Log, StringComparison.Ordinal);
         Assert.NotNull(WaterTankBehaviour.instance);
-        Assert.Equal(2, GridManager._instance!.hydrantPositions.Length);
+        Assert.Equal(LevelScene.RandomLayoutHydrants, GridManager._instance!.hydrantPositions.Length);
         Assert.Equal(4, ObjectPools.instance!.pools[0].actives);
     }
 
@@ -126,7 +127,7 @@ public class LevelLayoutTests
         var host = HostFixture.Started(GameHost.LevelSceneIndex, layoutsPath: "/nonexistent/levels.json");
 
         Assert.Contains("Level layouts not found at /nonexistent/levels.json", host.Log, StringComparison.Ordinal);
-        Assert.Equal(2, GridManager._instance!.hydrantPositions.Length);
+        Assert.Equal(LevelScene.RandomLayoutHydrants, GridManager._instance!.hydrantPositions.Length);
     }
 
     private sealed class LayoutFile : IDisposable

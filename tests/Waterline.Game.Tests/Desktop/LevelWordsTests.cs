@@ -63,7 +63,8 @@ public sealed class LevelWordsTests
         var said = rig.Spawner.MostBurningAtOnce();
         rig.Waves.GoButton();
         var most = 0;
-        for (var i = 0; i < 60 * 60; i++)
+        // Long enough for the first wave to spawn one more fire than the burn line lets stand.
+        for (var i = 0; i < (said + 2) * (FightTuning.InsTime + 1f) * 60; i++)
         {
             rig.Host.Step();
             most = Math.Max(most, rig.Spawner.activeFires.Count);
@@ -104,5 +105,20 @@ public sealed class LevelWordsTests
         Assert.Equal("Waves: 1 of 6", host.FindOn<InterfaceText>("Defeat Panel Summary 1").Text);
         Assert.Equal(TruckHealth(0f), host.FindOn<InterfaceText>("Defeat Panel Summary 4").Text);
         Assert.Equal(1, host.Runtime.Sound.TimesRaised(GameSounds.Defeat));
+    }
+
+    [Theory]
+    [InlineData(12.5f, "13")]
+    [InlineData(0.25f, "1")]
+    [InlineData(299.9f, "300")]
+    public void The_summary_writes_the_truck_health_in_whole_numbers_and_a_standing_truck_never_as_0(float left, string shown)
+    {
+        var rig = FightRig.Start(storedLevel: 2);
+        var host = rig.Host;
+        rig.Truck.health = left;
+        rig.Waves.victoryPanel!.SetActive(true);
+        host.Step(2);
+
+        Assert.Equal("Truck health: " + shown + " of " + FightTuning.TruckHealth.ToString("0", Culture), host.FindOn<InterfaceText>("Victory Panel Summary 4").Text);
     }
 }

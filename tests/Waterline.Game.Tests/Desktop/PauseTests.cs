@@ -52,18 +52,18 @@ public sealed class PauseTests
         Assert.Equal(0f, host.Runtime.Clock.TimeScale);
         Assert.Equal(PauseMenu.SpeedDoubleText, host.FindOn<Engine.Interface.InterfaceText>("Speed Choice Label").Text);
         Assert.Equal("x2", host.FindOn<Engine.Interface.InterfaceText>("Speed Label").Text);
-        Assert.Equal(PauseMenu.SoundOnText, pause.soundLabel!.Text);
+        Assert.Equal(PauseMenu.OnText, pause.sound!.state!.Text);
         Assert.Equal(pause.sound!.onColor, pause.sound.pill!.Color);
         host.ClickOn("Sound Choice");
         Assert.True(host.Preferences.Muted);
-        Assert.Equal(PauseMenu.SoundOffText, pause.soundLabel!.Text);
+        Assert.Equal(PauseMenu.OffText, pause.sound.state.Text);
         Assert.Equal(pause.sound.offColor, pause.sound.pill.Color);
         host.ClickOn("Volume Down");
         Assert.Equal(Engine.Storage.PlayerPreferences.DefaultVolumePercent - 10, host.Preferences.VolumePercent);
         Assert.Equal(PauseMenu.VolumeText(70), pause.volumeLabel!.Text);
         host.ClickOn("Fullscreen Choice");
         Assert.True(host.Preferences.Fullscreen);
-        Assert.Equal(PauseMenu.FullscreenOnText, pause.fullscreenLabel!.Text);
+        Assert.Equal(PauseMenu.OnText, pause.fullscreen!.state!.Text);
 
         host.ClickOn("Resume");
         Assert.False(pause.IsPaused);

@@ -40,4 +40,37 @@ public sealed class QuitTests
         Assert.Equal(won ? 3 : 2, host.Settings.GetInt(SaveLoadManager.ActiveGameLevelKey, 0));
         Assert.Equal(won ? lobbyMoney + payout : lobbyMoney, host.Settings.GetInt(MoneyManager.LobbyMoneyKey, 1000));
     }
+
+    public enum Standing { InPlay, Won, Defeated }
+
+    [Theory]
+    [InlineData(Standing.InPlay)]
+    [InlineData(Standing.Won)]
+    [InlineData(Standing.Defeated)]
+    public void Closing_the_program_keeps_an_ended_level_as_its_panel_would_and_leaves_one_in_play_unpaid(Standing standing)
+    {
+        var rig = FightRig.Start(storedLevel: 2);
+        var host = rig.Host;
+        var lobbyMoney = host.Settings.GetInt(MoneyManager.LobbyMoneyKey, 1000);
+        if (standing == Standing.Won) rig.Waves.levelWon = true;
+        if (standing == Standing.Defeated) rig.Truck.health = 0f;
+        var payout = rig.Waves.moneyEarned;
+
+        host.Close();
+        host.Close();
+
+        Assert.Equal(standing == Standing.Won ? 3 : 2, host.Settings.GetInt(SaveLoadManager.ActiveGameLevelKey, 0));
+        Assert.Equal(standing == Standing.InPlay ? lobbyMoney : lobbyMoney + payout, host.Settings.GetInt(MoneyManager.LobbyMoneyKey, 1000));
+    }
+
+    [Fact]
+    public void Closing_the_program_in_the_lobby_changes_nothing()
+    {
+        var host = LobbyRig.Started(h => h.Settings.SetInt(MoneyManager.LobbyMoneyKey, 1234));
+
+        host.Close();
+
+        Assert.Equal(1234, host.Stored(MoneyManager.LobbyMoneyKey));
+        Assert.False(host.Settings.HasKey(SaveLoadManager.ActiveGameLevelKey));
+    }
 }

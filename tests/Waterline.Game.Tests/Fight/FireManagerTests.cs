@@ -63,7 +63,7 @@ public sealed class FireManagerTests
         rig.Waves.moveUp = true;
         var lastBar = 0f;
         var filled = 0;
-        for (var frame = 0; frame < 80 * 60 && offsets.Count < 10; frame++)
+        for (var frame = 0; frame < 12 * (FightTuning.InsTime + 2f) * 60 && offsets.Count < 10; frame++)
         {
             rig.Host.Step();
             var bar = spawner.slider.Value;

@@ -248,13 +248,18 @@ public sealed class WaveManagerTests
     }
 
     [Fact]
-    public void Go_pressed_while_the_last_tree_still_slides_out_waits_so_the_next_wave_has_fires_and_ends()
+    public void Go_takes_one_press_a_wave_and_waits_while_the_last_tree_still_slides_out_so_every_wave_has_fires_and_ends()
     {
         // The second level: no tutorial keeps the go control hidden.
         var rig = FightRig.Start(storedLevel: 1);
         var waves = rig.Waves;
         var go = rig.Host.FindOn<Engine.Interface.InterfaceButton>("Go");
-        waves.GoButton();
+        Assert.True(go.Click());
+        rig.Host.Step(10);
+        // A second press while the tree slides in would leave a routine that starts the next wave by itself.
+        Assert.False(waves.newTreeSpawnable && waves.moveUp);
+        Assert.False(go.Click());
+        Desktop.PointerClicks.Tap(rig.Host, Engine.Input.Key.Space);
         RunUntil(rig, () =>
         {
             foreach (var fire in rig.Spawner.activeFires.ToArray()) fire.TakeDamage(1e6f);
@@ -263,13 +268,14 @@ public sealed class WaveManagerTests
         Assert.True(waves.middlePanel!.ActiveSelf);
         Assert.False(waves.newTreeSpawnable);
 
-        rig.Host.Step();
+        // Shown while the tree still slides out: greyed from the first frame.
         Assert.False(go.Interactable);
         Desktop.PointerClicks.Tap(rig.Host, Engine.Input.Key.Space);
         Assert.False(go.Click());
 
         RunUntil(rig, () => waves.newTreeSpawnable);
-        rig.Host.Step();
+        rig.Host.Step(30);
+        Assert.False(waves.moveUp);
         Assert.True(go.Click());
         RunUntil(rig, () =>
         {

@@ -1,5 +1,6 @@
 using Waterline.Engine.Mathematics;
 using Waterline.Game.Grid;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Game.Tests.Grid;
 
@@ -61,10 +62,10 @@ public class CellMapTests
         map[new Vec2(-1f, 0.5f)] = -1;
         Walk(map, 1);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var sum = Walk(map, 100);
+        var sum = 0;
+        var allocated = SteadyAllocation.Bytes(() => sum = Walk(map, 100));
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(100 * (630 - 1 + 27), sum);
     }
 

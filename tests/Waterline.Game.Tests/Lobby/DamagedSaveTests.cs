@@ -1,3 +1,4 @@
+using Waterline.Game.Scenes;
 using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.progress;
 
@@ -50,7 +51,12 @@ public class DamagedSaveTests
     [InlineData(int.MinValue)]
     public void A_stored_step_below_minus_1_reads_as_none_bought_and_the_track_sells_from_step_0(int stored)
     {
-        var host = LobbyRig.Started(h => h.Settings.SetInt("UpgradeStep", stored));
+        var funds = LobbyTruckPage.StepPriceStep + 1000;
+        var host = LobbyRig.Started(h =>
+        {
+            h.Settings.SetInt("UpgradeStep", stored);
+            h.Settings.SetInt("LobbyMoney", funds);
+        });
         var fresh = LobbyRig.Started().Track();
         var track = host.Track();
 
@@ -59,7 +65,7 @@ public class DamagedSaveTests
 
         host.Click(track.upgradeSteps[0].stepButton!);
         Assert.Equal(0, host.Stored("UpgradeStep"));
-        Assert.Equal(1000 - track.upgradeCostConstant, host.Stored("LobbyMoney"));
+        Assert.Equal(funds - track.upgradeCostConstant, host.Stored("LobbyMoney"));
         Assert.True(track.upgradeSteps[1].stepButton!.Interactable);
     }
 

@@ -53,18 +53,21 @@ public class UpgradeSystemTests
     [Fact]
     public void Buying_step_0_pays_stores_raises_its_truck_level_offers_step_1_and_scrolls_one_step_over_half_a_second()
     {
-        var host = LobbyRig.Started();
+        var funds = Price(0) + 250;
+        var host = LobbyRig.Started(h => h.Settings.SetInt("LobbyMoney", funds));
         var track = host.Track();
         var before = ContentY(track);
+        Assert.Equal(LobbyTruckPage.PurposeOf(0), track.upgradeSteps[0].purpose);
 
         host.Click(track.upgradeSteps[0].stepButton!);
 
-        Assert.Equal(1000 - Price(0), host.Stored("LobbyMoney"));
-        Assert.Equal(1000 - Price(0), host.Stored("money2"));
+        Assert.Equal(250, host.Stored("LobbyMoney"));
+        Assert.Equal(250, host.Stored("money2"));
         Assert.Equal(0, host.Stored("UpgradeStep"));
         Assert.Equal(Price(0), host.Stored("UpgradeStepCost"));
-        Assert.Equal(1, host.Stored("TruckHealthLevel"));
-        Assert.False(host.Settings.HasKey("TruckWaterDamageLevel"));
+        // The first step is the pump: its level starts at 1 and goes to 2; armour is not touched.
+        Assert.Equal(2, host.Stored("TruckWaterDamageLevel"));
+        Assert.False(host.Settings.HasKey("TruckHealthLevel"));
         AssertState(track, 0, bought: true);
         AssertOnOffer(track, 1, PriceText(1));
         Assert.Equal(1, track.upgradeSteps[1].stepButton!.ClickHandlerCount);
@@ -73,7 +76,7 @@ public class UpgradeSystemTests
         Assert.InRange(ContentY(track), before - Pitch * 0.6f, before - Pitch * 0.4f);
         host.RunSeconds(0.3);
         Assert.Equal(before - Pitch, ContentY(track));
-        Assert.Equal("Lv 2", host.FindOn<TruckLevelLabel>("Truck Level Health").label!.Text);
+        Assert.Equal("Lv 2", host.FindOn<TruckLevelLabel>("Truck Level " + Purpose.WaterDamage).label!.Text);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Waterline.Engine.Interface;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.progress;
+using Waterline.Game.Scripts.water;
 using Waterline.Game.Scenes;
 using Waterline.Game.Scripts.fire;
 using Waterline.Game.Tests.Balance;
@@ -93,16 +94,21 @@ public class WholeLoopTests
 
         BackToLobby(host);
         var track = host.Track();
+        // A truck step costs more than two levels pay: the scene's own debug control tops the purse up.
+        var price = track.upgradeCostConstant;
+        host.Find<MoneyManager>().Cheat(price);
+        host.RunSeconds(0.1);
         host.Click(track.upgradeSteps[0].stepButton!);
         host.RunSeconds(0.1);
-        Assert.Equal(Purpose.Health, track.upgradeSteps[0].purpose);
-        Assert.Equal(1, host.Find<SaveLoadManager>().LoadTruckHealthLevel());
-        Assert.Equal(Text(purse - track.upgradeCostConstant), Purse(host));
+        Assert.Equal(Purpose.WaterDamage, track.upgradeSteps[0].purpose);
+        Assert.Equal(2, host.Find<SaveLoadManager>().LoadTruckWaterDamageLevel());
+        Assert.Equal(Text(purse), Purse(host));
 
-        // The next level's truck carries the armour: 100 more health than a bare truck.
+        // The next level's tank carries the bigger pump: it fills twice as fast as a bare one.
         Play(host);
         Assert.Equal(1, GridManager._instance!.currentLevelIndex);
-        Assert.Equal(FightTuning.TruckHealth + 100f, host.Find<Truck>().health);
+        Assert.Equal(2, host.Find<WaterTankBehaviour>().flowSpeedConstant);
+        Assert.Equal(FightTuning.TruckHealth, host.Find<Truck>().health);
         BackToLobby(host);
 
         host.ShowTab(Waterline.Game.Scenes.LobbyScene.PlayTab);
@@ -119,7 +125,7 @@ public class WholeLoopTests
         Assert.True(freshTrack.upgradeSteps[0].stepButton!.Interactable);
         Assert.False(freshTrack.upgradeSteps[1].stepButton!.Interactable);
         Assert.Equal(-1, host.Find<SaveLoadManager>().LoadUpgradedSteps());
-        Assert.Equal(0, host.Find<SaveLoadManager>().LoadTruckHealthLevel());
+        Assert.Equal(1, host.Find<SaveLoadManager>().LoadTruckWaterDamageLevel());
         Assert.DoesNotContain("rror", host.Log);
     }
 }

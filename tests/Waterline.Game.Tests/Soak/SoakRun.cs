@@ -32,7 +32,7 @@ internal sealed class SoakRun : IDisposable
     private const int LeaveEvery = 3;
     private const double FightBeforeLeaving = 3;
 
-    private readonly IBuildStrategy[] _strategies = [new ThoughtfulPlayer(), new StraightLine(), new SpawnersInTheLine(), new NoPipes(), new ThoughtfulPlayer(buysUnits: false)];
+    private readonly IBuildStrategy[] _strategies = [new ThoughtfulPlayer(), new StraightLine(), new SpawnersInTheLine(), new NoPipes(), new ThoughtfulPlayer(LobbyPlan.TruckFirst)];
     private readonly ThoughtfulPlayer _shopper = new();
     private readonly string _folder;
     private readonly int _thread = Environment.CurrentManagedThreadId;

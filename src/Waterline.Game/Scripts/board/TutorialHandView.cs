@@ -17,7 +17,6 @@ public sealed class TutorialHandView : Component
     private SceneObject? _buildViewPanel;
     private bool _goPressed;
     private bool _buildViewShown;
-    private Action? _onGo;
 
     protected override void AfterCopy(CloneMap map)
     {
@@ -27,8 +26,7 @@ public sealed class TutorialHandView : Component
     protected override void OnFirstFrame()
     {
         _buildViewPanel = WaveManager.instance?.middlePanel;
-        _onGo = () => _goPressed = true;
-        GridManager._instance?.goButton?.Get<InterfaceButton>()?.AddClickHandler(_onGo);
+        GridManager._instance?.goButton?.Get<InterfaceButton>()?.AddClickHandler(() => _goPressed = true);
         Show();
     }
 

@@ -47,9 +47,10 @@ public sealed class LevelSummary : Component
         if (waves is not null && moneyLine is not null) moneyLine.Text = GoldLinePrefix + waves.moneyEarned.ToString(culture);
         if (truck is not null && healthLine is not null)
         {
-            var left = Math.Max(0f, truck.health);
-            var text = "Truck health: " + left.ToString("0.#", culture);
-            if (truckStart is { startHealth: > 0f } start) text += " of " + start.startHealth.ToString("0.#", culture);
+            // Whole numbers only; a truck still standing on a sliver of health reads 1, never 0.
+            var left = MathF.Ceiling(Math.Max(0f, truck.health));
+            var text = "Truck health: " + left.ToString("0", culture);
+            if (truckStart is { startHealth: > 0f } start) text += " of " + MathF.Ceiling(start.startHealth).ToString("0", culture);
             healthLine.Text = text;
         }
     }

@@ -21,10 +21,6 @@ public sealed class PauseMenu : Component
     public const string FullscreenTitle = "FULLSCREEN";
     public const string OnText = "ON";
     public const string OffText = "OFF";
-    public const string SoundOnText = OnText;
-    public const string SoundOffText = OffText;
-    public const string FullscreenOnText = OnText;
-    public const string FullscreenOffText = OffText;
     public const string NoSoundDeviceText = "NO SOUND DEVICE";
     public const string VolumePrefix = "VOLUME ";
 
@@ -34,12 +30,6 @@ public sealed class PauseMenu : Component
     public MenuToggle? sound;
     public InterfaceText? volumeLabel;
     public MenuToggle? fullscreen;
-
-    /// <summary>The words of the sound choice's state.</summary>
-    public InterfaceText? soundLabel => sound?.state;
-
-    /// <summary>The words of the fullscreen choice's state.</summary>
-    public InterfaceText? fullscreenLabel => fullscreen?.state;
 
     private bool _hadFocus = true;
     private int _shownVolume = -1;
@@ -136,8 +126,8 @@ public sealed class PauseMenu : Component
     {
         var preferences = Runtime.Preferences;
         if (!Runtime.Sound.DeviceReady) sound?.Unavailable(NoSoundDeviceText);
-        else sound?.Show(!preferences.Muted, preferences.Muted ? SoundOffText : SoundOnText);
-        fullscreen?.Show(preferences.Fullscreen, preferences.Fullscreen ? FullscreenOnText : FullscreenOffText);
+        else sound?.Show(!preferences.Muted, preferences.Muted ? OffText : OnText);
+        fullscreen?.Show(preferences.Fullscreen, preferences.Fullscreen ? OnText : OffText);
         var volume = preferences.VolumePercent;
         if (volumeLabel is null || volume == _shownVolume) return;
         _shownVolume = volume;

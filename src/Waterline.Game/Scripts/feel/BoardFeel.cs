@@ -29,7 +29,7 @@ public sealed class BoardFeel : Component
     public TextLabel? reason;
     public float reasonHeight = 0.9f;
 
-    /// <summary>The reason stays in sight while centred at least this far inside the board's edges.</summary>
+    /// <summary>Half the reason's width: it is centred at least this far inside the board's edges.</summary>
     public float reasonHalfWidth = 1.7f;
     public float reasonLingerSeconds = 1f;
 

@@ -158,8 +158,16 @@ public sealed class Character : Component
             return;
         }
         attackTimer = 0f;
-        fire!.TakeDamage(damageAmount);
+        fire!.TakeDamage(damageAmount, Source);
     }
+
+    private HitSource Source => id switch
+    {
+        UnitTypes.Melee => HitSource.AxeCrew,
+        UnitTypes.Ranged => HitSource.HoseCrew,
+        UnitTypes.Rain => HitSource.RainMaker,
+        _ => HitSource.Other,
+    };
 
     /// <summary>The burn tick: the fire hits when its range reaches; with no health left the unit dies.</summary>
     private void TakeDamage(float distance)

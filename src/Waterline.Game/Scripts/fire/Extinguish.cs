@@ -201,7 +201,7 @@ public sealed class Extinguish : Component
             for (var i = 0; i < fires.Count; i++)
             {
                 var damage = DamageAt(damageAmount, Vec2.Distance(fires[i].Owner.Position.XY, impact), extinguishRadius);
-                if (damage > 0f) fires[i].TakeDamage(damage);
+                if (damage > 0f) fires[i].TakeDamage(damage, HitSource.Cannon);
             }
             yield return Wait.ForSeconds(DamagePassSeconds);
         }

@@ -70,8 +70,9 @@ public sealed class Fire : Component
     }
 
     /// <summary>Takes the hit as it comes (0 included), shows it, and dies at 0 or below.</summary>
-    public void TakeDamage(float damage)
+    public void TakeDamage(float damage, HitSource source = HitSource.Other)
     {
+        if (Owner.ActiveSelf) (fireManager ?? FireManager.instance)?.damageTaken.Add(source, Math.Clamp(damage, 0f, Math.Max(0f, currentHealth)));
         currentHealth -= damage;
         if (takenDamageNumber is not null) _numbers?.Spawn(takenDamageNumber, Owner.Position, damage);
         if (currentHealth > 0f) return;

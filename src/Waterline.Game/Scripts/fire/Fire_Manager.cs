@@ -55,6 +55,9 @@ public sealed class FireManager : Component
     /// <summary>Fires put out in this level, for the level's end summary.</summary>
     public int firesPutOut;
 
+    /// <summary>The health the level's fires lost, by who took it.</summary>
+    public readonly DamageTally damageTaken = new();
+
     // "1 Fire", "n Fires" for every count the pool allows, made once so the label costs nothing in play.
     private string[] _counterTexts = [];
 
@@ -201,7 +204,7 @@ public sealed class FireManager : Component
             {
                 var rainUnits = pools.pools[ObjectPools.RainUnitPoolId].actives;
                 if (rainUnits > 0)
-                    for (var i = 0; i < activeFires.Count; i++) activeFires[i].TakeDamage(kestoDamagePower * rainUnits);
+                    for (var i = 0; i < activeFires.Count; i++) activeFires[i].TakeDamage(kestoDamagePower * rainUnits, HitSource.Rain);
             }
             yield return Wait.ForSeconds(1f);
         }

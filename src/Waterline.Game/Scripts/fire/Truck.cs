@@ -127,7 +127,7 @@ public sealed class Truck : Component
             var before = health;
             health = burning.GiveDamage(health, fireX - Owner.Position.x, mat);
             if (health < before) Sound.Raise(GameSounds.TruckHit);
-            burning.TakeDamage(crashDamageToFire);
+            burning.TakeDamage(crashDamageToFire, HitSource.TruckRam);
         }
         else if (truckBurning)
         {

@@ -152,6 +152,16 @@ public sealed class WaveManager : Component
     /// </summary>
     public void LeaveNow() => LevelEnds();
 
+    /// <summary>
+    /// The program is closing: a level already won or lost keeps its end, as its panel's control
+    /// would, so closing the window on the victory panel does not throw the win away; a level
+    /// still in play is left as it is.
+    /// </summary>
+    public void KeepTheEndOnClose()
+    {
+        if (levelWon || TruckDefeated()) LevelEnds();
+    }
+
     /// <summary>Slides a tree in from where it stands.</summary>
     public void CoroutineToVoid() => StartRoutine(MoveAnotherTreeIn());
 
