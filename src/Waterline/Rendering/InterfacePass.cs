@@ -82,7 +82,7 @@ internal sealed class InterfacePass : IRenderPass
     {
         var screen = placement.ToScreen(screenHeight);
         DrawObject(item, placement, screen, clip, panel);
-        if (item.Get<InterfaceImage>() is { Color.a: > 0f }) panel = screen;
+        if (_kit.Labels.Recording && item.Get<InterfaceImage>() is { Color.a: > 0f }) panel = screen;
         var childClip = clip;
         if (item.Get<InterfaceRect>() is { ClipsChildren: true })
         {
