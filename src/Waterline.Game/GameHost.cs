@@ -65,7 +65,7 @@ public sealed class GameHost
 
     /// <summary>
     /// A host that plays <paramref name="recording"/> back: its progress in memory as the level
-    /// began (the player's own is never touched), the level asked for, and every frame's input
+    /// began (the player's own progress and records are never touched), the level asked for, and every frame's input
     /// and time taken from the recording. Without <paramref name="logSink"/> it is headless.
     /// </summary>
     public static GameHost CreateReplay(LevelRecording recording, GameHostOptions? options = null, Action<LogLevel, string>? logSink = null)
@@ -74,6 +74,7 @@ public sealed class GameHost
         var host = new GameHost((options ?? new GameHostOptions()) with
         {
             SettingsPath = null,
+            RecordsPath = null,
             Seed = null,
             ScreenWidth = recording.ScreenWidth,
             ScreenHeight = recording.ScreenHeight,
@@ -107,9 +108,6 @@ public sealed class GameHost
     /// <summary>The recording of the last level left, when levels are recorded.</summary>
     public LevelRecording? LastRecording { get; private set; }
 
-    /// <summary>Where <see cref="LastRecording"/> was written, when it was.</summary>
-    public string? LastRecordingPath { get; private set; }
-
     /// <summary>The level being played as recorded so far, with no end state (what a crash report keeps); null when none is.</summary>
     public LevelRecording? RecordingSoFar() => _recorder?.SoFar();
 
@@ -129,7 +127,7 @@ public sealed class GameHost
     {
         if (_recorder is not { IsRecording: true } recorder) return;
         LastRecording = recorder.Finish(LevelEndState.Of(this));
-        if (_replayFolder is not null && LastRecording is not null) LastRecordingPath = _replayFolder.Save(LastRecording, GameLog);
+        if (LastRecording is not null) _replayFolder?.Save(LastRecording, GameLog);
     }
 
     /// <summary>The loaded scene (after the first frame).</summary>
