@@ -34,7 +34,8 @@ public sealed class GameHost
         _scripted = scripted;
         var log = scripted ? new GameLog(logSink) : new GameLog(logSink, WindowLogEntriesKept);
         var settings = options.SettingsPath is null ? SettingsStore.InMemory(log) : SettingsStore.Open(options.SettingsPath, log);
-        Runtime = new Runtime(settings, log, options.Seed, options.ScreenWidth, options.ScreenHeight, options.Preferences);
+        var records = options.RecordsPath is null ? SettingsStore.InMemory(log) : SettingsStore.Open(options.RecordsPath, log, words: StoreWords.Records);
+        Runtime = new Runtime(settings, log, options.Seed, options.ScreenWidth, options.ScreenHeight, options.Preferences, records);
         Runtime.SceneUnloaded += static _ => GameStatics.ForgetScene();
         Art = options.ArtCacheFolder is string folder
             ? ArtCache.LoadOrBuild(new CacheFile(DiskFileSystem.Instance, folder, ArtCache.FileName, ArtCache.MaxFileBytes), log, ArtCache.BuildKey)
@@ -63,6 +64,9 @@ public sealed class GameHost
     public GameLog GameLog => Runtime.Log;
 
     public SettingsStore Settings => Runtime.Settings;
+
+    /// <summary>The results of the levels played, apart from the progress.</summary>
+    public SettingsStore Records => Runtime.Records;
 
     /// <summary>The player's volume, sound and window choices, apart from the progress.</summary>
     public PlayerPreferences Preferences => Runtime.Preferences;

@@ -8,6 +8,9 @@ public sealed record GameHostOptions
     /// <summary>The settings file; null keeps the settings in memory only (tests).</summary>
     public string? SettingsPath { get; init; }
 
+    /// <summary>The records file of the levels played; null keeps the records in memory only (tests). The window keeps it beside the settings file.</summary>
+    public string? RecordsPath { get; init; }
+
     /// <summary>The player's volume, sound and window choices, opened by the window before it opens; null keeps defaults in memory (tests).</summary>
     public PlayerPreferences? Preferences { get; init; }
 

@@ -40,6 +40,7 @@ public abstract class Component
     protected SharedRandom Random => Owner.Scene.Runtime.Random;
     protected GameLog Log => Owner.Scene.Runtime.Log;
     protected SettingsStore Settings => Owner.Scene.Runtime.Settings;
+    protected SettingsStore Records => Owner.Scene.Runtime.Records;
     protected PointerState Pointer => Owner.Scene.Runtime.Pointer;
     protected ScreenInfo Screen => Owner.Scene.Runtime.Screen;
     protected KeyboardState Keyboard => Owner.Scene.Runtime.Keyboard;

@@ -8,8 +8,8 @@ using Waterline.Engine.Timing;
 namespace Waterline.Engine.Scenes;
 
 /// <summary>
-/// The runtime the game runs on: clocks, the shared random source, the log, the settings store
-/// and the player's preferences, the pointer, the keyboard, the screen, the sound cues, the scene
+/// The runtime the game runs on: clocks, the shared random source, the log, the settings store,
+/// the records and the player's preferences, the pointer, the keyboard, the screen, the sound cues, the scene
 /// list and the frame loop. The sound cues raised in a frame are cleared as the next one begins. One frame (<see cref="Frame"/>),
 /// in this order, the same in tests and in the window:
 /// <list type="number">
@@ -22,7 +22,7 @@ namespace Waterline.Engine.Scenes;
 /// <item>every-frame steps, then routines waiting a frame or seconds (none while the clock is
 /// paused: see <see cref="GameClock.IsPaused"/>), then delayed calls, then
 /// the scene's systems (tweens, effects), and destroyed components leave the scene's lists;</item>
-/// <item>the settings store and the preferences write anything changed during the frame; the
+/// <item>the settings store, the preferences and the records write anything changed during the frame; the
 /// pointer's edges and the keys' presses end.</item>
 /// </list>
 /// Drawing happens after <see cref="Frame"/> returns, in the window only.
@@ -32,9 +32,10 @@ public sealed class Runtime
     private readonly Dictionary<int, (string Name, Action<Scene> Build)> _sceneBuilders = [];
     private int? _requestedScene;
 
-    public Runtime(SettingsStore settings, GameLog log, int? seed = null, int screenWidth = 540, int screenHeight = 960, PlayerPreferences? preferences = null)
+    public Runtime(SettingsStore settings, GameLog log, int? seed = null, int screenWidth = 540, int screenHeight = 960, PlayerPreferences? preferences = null, SettingsStore? records = null)
     {
         Settings = settings;
+        Records = records ?? SettingsStore.InMemory(log);
         Preferences = preferences ?? PlayerPreferences.InMemory(log);
         Log = log;
         Random = new SharedRandom(seed);
@@ -45,6 +46,9 @@ public sealed class Runtime
     public SharedRandom Random { get; }
     public GameLog Log { get; }
     public SettingsStore Settings { get; }
+
+    /// <summary>The results of the levels played, in a file of their own beside <see cref="Settings"/>.</summary>
+    public SettingsStore Records { get; }
     public PointerState Pointer { get; } = new();
     public KeyboardState Keyboard { get; } = new();
     public SoundCues Sound { get; } = new();
@@ -128,6 +132,7 @@ public sealed class Runtime
         }
         Settings.FlushIfChanged();
         Preferences.Store.FlushIfChanged();
+        Records.FlushIfChanged();
         Pointer.EndFrame();
         Keyboard.EndFrame();
     }

@@ -7,6 +7,18 @@ public static class DataFolder
 {
     public const string SettingsFileName = "settings.json";
 
+    /// <summary>
+    /// The records file kept beside a settings file: its name with <c>.records</c> before the
+    /// extension (<c>settings.records.json</c>), so two settings files in one folder keep
+    /// records of their own.
+    /// </summary>
+    public static string RecordsPathBeside(string settingsPath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(settingsPath);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(settingsPath)) ?? "";
+        return Path.Combine(folder, Path.GetFileNameWithoutExtension(settingsPath) + ".records" + Path.GetExtension(settingsPath));
+    }
+
     /// <summary>The settings file's absolute path, from the real environment.</summary>
     public static string ResolveSettingsPath(GameLog? log = null) =>
         ResolveSettingsPath(PlayerFolder.EnvironmentVariable, log);

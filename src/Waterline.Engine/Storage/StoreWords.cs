@@ -32,6 +32,15 @@ public sealed record StoreWords(string File, string Contents, string Saved, stri
         "the default preferences are used",
         "; progress is untouched");
 
+    /// <summary>The results of every level played, kept apart from the progress so a reset of it keeps them.</summary>
+    public static readonly StoreWords Records = new(
+        "records file",
+        "records (the results of the levels played)",
+        "records",
+        "the records are kept in memory",
+        "the records start empty",
+        "; progress is untouched");
+
     /// <summary>Logs a warning about this store, followed by its note.</summary>
     public void Warn(GameLog log, string message) => log.Warning(message + Note);
 }

@@ -5,6 +5,7 @@ using Waterline.Game.Art;
 using Waterline.Game.Audio;
 using Waterline.Game.Scripts.desktop;
 using Waterline.Game.Scripts.progress;
+using Waterline.Game.Scripts.records;
 using ArtPalette = Waterline.Game.Art.Palette;
 
 namespace Waterline.Game.Scenes;
@@ -81,14 +82,17 @@ internal static class LevelPanels
         return (item, reward);
     }
 
-    /// <summary>Four lines under the title that sum the level up when the panel first shows.</summary>
+    /// <summary>Four lines under the title that sum the level up when the panel first shows, and a line above the control for a record beaten.</summary>
     private static void AddSummary(Scene scene, SceneObject panel, string name, string cue)
     {
         var lines = new InterfaceText[4];
         for (var i = 0; i < lines.Length; i++)
             lines[i] = InterfaceKit.AddText(scene, name + " Summary " + (i + 1), panel, new Vec2(0.5f, 1f), new Vec2(0f, -225f - 66f * i), new Vec2(760f, 60f), "", 46f, ArtPalette.Cream);
+        var record = InterfaceKit.AddText(scene, name + " Record", panel, new Vec2(0.5f, 0f), new Vec2(0f, 300f), new Vec2(800f, 60f), "", 36f, ArtPalette.Gold);
         panel.Add(new LevelSummary
         {
+            recordLine = record,
+            recorder = scene.Find<LevelRecorder>(),
             wavesLine = lines[0],
             firesLine = lines[1],
             moneyLine = lines[2],

@@ -11,6 +11,7 @@ using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.fire;
 using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.progress;
+using Waterline.Game.Scripts.records;
 using Waterline.Game.Scripts.water;
 
 namespace Waterline.Game.Scenes;
@@ -283,6 +284,7 @@ internal static class LevelScene
             shadowRenderer = fight.TreeShadow,
         });
         scene.CreateObject("Truck Start").Add(new TruckStart());
+        scene.CreateObject("Level Recorder").Add(new LevelRecorder());
         var (victory, victoryReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Victory Panel", LevelPanels.VictoryTitle, LevelPanels.VictoryTitleSize, Palette.Gold, GameSounds.Victory, waves);
         var (defeat, loseReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Defeat Panel", LevelPanels.DefeatTitle, LevelPanels.DefeatTitleSize, Palette.FireRed, GameSounds.Defeat, waves);
         waves.victoryPanel = victory;

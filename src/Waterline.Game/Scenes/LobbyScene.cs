@@ -12,8 +12,8 @@ namespace Waterline.Game.Scenes;
 
 /// <summary>
 /// The lobby (scene 0): the truck on its road under the night sky, the purse in the top bar, and
-/// three pages behind a tab bar along the bottom: the fire crew's cards, the next level with the
-/// play control (selected at start) and the truck's upgrade track. Interface places are in
+/// four pages behind a tab bar along the bottom: the fire crew's cards, the next level with the
+/// play control (selected at start), the truck's upgrade track and the records of the levels played. Interface places are in
 /// 1080 x 1920 reference units with y up; the world shows 16 units of height around the origin.
 /// <para>
 /// Within each phase of a frame components run in the order they were made, so
@@ -25,7 +25,8 @@ namespace Waterline.Game.Scenes;
 /// <item><see cref="AddRoad"/>: the world, with the truck on its road.</item>
 /// <item><see cref="AddTopBar"/> and the truck's levels: the purse and the level chips.</item>
 /// <item><see cref="AddPages"/>: the crew cards (<c>BuyButton</c>), the play page with the
-/// <c>ResetButton</c> and the <c>QuitControl</c>, and the truck track (<c>UpgradeSystem</c>).</item>
+/// <c>ResetButton</c> and the <c>QuitControl</c>, the truck track (<c>UpgradeSystem</c>) and the
+/// records (<c>RecordsView</c>).</item>
 /// <item><see cref="AddTabBar"/>: the <c>UIManager</c>, which switches the pages.</item>
 /// <item><see cref="AddResetQuestion"/>, then the key list (<c>DesktopKeys</c>).</item>
 /// <item>The scene cover, last, over everything.</item>
@@ -36,6 +37,9 @@ internal static class LobbyScene
     public const int CrewTab = 0;
     public const int PlayTab = 1;
     public const int TruckTab = 2;
+    public const int RecordsTab = 3;
+
+    private const float TabPitch = 270f;
 
     private const float Road = 2.9f;
 
@@ -61,7 +65,7 @@ internal static class LobbyScene
         return save;
     }
 
-    /// <summary>The three pages behind the tab bar, in tab order; only the play page shows at start.</summary>
+    /// <summary>The four pages behind the tab bar, in tab order; only the play page shows at start.</summary>
     private static SceneObject[] AddPages(Scene scene, GameArt art, SceneObject canvas, SaveLoadManager save, out ResetButton reset)
     {
         var pages = InterfaceKit.AddRect(scene, "Pages", canvas, new Vec2(0.5f, 0f), new Vec2(0f, 215f), new Vec2(1080f, 950f));
@@ -71,6 +75,7 @@ internal static class LobbyScene
             LobbyCrewPage.Add(scene, art, pages.Owner),
             AddPlayPage(scene, art, pages.Owner, save, out reset),
             LobbyTruckPage.Add(scene, art, pages.Owner),
+            LobbyRecordsPage.Add(scene, pages.Owner),
         ];
         for (var i = 0; i < pageObjects.Length; i++) pageObjects[i].SetActive(i == PlayTab);
         return pageObjects;
@@ -160,16 +165,17 @@ internal static class LobbyScene
             ("Crew Tab", "CREW", art.Get(SpriteNames.UnitMelee), new Vec2(100f, 100f)),
             ("Play Tab", "PLAY", art.Get(SpriteNames.IconPlay), new Vec2(96f, 96f)),
             ("Truck Tab", "TRUCK", art.Get(SpriteNames.Truck), new Vec2(150f, 75f)),
+            ("Records Tab", "RECORDS", art.Get(SpriteNames.IconHeart), new Vec2(90f, 90f)),
         ];
         var buttons = new InterfaceButton[tabs.Length];
         for (var i = 0; i < tabs.Length; i++)
         {
             // Tab 0 carries the plain look and tab 1 the selected one: the bar takes both looks from them.
             var sprite = art.Get(i == PlayTab ? SpriteNames.LobbyTabSelected : SpriteNames.LobbyTab);
-            var tab = InterfaceKit.AddButton(scene, tabs[i].Name, bar.Owner, new Vec2(0.5f, 0f), new Vec2(-350f + 350f * i, 8f), new Vec2(336f, 180f), sprite, UIManager.DefaultTint);
+            var tab = InterfaceKit.AddButton(scene, tabs[i].Name, bar.Owner, new Vec2(0.5f, 0f), new Vec2(TabPitch * (i - (tabs.Length - 1) / 2f), 8f), new Vec2(TabPitch - 10f, 180f), sprite, UIManager.DefaultTint);
             tab.Owner.Get<InterfaceRect>()!.Pivot = new Vec2(0.5f, 0f);
             InterfaceKit.AddImage(scene, "Icon", tab.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 24f), tabs[i].IconSize, tabs[i].Icon, Rgba.White, blocksPointer: false);
-            InterfaceKit.AddText(scene, "Label", tab.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, -52f), new Vec2(320f, 56f), tabs[i].Label, 42f, Palette.Cream);
+            InterfaceKit.AddText(scene, "Label", tab.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, -52f), new Vec2(TabPitch - 20f, 56f), tabs[i].Label, 42f, Palette.Cream);
             buttons[i] = tab;
         }
         var manager = bar.Owner.Add(new UIManager());
@@ -190,14 +196,17 @@ internal static class LobbyScene
     private static SceneObject AddResetQuestion(Scene scene, GameArt art, SceneObject canvas, ResetButton reset)
     {
         var shade = InterfaceKit.Fill(InterfaceKit.AddImage(scene, "Reset Question", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, Palette.Ink.WithAlpha(0.8f)));
-        var panel = InterfaceKit.AddImage(scene, "Question Panel", shade.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(900f, 600f), art.Get(SpriteNames.Panel), Rgba.White);
-        var confirm = InterfaceKit.AddButton(scene, "Confirm Reset", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(-200f, -175f), new Vec2(360f, 140f), art.Get(SpriteNames.Button), Palette.FireRed);
-        var cancel = InterfaceKit.AddButton(scene, "Cancel Reset", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(200f, -175f), new Vec2(360f, 140f), art.Get(SpriteNames.Button), Palette.Navy500);
-        InterfaceKit.AddText(scene, "Question", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 185f), new Vec2(820f, 100f), "Start over?", 84f, Palette.Cream);
-        InterfaceKit.AddText(scene, "Warning 1", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(820f, 60f), "Your gold, crew and truck upgrades", 40f, Palette.Cream.WithAlpha(0.8f));
-        InterfaceKit.AddText(scene, "Warning 2", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 5f), new Vec2(820f, 60f), "all go back to the very start.", 40f, Palette.Cream.WithAlpha(0.8f));
+        var panel = InterfaceKit.AddImage(scene, "Question Panel", shade.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(900f, 660f), art.Get(SpriteNames.Panel), Rgba.White);
+        var confirm = InterfaceKit.AddButton(scene, "Confirm Reset", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(-200f, -205f), new Vec2(360f, 140f), art.Get(SpriteNames.Button), Palette.FireRed);
+        var cancel = InterfaceKit.AddButton(scene, "Cancel Reset", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(200f, -205f), new Vec2(360f, 140f), art.Get(SpriteNames.Button), Palette.Navy500);
+        InterfaceKit.AddText(scene, "Question", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 215f), new Vec2(820f, 100f), "Start over?", 84f, Palette.Cream);
+        InterfaceKit.AddText(scene, "Warning 1", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 100f), new Vec2(820f, 60f), "Your gold, crew and truck upgrades", 40f, Palette.Cream.WithAlpha(0.8f));
+        InterfaceKit.AddText(scene, "Warning 2", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 45f), new Vec2(820f, 60f), "all go back to the very start.", 40f, Palette.Cream.WithAlpha(0.8f));
         InterfaceKit.AddText(scene, "Confirm Label", confirm.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 4f), new Vec2(320f, 100f), "RESET", 62f, Rgba.White);
         InterfaceKit.AddText(scene, "Cancel Label", cancel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 4f), new Vec2(320f, 100f), "KEEP", 62f, Rgba.White);
+        var records = InterfaceKit.AddButton(scene, "Records Choice", panel.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, -65f), new Vec2(560f, 80f), art.Get(SpriteNames.Button), Palette.Navy600);
+        reset.recordsLabel = InterfaceKit.AddText(scene, "Records Choice Label", records.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 3f), new Vec2(520f, 60f), ResetButton.KeepRecordsText, 38f, Palette.Cream);
+        records.AddClickHandler(reset.ToggleClearRecords);
         confirm.AddClickHandler(reset.ConfirmReset);
         cancel.AddClickHandler(reset.CancelReset);
         shade.Owner.SetActive(false);

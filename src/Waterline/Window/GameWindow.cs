@@ -1,10 +1,10 @@
 using Raylib_cs;
 using Waterline.Audio;
 using Waterline.CommandLine;
+using Waterline.Engine.Drawing.Raster;
 using Waterline.Engine.Input;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
-using Waterline.Engine.Drawing.Raster;
 using Waterline.Game;
 using Waterline.Game.Art;
 using Waterline.Rendering;
@@ -101,6 +101,7 @@ internal sealed class GameWindow
         var host = GameHost.CreateForWindow(new GameHostOptions
         {
             SettingsPath = _options.SettingsPath,
+            RecordsPath = DataFolder.RecordsPathBeside(_options.SettingsPath),
             Seed = _options.Seed,
             StartScene = _options.StartScene,
             LevelsPath = _options.LevelsPath,
@@ -180,6 +181,7 @@ internal sealed class GameWindow
         {
             if (closedByPlayer) host.Close();
             host.Settings.SaveIfBehind();
+            host.Records.SaveIfBehind();
             mode.Remember();
             preferences.Store.FlushIfChanged();
         }

@@ -28,7 +28,8 @@ public sealed class LegibilityRuns : IDisposable
     {
         ["lobby"] = ("{}", ["--frames", "40"], "NEXT UP"),
         ["lobby crew"] = ("{}", ["--click", "95,910,30", "--frames", "70"], "Axe Crew"),
-        ["lobby truck"] = ("{}", ["--click", "445,910,30", "--frames", "70"], "TRUCK UPGRADES"),
+        ["lobby truck"] = ("{}", ["--click", "337,910,30", "--frames", "70"], "TRUCK UPGRADES"),
+        ["lobby records"] = ("{}", ["--click", "472,910,30", "--frames", "70"], "No level played yet"),
         ["build view"] = ("{}", ["--scene", "1", "--frames", "40"], "Level 1"),
         ["key list"] = ("{}", ["--scene", "1", "--key", "F1,30", "--frames", "40"], "KEYS"),
         ["pause menu"] = ("{}", ["--scene", "1", "--key", "Escape,30", "--frames", "40"], "RESUME"),

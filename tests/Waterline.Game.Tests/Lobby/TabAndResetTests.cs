@@ -17,7 +17,7 @@ public class TabBarTests
         var host = LobbyRig.Started();
         var bar = host.Find<UIManager>();
 
-        Assert.Equal(3, bar.buttons.Length);
+        Assert.Equal(4, bar.buttons.Length);
         Assert.Same(bar.buttons[LobbyScene.PlayTab], bar.selectedButton);
         Assert.Equal(190f, Height(bar.selectedButton!));
         Assert.Equal(bar.selectedColor, Image(bar.selectedButton!).Color);
@@ -48,7 +48,7 @@ public class TabBarTests
         Assert.Equal(190f, Height(truck));
         Assert.Equal(bar.selectedSprite, Image(truck).Sprite);
         Assert.Equal(bar.selectedColor, Image(truck).Color);
-        Assert.Equal(336f, truck.Owner.Get<InterfaceRect>()!.Size.x);
+        Assert.Equal(260f, truck.Owner.Get<InterfaceRect>()!.Size.x);
         Assert.True(host.FindOn<InterfaceRect>("Truck Page").Owner.ActiveSelf);
         Assert.False(host.FindOn<InterfaceRect>("Play Page").Owner.ActiveSelf);
     }
