@@ -16,6 +16,9 @@ namespace Waterline.Game.Scripts.water;
 /// <para>A drag whose release never comes (the button is up with no release, or a new press
 /// arrives while the drag is on) is dropped where the piece is, before the frame's new press is
 /// looked at, so the piece never stays stuck to the pointer.</para>
+/// <para>The keys' cursor carries a piece the same way (<see cref="PickUpCarried"/>,
+/// <see cref="CarryTo"/>, <see cref="DropCarried"/>): the pointer leaves it alone until it is
+/// pressed, which drops the carried piece where it is, as a lost release does.</para>
 /// </summary>
 public sealed class ObjectDragging : Component
 {
@@ -29,6 +32,9 @@ public sealed class ObjectDragging : Component
     public bool snapped;
     public bool gotPos;
     public TextLabel? priceTag;
+
+    /// <summary>True while the keys' cursor carries this piece rather than the pointer.</summary>
+    public bool carriedByKeys;
 
     private InterfaceInput? _interfaceInput;
 
@@ -52,6 +58,7 @@ public sealed class ObjectDragging : Component
     {
         if (!HasFirstFrameRun) return;
         isDragging = false;
+        carriedByKeys = false;
         snapped = false;
         gotPos = false;
         Owner.Rotation = 0f;
@@ -63,6 +70,11 @@ public sealed class ObjectDragging : Component
         {
             gotPos = true;
             startPos = Owner.Position.XY;
+        }
+        if (carriedByKeys)
+        {
+            if (!Pointer.WentDown) return;
+            Drop();
         }
         if (isDragging && (Pointer.WentDown || !Pointer.IsHeld && !Pointer.WentUp)) Drop();
         if (Pointer.WentDown && !IsTakenByInterface())
@@ -84,6 +96,28 @@ public sealed class ObjectDragging : Component
         if (Pointer.WentUp && isDragging) Drop();
     }
 
+    /// <summary>Picks the piece up for the keys' cursor, as a press on it would.</summary>
+    public void PickUpCarried()
+    {
+        isDragging = true;
+        carriedByKeys = true;
+        offset = Vec2.Zero;
+    }
+
+    /// <summary>Keeps the carried piece at the cursor, as the pointer keeps a dragged one.</summary>
+    public void CarryTo(Vec2 world)
+    {
+        if (!carriedByKeys) return;
+        Owner.Position = new Vec3(world.x, world.y, 0f);
+        priceTag?.Owner.SetActive(false);
+    }
+
+    /// <summary>Drops the carried piece where it is, through the same decision as a release.</summary>
+    public void DropCarried()
+    {
+        if (carriedByKeys) Drop();
+    }
+
     public bool IsSnapped(bool value) => snapped = value;
 
     public bool IsTouchingObject(Vec2 worldPosition) => Vec2.Distance(Owner.Position.XY, worldPosition) < pipeSize * 0.5f;
@@ -93,6 +127,7 @@ public sealed class ObjectDragging : Component
     private void Drop()
     {
         isDragging = false;
+        carriedByKeys = false;
         gotPos = false;
         pipeBehaviour!.MergeChangeAndSnap(startPos, snapped);
     }
