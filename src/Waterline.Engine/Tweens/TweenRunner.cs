@@ -30,6 +30,7 @@ public sealed class TweenRunner : ISceneSystem
     private readonly GameLog _log;
     private readonly GameClock? _clock;
     private int _generation;
+    private bool _advancing;
 
     /// <summary>
     /// Makes an empty runner; failures of completion callbacks go to <paramref name="log"/>. Runs
@@ -58,6 +59,9 @@ public sealed class TweenRunner : ISceneSystem
     public TweenHandle Sequence()
     {
         int index;
+        // Outside the pass, runs that ended or were killed since can give their slots at once:
+        // drops between two frames then reuse the slots of the runs they killed.
+        if (_free.Count == 0 && !_advancing) ReturnEndedToPool();
         if (_free.Count > 0) index = _free.Pop();
         else
         {
@@ -79,6 +83,20 @@ public sealed class TweenRunner : ISceneSystem
         double scaled = float.IsFinite(deltaTime) && deltaTime > 0f ? deltaTime : 0f;
         double real = _clock is null ? scaled : _clock.UnscaledDeltaTime;
         // Runs made by completion callbacks during this pass join it at the end and start at once.
+        _advancing = true;
+        try
+        {
+            AdvanceRunning(scaled, real);
+        }
+        finally
+        {
+            _advancing = false;
+        }
+        ReturnEndedToPool();
+    }
+
+    private void AdvanceRunning(double scaled, double real)
+    {
         for (var i = 0; i < _running.Count; i++)
         {
             var timeline = _slots[_running[i]];
@@ -94,7 +112,6 @@ public sealed class TweenRunner : ISceneSystem
                 Retire(timeline);
             }
         }
-        ReturnEndedToPool();
     }
 
     /// <summary>Called when the scene is unloaded: every run stops where it stands, as a plain kill, and none completes.</summary>

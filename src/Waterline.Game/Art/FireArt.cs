@@ -9,10 +9,14 @@ internal static class FireArt
 {
     public static void Draw(ArtBook book)
     {
-        for (var frame = 0; frame < SpriteNames.FireFrames.Count; frame++)
-            book.Add(SpriteNames.FireFrames[frame], Fire(frame), pivot: new Vec2(0.5f, 0.08f));
+        // The slowest pictures of the art, so each is drawn on a core of its own; they join in order.
+        var frames = SpriteNames.FireFrames.Count;
+        var pictures = new PixelCanvas[frames + 1];
+        Parallel.For(0, pictures.Length, i => pictures[i] = i < frames ? Fire(i) : TruckFlames());
+        for (var frame = 0; frame < frames; frame++)
+            book.Add(SpriteNames.FireFrames[frame], pictures[frame], pivot: new Vec2(0.5f, 0.08f));
         // The truck's flames grow from its roof as their height is tweened from 0 to 1.
-        book.Add(SpriteNames.TruckFlames, TruckFlames(), pivot: new Vec2(0.5f, 0f));
+        book.Add(SpriteNames.TruckFlames, pictures[frames], pivot: new Vec2(0.5f, 0f));
     }
 
     private static PixelCanvas Fire(int frame)

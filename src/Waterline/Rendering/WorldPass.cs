@@ -66,7 +66,7 @@ internal sealed class WorldPass : IRenderPass
             return;
         }
         _painter.UseStandardShader();
-        Solid(area.X, area.Y, area.X + area.Width, area.Y + area.Height, Colors.ToColor(camera.Background));
+        Background(area, Colors.ToColor(camera.Background));
 
         var worldPerPixel = camera.WorldPerPixel;
         if (!(worldPerPixel > 0f) || !float.IsFinite(worldPerPixel)) return;
@@ -339,6 +339,21 @@ internal sealed class WorldPass : IRenderPass
             _numberOrder[j + 1] = i;
         }
         return live.Length;
+    }
+
+    // An opaque background is cleared into the play area (the scissor holds the clear to it), a
+    // plain fill instead of a quad blended over every pixel under everything else of the frame.
+    private void Background(PlayRect area, Color color)
+    {
+        if (color.A < 255)
+        {
+            Solid(area.X, area.Y, area.X + area.Width, area.Y + area.Height, color);
+            return;
+        }
+        // Whatever is queued is drawn first, so the clear cannot land on top of it.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(color);
+        _painter.Stats.CountDrawn();
     }
 
     private void Solid(float left, float top, float right, float bottom, Color color)

@@ -1,10 +1,10 @@
 using Raylib_cs;
 using Waterline.Audio;
 using Waterline.CommandLine;
+using Waterline.Engine.Drawing.Raster;
 using Waterline.Engine.Input;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
-using Waterline.Engine.Drawing.Raster;
 using Waterline.Game;
 using Waterline.Game.Art;
 using Waterline.Rendering;

@@ -23,8 +23,8 @@ public class FullAndReadOnlyFolderTests
         store.SetInt("LobbyMoney", 1200);
         store.Save();
         var good = File.ReadAllBytes(path);
-        var filler = Path.Combine(folder, "filler");
-        FillDisk(filler);
+        var fillerPath = Path.Combine(folder, "filler");
+        using var filler = FillDisk(fillerPath);
 
         SaveRepeatedly(store);
 
@@ -33,7 +33,7 @@ public class FullAndReadOnlyFolderTests
         Assert.Equal(1205, store.GetInt("LobbyMoney", 0));
         Assert.Empty(Directory.EnumerateFiles(folder, "settings.json.tmp-*"));
 
-        File.Delete(filler);
+        FreeSpace(filler, fillerPath);
         store.SetInt("LobbyMoney", 1300);
         store.FlushIfChanged();
 
@@ -102,9 +102,9 @@ public class FullAndReadOnlyFolderTests
         Assert.Equal("", log.Text);
     }
 
-    private static void FillDisk(string path)
+    private static FileStream FillDisk(string path)
     {
-        using var filler = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+        var filler = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
         var chunk = new byte[512];
         try
         {
@@ -114,5 +114,16 @@ public class FullAndReadOnlyFolderTests
         {
             // Full.
         }
+        return filler;
+    }
+
+    // Truncated before it is deleted: a process another test starts meanwhile may hold the open
+    // file for a moment between its fork and its exec, and a deleted file's space only comes back
+    // when the last holder lets go, while a truncated file gives its space back at once.
+    private static void FreeSpace(FileStream filler, string path)
+    {
+        filler.SetLength(0);
+        filler.Dispose();
+        File.Delete(path);
     }
 }

@@ -24,6 +24,31 @@ public class TweenAllocationTests
     }
 
     [Fact]
+    public void A_run_killed_and_made_again_with_no_frame_between_reuses_its_slot()
+    {
+        var stage = new TweenStage(EngineFixture.FrameSeconds);
+        var item = stage.Scene.CreateObject("item");
+        var handle = stage.Tweens.Play(TweenStep.MoveLocal(item, new Vec3(1f, 0f, 0f), 1f));
+        stage.Frames(2);
+        void KillAndMakeAgain()
+        {
+            handle.Kill();
+            handle = stage.Tweens.Play(TweenStep.MoveLocal(item, new Vec3(1f, 0f, 0f), 1f));
+        }
+        KillAndMakeAgain();
+
+        var allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 1000; i++) KillAndMakeAgain();
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, stage.Tweens.ActiveCount);
+        stage.Frames(70);
+        Assert.Equal(new Vec3(1f, 0f, 0f), item.LocalPosition);
+    }
+
+    [Fact]
     public void Once_the_pool_is_warm_making_finishing_and_killing_tweens_allocates_nothing()
     {
         var stage = new TweenStage(EngineFixture.FrameSeconds);

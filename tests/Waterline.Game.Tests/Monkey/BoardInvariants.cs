@@ -38,9 +38,12 @@ internal sealed class BoardInvariants
             var dragging = piece.objectDragging!;
             if (!dragging.snapped) return $"{cell} is registered with a piece not marked as on the board";
             if (!dragging.isDragging && piece.Owner.Position.XY != cell) return $"the piece registered at {cell} rests at {piece.Owner.Position.XY}";
+            // A board piece in the hand still belongs to its cell: the drop is judged from there.
+            if (dragging.isDragging && dragging.startPos != cell) return $"the piece registered at {cell} is dragged from {dragging.startPos}";
         }
         foreach (var (cell, id) in grid._objectIDs)
         {
+            if (!grid.IsPointInGrid(cell)) return $"the object ids hold {cell}, which is no cell of the board";
             var registered = grid._PipeScriptsList.TryGetValue(cell, out var piece);
             switch (id)
             {

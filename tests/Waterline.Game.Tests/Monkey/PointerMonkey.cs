@@ -117,11 +117,32 @@ internal sealed class PointerMonkey
     private void StartDrag(GameHost host)
     {
         var carry = _random.Next(4) > 0 && _targets.Pickups.Count > 0 && _targets.Drops.Count > 0;
-        _dragFrom = carry ? Jitter(Pick(_targets.Pickups), 10f) : Point(host);
+        StartDrag(host, carry ? Jitter(Pick(_targets.Pickups), 10f) : Point(host), carry);
+    }
+
+    private void StartDrag(GameHost host, Vec2 from, bool carry)
+    {
+        _dragFrom = from;
         _dragTo = carry && _random.Next(3) > 0 ? Jitter(Pick(_random.Next(3) > 0 ? _targets.Drops : _targets.Pickups), 20f) : Point(host);
         _dragLength = _random.Next(10) == 0 ? _random.Next(60, 900) : _random.Next(2, 40);
         _dragFramesLeft = _dragLength;
         host.Pointer.Down(_dragFrom);
+    }
+
+    /// <summary>
+    /// A press where a drag ended, handed in with the loss of that drag's release, which may pick
+    /// the piece up again the moment it is dropped there: a tap, or the start of another drag.
+    /// </summary>
+    private void PressAgain(GameHost host)
+    {
+        Events++;
+        var at = Jitter(_dragTo, 4f);
+        if (_random.Next(2) == 0)
+        {
+            host.Pointer.Down(at);
+            host.Pointer.Up();
+        }
+        else StartDrag(host, at, carry: _targets.Pickups.Count > 0 && _targets.Drops.Count > 0);
     }
 
     private void ContinueDrag(GameHost host)
@@ -133,7 +154,11 @@ internal sealed class PointerMonkey
         if (_dragFramesLeft > 0) return;
         var end = _random.Next(10);
         if (end < 7) host.Pointer.Up();
-        else if (end < 9) host.Pointer.LoseRelease();
+        else if (end < 9)
+        {
+            host.Pointer.LoseRelease();
+            if (_random.Next(2) == 0) PressAgain(host);
+        }
         // Otherwise the button stays down: a press whose release never comes.
     }
 

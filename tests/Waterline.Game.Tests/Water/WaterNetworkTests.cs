@@ -119,4 +119,26 @@ public class WaterNetworkTests
         });
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_drop_played_as_in_the_game_a_frame_after_another_allocates_nothing()
+    {
+        var rig = LevelRig.Start(BoardLayout.Of((0, 0), [(5, 5)], (0, 1), (0, 2), (0, 3), (0, 4), (0, 5), (1, 5), (2, 5), (3, 5), (4, 5)));
+        var pipe = rig.PipeAt(0, 3);
+        var cell = new Vec2(0f, 3f);
+        void DropAndFrame()
+        {
+            // Released on its own cell: sent back, the water searched again and every piece redrawn.
+            pipe.MergeChangeAndSnap(cell, snapped: true);
+            rig.Host.Step();
+        }
+        for (var i = 0; i < 30; i++) DropAndFrame();
+
+        var allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (var i = 0; i < 100; i++) DropAndFrame();
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal(9, rig.Flow.workingPipeLines.Count);
+    }
 }

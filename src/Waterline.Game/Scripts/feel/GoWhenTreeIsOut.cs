@@ -5,8 +5,9 @@ using Waterline.Game.Scripts.progress;
 namespace Waterline.Game.Scripts.feel;
 
 /// <summary>
-/// The go control takes one press a wave, and only once the last wave's tree has slid all the
-/// way out. The build view shows as soon as the camera is down, while the tree may still be
+/// The go control takes one press a wave, and only while a press can start one
+/// (<see cref="WaveManager.CanStartAWave"/>): once the last wave's tree has slid all the way out,
+/// and not while a new one slides in. The build view shows as soon as the camera is down, while the tree may still be
 /// sliding, and the control stays on screen while the new tree slides in: a press then sent a
 /// tree in that arrived, at once or after the wave, far left of the burn line, where no fire can
 /// spawn, and the wave never ended. Until it can be pressed the control shows greyed.
@@ -32,7 +33,7 @@ public sealed class GoWhenTreeIsOut : Component
     protected override void OnFrame()
     {
         if (button is null || _waves is null) return;
-        var ready = _waves.newTreeSpawnable && !_sent;
+        var ready = _waves.CanStartAWave && !_sent;
         if (button.Interactable != ready) button.Interactable = ready;
     }
 

@@ -137,6 +137,14 @@ public sealed class PieceFeel : Component
     {
         _board?.EndDrag(piece);
         _motion.Kill();
+        // The pause took the piece from the hand; no motion plays until the resume, so it rests at once.
+        if (Clock.IsPaused)
+        {
+            Owner.DisplayOffset = Vec3.Zero;
+            Owner.DisplayScale = 1f;
+            if (_lifted) Lower();
+            return;
+        }
         var tweens = Scene.Tweens();
         switch (decision)
         {

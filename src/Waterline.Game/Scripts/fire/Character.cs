@@ -86,6 +86,8 @@ public sealed class Character : Component
 
     protected override void OnFrame()
     {
+        // Paused, a hit or burn already due waits for the resume.
+        if (Clock.IsPaused) return;
         fire = extinguish?.closestFire;
         if (fire is null || fireManager is null || fireManager.waveFireCounter <= 0)
         {

@@ -93,7 +93,11 @@ public sealed class FireManager : Component
         StartRoutine(KestoDamager());
     }
 
-    protected override void OnFrame() => Instantiater();
+    protected override void OnFrame()
+    {
+        // A tick already due waits for the resume: paused, no fire spawns and no wave ends.
+        if (!Clock.IsPaused) Instantiater();
+    }
 
     /// <summary>A fire's report that its health ran out.</summary>
     public void FireExtinguished(Fire fire)

@@ -75,6 +75,18 @@ public sealed class WaveManager : Component
     /// <summary>The camera that moves between the views; the scene's camera when the scene data sets none.</summary>
     public SceneObject? mainCamera;
 
+    private RoutineHandle _treeComingIn;
+
+    /// <summary>
+    /// True while a go press can start a wave: the camera rests in the build view, the last tree
+    /// has gone out, no tree is coming in, a wave is left to play and the level has not ended.
+    /// A tree that arrived while the camera still moved could see its whole wave begin and end
+    /// before the camera was down, and a change of phase undone meanwhile is never acted on:
+    /// that wave would pass uncounted.
+    /// </summary>
+    public bool CanStartAWave =>
+        !isMoving && newTreeSpawnable && !IsRoutineRunning(_treeComingIn) && waveCounter <= waveLimit && !levelOver && !HasEnded;
+
     protected override void OnCreate() => instance = this;
 
     protected override void OnFirstFrame()
@@ -113,6 +125,8 @@ public sealed class WaveManager : Component
 
     protected override void OnFrame()
     {
+        // Paused, no wave ends, pays or refills the market, and no victory is declared.
+        if (Clock.IsPaused) return;
         var camera = mainCamera!;
         if (moveUp != lastMoveUpState && !isMoving)
         {
@@ -139,11 +153,18 @@ public sealed class WaveManager : Component
         if (isMoving) MoveCamera(camera);
     }
 
-    /// <summary>The go control: a tree starts from the right and slides in; its arrival starts the wave.</summary>
+    /// <summary>
+    /// The go control: a tree starts from the right and slides in; its arrival starts the wave.
+    /// A press that cannot start a wave does nothing (see <see cref="CanStartAWave"/>).
+    /// </summary>
     public void GoButton()
     {
+        // A second slide left waiting would start the next wave by itself the moment the tree
+        // had gone out, with the tree and its fire spawner far off to the left, where no fire
+        // may spawn: that wave could never end.
+        if (!CanStartAWave) return;
         treeTransform!.Position = treeStartPos + new Vec3(TreeSlideDistance, 0f, 0f);
-        StartRoutine(MoveAnotherTreeIn());
+        _treeComingIn = StartRoutine(MoveAnotherTreeIn());
     }
 
     /// <summary>
@@ -162,8 +183,11 @@ public sealed class WaveManager : Component
         if (levelWon || TruckDefeated()) LevelEnds();
     }
 
-    /// <summary>Slides a tree in from where it stands.</summary>
-    public void CoroutineToVoid() => StartRoutine(MoveAnotherTreeIn());
+    /// <summary>Slides a tree in from where it stands, when a wave can start.</summary>
+    public void CoroutineToVoid()
+    {
+        if (CanStartAWave) _treeComingIn = StartRoutine(MoveAnotherTreeIn());
+    }
 
     /// <summary>The panels' control: the level ends after <paramref name="delay"/> seconds of game time.</summary>
     public void InvokeEnd(float delay) => CallLater(LevelEnds, delay);

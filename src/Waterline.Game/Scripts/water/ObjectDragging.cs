@@ -14,8 +14,9 @@ namespace Waterline.Game.Scripts.water;
 /// button over the board) picks nothing up. A press and release in one frame (a tap) picks the
 /// piece up and drops it where it lies.
 /// <para>A drag whose release never comes (the button is up with no release, or a new press
-/// arrives while the drag is on) is dropped where the piece is, before the frame's new press is
-/// looked at, so the piece never stays stuck to the pointer.</para>
+/// arrives while the drag is on) is dropped where the piece is, before the piece learns its new
+/// cell and before the frame's new press is looked at, so the piece never stays stuck to the
+/// pointer and a press that picks it up again at once is judged from that cell.</para>
 /// <para>The keys' cursor carries a piece the same way (<see cref="PickUpCarried"/>,
 /// <see cref="CarryTo"/>, <see cref="DropCarried"/>): the pointer leaves it alone until it is
 /// pressed, which drops the carried piece where it is, as a lost release does.</para>
@@ -66,17 +67,22 @@ public sealed class ObjectDragging : Component
 
     protected override void OnFrame()
     {
+        // Paused, the pointer belongs to the menu: a piece in the hand goes home for free.
+        if (Clock.IsPaused)
+        {
+            if (isDragging) GoHome();
+            return;
+        }
+        // The drop a lost release owes comes first, as if at the end of the last frame, so that a
+        // press that picks the piece up again at once starts from the cell it was just dropped on.
+        // A piece the keys carry ignores the pointer until it is pressed, which drops it first.
+        if (isDragging && (Pointer.WentDown || !carriedByKeys && !Pointer.IsHeld && !Pointer.WentUp)) Drop();
         if (snapped && !gotPos)
         {
             gotPos = true;
             startPos = Owner.Position.XY;
         }
-        if (carriedByKeys)
-        {
-            if (!Pointer.WentDown) return;
-            Drop();
-        }
-        if (isDragging && (Pointer.WentDown || !Pointer.IsHeld && !Pointer.WentUp)) Drop();
+        if (carriedByKeys) return;
         if (Pointer.WentDown && !IsTakenByInterface())
         {
             var pointer = GetMouseWorldPosition();
@@ -130,6 +136,13 @@ public sealed class ObjectDragging : Component
         carriedByKeys = false;
         gotPos = false;
         pipeBehaviour!.MergeChangeAndSnap(startPos, snapped);
+    }
+
+    private void GoHome()
+    {
+        isDragging = false;
+        carriedByKeys = false;
+        pipeBehaviour!.ReturnHome(startPos);
     }
 
     private bool IsTakenByInterface() => _interfaceInput is { PointerOverInterface: true };

@@ -69,7 +69,11 @@ public sealed class PipeBehaviour : Component
         if (!HasFirstFrameRun) return;
         bought = false;
         cost = costConstant;
-        gridManager!._PipeScriptsList.Remove(Owner.Position.XY);
+        // Only its own entry: a piece switched off in the hand (a reroll while a market piece is
+        // held) may be right over another piece's cell.
+        var registry = gridManager!._PipeScriptsList;
+        var at = Owner.Position.XY;
+        if (registry.TryGetValue(at, out var registered) && registered == this) registry.Remove(at);
     }
 
     /// <summary>Decides what a release means; <paramref name="startPos"/> is where the piece rested, <paramref name="snapped"/> whether that was on the board.</summary>
@@ -193,9 +197,25 @@ public sealed class PipeBehaviour : Component
         gridManager!._PipeScriptsList[cell] = this;
     }
 
+    /// <summary>
+    /// Takes a piece out of the hand without a drop: it goes back to <paramref name="startPos"/>,
+    /// where it rested, and nothing is decided or paid (the pause does this).
+    /// </summary>
+    public void ReturnHome(Vec2 startPos)
+    {
+        if (gridManager is null) return;
+        PutBack(startPos);
+        Dropped?.Invoke(this, DropDecision.SendBack, startPos, startPos);
+    }
+
     private void InvalidDragAttempt(Vec2 startPos)
     {
         if (Vec2.Distance(Owner.Position.XY, startPos) >= placementOffset * 0.5f) Sound.Raise(GameSounds.RefusedDrop);
+        PutBack(startPos);
+    }
+
+    private void PutBack(Vec2 startPos)
+    {
         priceTag?.Owner.SetActive(!gridManager!.IsPointInGrid(startPos));
         Owner.Position = new Vec3(startPos.x, startPos.y, 0f);
     }
