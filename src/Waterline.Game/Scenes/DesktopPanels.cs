@@ -35,6 +35,7 @@ internal static class DesktopPanels
         "F11, Alt+Enter   fullscreen",
         "Arrows, WASD   cursor and focus",
         "Enter   pick up, drop, press",
+        "Gamepad   D-pad, A, B, Y go, X reroll",
         "F1   this list",
         "F3   drawing figures",
         "Burn line   fires past it burn the truck",

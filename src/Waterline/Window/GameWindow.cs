@@ -129,6 +129,8 @@ internal sealed class GameWindow
         var runtime = host.Runtime;
         var exitCode = ExitCodes.Success;
         long frames = 0;
+        var gamepad = new LibraryGamepad();
+        var gamepadKeys = new WindowGamepad();
         var allocations = new FrameAllocations();
         runtime.Sound.DeviceReady = audio.IsReady;
 
@@ -150,6 +152,8 @@ internal sealed class GameWindow
                 var focused = Raylib.IsWindowFocused();
                 runtime.Screen.HasFocus = focused;
                 WindowKeys.Feed(runtime.Keyboard, focused);
+                gamepad.Poll(focused);
+                gamepadKeys.Feed(gamepad, runtime.Keyboard);
                 ScriptedKey.Feed(_options.Keys, runtime.Keyboard, frames);
                 // Read from the game's keys, which keep a tap whose release came in the same poll.
                 if (runtime.Keyboard.WentDown(Key.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;

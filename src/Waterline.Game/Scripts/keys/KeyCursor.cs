@@ -104,12 +104,14 @@ public sealed class KeyCursor : Component
     }
 
     /// <summary>The world point of the cursor's stop.</summary>
-    public Vec2 StopPosition()
+    public Vec2 StopPosition() => StopPosition(column, row);
+
+    private Vec2 StopPosition(int atColumn, int atRow)
     {
         var grid = _grid!;
-        if (row != MarketRow) return GridManager.FindCellPosition(Math.Clamp(column, 0, grid.gridValues.x - 1), row);
+        if (atRow != MarketRow) return GridManager.FindCellPosition(Math.Clamp(atColumn, 0, grid.gridValues.x - 1), atRow);
         var slots = grid.objectOrigins;
-        if (column < slots.Count) return slots[column];
+        if (atColumn < slots.Count) return slots[atColumn];
         return RerollPosition();
     }
 
@@ -148,10 +150,7 @@ public sealed class KeyCursor : Component
         var count = LastColumn(_grid!.gridValues.x) + 1;
         for (var c = 0; c < count; c++)
         {
-            var saved = column;
-            column = c;
-            var distance = MathF.Abs(StopPosition().x - x);
-            column = saved;
+            var distance = MathF.Abs(StopPosition(c, row).x - x);
             if (distance >= bestDistance) continue;
             bestDistance = distance;
             best = c;
