@@ -6,6 +6,7 @@ using Waterline.Engine.Scenes;
 using Waterline.Engine.Storage;
 using Waterline.Game.Art;
 using Waterline.Game.Levels;
+using Waterline.Game.Replays;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scenes;
 
@@ -27,11 +28,20 @@ public sealed class GameHost
     public const int WindowLogEntriesKept = 500;
 
     private readonly bool _scripted;
+    private readonly int? _seed;
+    private readonly string? _levelsPath;
+    private readonly LevelRecorder? _recorder;
+    private readonly ReplayFolder? _replayFolder;
+    private LevelPlayback? _playback;
 
     private GameHost(GameHostOptions options, Action<LogLevel, string>? logSink, bool scripted)
     {
         GameStatics.Reset();
         _scripted = scripted;
+        _seed = options.Seed;
+        _levelsPath = options.LevelsPath;
+        if (options.RecordLevels) _recorder = new LevelRecorder();
+        if (options.ReplayFolder is string replays) _replayFolder = new ReplayFolder(replays);
         var log = scripted ? new GameLog(logSink) : new GameLog(logSink, WindowLogEntriesKept);
         var settings = options.SettingsPath is null ? SettingsStore.InMemory(log) : SettingsStore.Open(options.SettingsPath, log);
         var records = options.RecordsPath is null ? SettingsStore.InMemory(log) : SettingsStore.Open(options.RecordsPath, log, words: StoreWords.Records);
@@ -53,7 +63,72 @@ public sealed class GameHost
     /// <summary>A host for the window, which feeds the real pointer itself and calls <see cref="Frame"/>.</summary>
     public static GameHost CreateForWindow(GameHostOptions options, Action<LogLevel, string> logSink) => new(options, logSink, scripted: false);
 
+    /// <summary>
+    /// A host that plays <paramref name="recording"/> back: its progress in memory as the level
+    /// began (the player's own progress and records are never touched), the level asked for, and every frame's input
+    /// and time taken from the recording. Without <paramref name="logSink"/> it is headless.
+    /// </summary>
+    public static GameHost CreateReplay(LevelRecording recording, GameHostOptions? options = null, Action<LogLevel, string>? logSink = null)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        var host = new GameHost((options ?? new GameHostOptions()) with
+        {
+            SettingsPath = null,
+            RecordsPath = null,
+            Seed = null,
+            ScreenWidth = recording.ScreenWidth,
+            ScreenHeight = recording.ScreenHeight,
+            LevelsPath = recording.LevelsPath,
+            StartScene = LevelSceneIndex,
+            RecordLevels = false,
+            ReplayFolder = null,
+        }, logSink, scripted: logSink is null);
+        foreach (var (key, value) in recording.Progress) host.Settings.SetInt(key, value);
+        host._playback = new LevelPlayback(recording);
+        host._playback.Begin(host.Runtime);
+        return host;
+    }
+
+    /// <summary>Plays <paramref name="recording"/> headless to its end and says whether the level ended as recorded.</summary>
+    public static ReplayOutcome Replay(LevelRecording recording)
+    {
+        var host = CreateReplay(recording);
+        while (!host.ReplayIsOver) host.Step();
+        return host.ReplayOutcome!;
+    }
+
     public Runtime Runtime { get; }
+
+    /// <summary>True once a replaying host has run its recording's frames (or its level was left before they ran out).</summary>
+    public bool ReplayIsOver => _playback?.IsOver ?? false;
+
+    /// <summary>For a replaying host that is over: whether the level ended as recorded; null otherwise.</summary>
+    public ReplayOutcome? ReplayOutcome => _playback is { IsOver: true } playback ? playback.Outcome(this) : null;
+
+    /// <summary>The recording of the last level left, when levels are recorded.</summary>
+    public LevelRecording? LastRecording { get; private set; }
+
+    /// <summary>The level being played as recorded so far, with no end state (what a crash report keeps); null when none is.</summary>
+    public LevelRecording? RecordingSoFar() => _recorder?.SoFar();
+
+    /// <summary>
+    /// Builds the first scene now rather than in the first frame (the window does so while it
+    /// opens); a level built so is recorded from here. A replaying host has done what its recording did.
+    /// </summary>
+    public void BuildFirstScene()
+    {
+        if (_playback is not null) return;
+        if (Runtime.RequestedScene == LevelSceneIndex) BeginLevel(builtAhead: true);
+        Runtime.SwitchToRequestedScene();
+    }
+
+    /// <summary>Ends the recording of the level being played with the state it stands in (the window calls this as it closes); nothing when none is recorded.</summary>
+    public void FinishRecording()
+    {
+        if (_recorder is not { IsRecording: true } recorder) return;
+        LastRecording = recorder.Finish(LevelEndState.Of(this));
+        if (LastRecording is not null) _replayFolder?.Save(LastRecording, GameLog);
+    }
 
     /// <summary>The loaded scene (after the first frame).</summary>
     public Scene Scene => Runtime.Scene ?? throw new InvalidOperationException("No scene is loaded before the first frame.");
@@ -97,8 +172,34 @@ public sealed class GameHost
     /// <summary>One frame of <paramref name="realSeconds"/>; the window calls this after feeding the pointer.</summary>
     public void Frame(double realSeconds)
     {
-        if (_scripted) Pointer.FeedInto(Runtime.Pointer);
+        if (_playback is { } playback)
+        {
+            realSeconds = playback.Feed(Runtime);
+        }
+        else
+        {
+            if (_scripted) Pointer.FeedInto(Runtime.Pointer);
+            if (Runtime.RequestedScene == LevelSceneIndex) BeginLevel(builtAhead: false);
+        }
+        _recorder?.Record(realSeconds, Runtime);
         Runtime.Frame(realSeconds);
+        _recorder?.Check(Runtime);
+        // The level asked to be left in this frame: it ends here, as it stands.
+        if (Runtime.IsSceneChangePending) FinishRecording();
+        _playback?.AfterFrame(Runtime);
+    }
+
+    // A level is about to be built. Without a seed from the start, each level's random source
+    // starts from a seed of its own, so a recording can name where the level's draws began.
+    private void BeginLevel(bool builtAhead)
+    {
+        int? seed = null;
+        if (_seed is null)
+        {
+            seed = Runtime.Entropy.NextSeed();
+            Runtime.Random.Reseed(seed);
+        }
+        _recorder?.Begin(Runtime, seed, builtAhead, _levelsPath);
     }
 
     /// <summary>

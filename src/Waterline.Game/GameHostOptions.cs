@@ -32,6 +32,12 @@ public sealed record GameHostOptions
     /// </summary>
     public string? ArtCacheFolder { get; init; }
 
+    /// <summary>Records every level played, for replays and crash reports (the window does).</summary>
+    public bool RecordLevels { get; init; }
+
+    /// <summary>The folder each recorded level is written to as it is left; null keeps the last one in memory only (<see cref="GameHost.LastRecording"/>).</summary>
+    public string? ReplayFolder { get; init; }
+
     /// <summary>The scene loaded at the first frame: 0 the lobby, 1 the level, 2 the showcase of everything the window draws.</summary>
     public int StartScene { get; init; }
 }

@@ -35,6 +35,14 @@ public sealed class KeyboardState
         if ((uint)key < (uint)KeyCount) _held[(int)key] = false;
     }
 
+    /// <summary>Sets one key's state for this frame as a recording has it.</summary>
+    internal void Set(Key key, bool wentDown, bool held)
+    {
+        if ((uint)key >= (uint)KeyCount) return;
+        _wentDown[(int)key] = wentDown;
+        _held[(int)key] = held;
+    }
+
     /// <summary>Lets go of every held key, as when the window loses the focus and hears no more releases.</summary>
     public void ReleaseAll() => Array.Clear(_held);
 

@@ -1,8 +1,8 @@
 namespace Waterline.Engine.Randomness;
 
 /// <summary>
-/// The one random source of the game (a 64-bit permuted congruential generator). The game never
-/// seeds it; the host does, for tests and replays. Unseeded, it starts from the system's entropy.
+/// The one random source of the game (a 64-bit permuted congruential generator). The host seeds
+/// it, for tests and replays, and the game reseeds it at each level from <see cref="IEntropySource"/>. Unseeded, it starts from the system's entropy.
 /// </summary>
 public sealed class SharedRandom
 {
@@ -18,6 +18,12 @@ public sealed class SharedRandom
         _state = seed.HasValue ? (ulong)(uint)seed.Value * 0x9E3779B97F4A7C15UL + Increment : (ulong)Random.Shared.NextInt64();
         NextUInt();
     }
+
+    /// <summary>Where the generator stands: a recording keeps it, so a replay draws what the run drew.</summary>
+    public ulong State => _state;
+
+    /// <summary>Puts the generator back where <see cref="State"/> said it stood.</summary>
+    public void Restore(ulong state) => _state = state;
 
     /// <summary>
     /// A uniform integer in [0, n); 0 when n is 1 or less. Every call draws, also when the

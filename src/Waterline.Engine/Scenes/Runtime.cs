@@ -44,6 +44,9 @@ public sealed class Runtime
 
     public GameClock Clock { get; } = new();
     public SharedRandom Random { get; }
+
+    /// <summary>Where fresh seeds come from; tests hand their own.</summary>
+    public IEntropySource Entropy { get; set; } = SystemEntropy.Instance;
     public GameLog Log { get; }
     public SettingsStore Settings { get; }
 
@@ -91,6 +94,9 @@ public sealed class Runtime
 
     /// <summary>Asks the host to end the program after this frame, as closing its window does.</summary>
     public void Quit() => QuitRequested = true;
+
+    /// <summary>The scene asked for and not yet built, or null.</summary>
+    public int? RequestedScene => _requestedScene;
 
     /// <summary>True from a <see cref="LoadScene"/> until the frame that makes the change: the current scene is on its way out.</summary>
     public bool IsSceneChangePending => _requestedScene is not null;

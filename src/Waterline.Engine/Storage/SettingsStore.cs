@@ -93,6 +93,14 @@ public sealed class SettingsStore
         _changed = true;
     }
 
+    /// <summary>Every key with its value, sorted by key: what a recording keeps of the progress a level started from.</summary>
+    public KeyValuePair<string, int>[] Snapshot()
+    {
+        var entries = _values.ToArray();
+        Array.Sort(entries, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
+    }
+
     public void DeleteAll()
     {
         _values.Clear();

@@ -43,6 +43,19 @@ public sealed class GameClock
     /// <summary>The frame rate the game asks the window for; 0 means as fast as the display allows.</summary>
     public int TargetFrameRate { get; set; }
 
+    /// <summary>Everything the clock carries from one frame to the next, so a replay can start where a recording did.</summary>
+    public ClockState Capture() => new(Time, _fixedOwed, TimeScale, FrameCount, FixedStepCount);
+
+    /// <summary>Puts the clock where <see cref="Capture"/> found it.</summary>
+    public void Restore(ClockState state)
+    {
+        Time = state.Time;
+        _fixedOwed = state.FixedOwed;
+        TimeScale = state.TimeScale;
+        FrameCount = state.FrameCount;
+        FixedStepCount = state.FixedStepCount;
+    }
+
     /// <summary>Starts a frame of <paramref name="realSeconds"/> and returns how many fixed steps it owes.</summary>
     internal int BeginFrame(double realSeconds)
     {

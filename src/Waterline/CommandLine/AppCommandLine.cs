@@ -92,6 +92,20 @@ internal static class AppCommandLine
             CustomParser = ParsePointerDrag,
         };
 
+        var replay = new Option<string?>("--replay")
+        {
+            Description = "Play back a recorded level (from the replays folder beside the settings, or a crash report) in the window, then say whether it ended as recorded; the saved progress is not touched.",
+            HelpName = "FILE",
+        };
+        replay.Validators.Add(result => CheckExistingFile(result, "--replay", "a recording"));
+
+        var checkReplay = new Option<string?>("--check-replay")
+        {
+            Description = "Replay a recorded level without a window, as fast as it goes, and say whether it ended as recorded (exit code 0, or 3 when it did not).",
+            HelpName = "FILE",
+        };
+        checkReplay.Validators.Add(result => CheckExistingFile(result, "--check-replay", "a recording"));
+
         var frames = new Option<int?>("--frames")
         {
             Description = "Run this many frames, then exit with code 0 (with --screenshot, save the last one).",
@@ -128,9 +142,9 @@ internal static class AppCommandLine
             CustomParser = ParseWindowSize,
         };
 
-        var root = new RootCommand("Waterline: merge pipes, fill the truck's tank, put out the fires.\nExit codes: 0 done, 1 the window or the screenshot failed, 2 a wrong command line.")
+        var root = new RootCommand("Waterline: merge pipes, fill the truck's tank, put out the fires.\nExit codes: 0 done, 1 the window or the screenshot failed (or the game failed: see the crash report it names), 2 a wrong command line, 3 a replay that did not end as recorded.")
         {
-            settings, seed, scene, frames, fps, screenshot, window, holdPointer, drag, click, levels, dragHold, key, labelBoxes, icon,
+            settings, seed, scene, frames, fps, screenshot, window, holdPointer, drag, click, levels, dragHold, key, labelBoxes, icon, replay, checkReplay,
         };
 
         var result = root.Parse(args);
@@ -165,6 +179,8 @@ internal static class AppCommandLine
             Keys = result.GetValue(key) ?? [],
             LevelsPath = result.GetValue(levels) is string layouts ? Path.GetFullPath(layouts) : null,
             IconPath = result.GetValue(icon) is string iconFile ? Path.GetFullPath(iconFile) : null,
+            ReplayPath = result.GetValue(replay) is string played ? Path.GetFullPath(played) : null,
+            CheckReplayPath = result.GetValue(checkReplay) is string checkedFile ? Path.GetFullPath(checkedFile) : null,
         });
     }
 
@@ -232,6 +248,14 @@ internal static class AppCommandLine
         if (PointerDrag.Parse(text) is PointerDrag drag) return drag;
         result.AddError($"{(result.Parent as OptionResult)?.Option.Name ?? "--drag"} takes X1,Y1,X2,Y2 in play-area pixels, four whole numbers of 0 or more, e.g. 70,860,304,507; not '{text}'.");
         return null;
+    }
+
+    private static void CheckExistingFile(OptionResult result, string option, string what)
+    {
+        if (result.Errors.Any()) return;
+        var path = result.GetValueOrDefault<string?>();
+        if (string.IsNullOrWhiteSpace(path)) result.AddError($"{option} needs the path of {what}.");
+        else if (!File.Exists(path)) result.AddError($"{option}: the file '{path}' does not exist.");
     }
 
     private static void CheckLevelsPath(OptionResult result)

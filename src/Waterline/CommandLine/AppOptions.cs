@@ -45,6 +45,12 @@ internal sealed record AppOptions
     /// <summary>Where to write the texts the last frame drew with their boxes (<c>--label-boxes</c>), or null.</summary>
     public string? LabelBoxesPath { get; init; }
 
+    /// <summary>A recording (or a crash report) to play back in the window instead of playing (<c>--replay</c>), or null.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>A recording to replay without a window, only to check where it ends (<c>--check-replay</c>), or null.</summary>
+    public string? CheckReplayPath { get; init; }
+
     /// <summary>The file of level layouts to play; null plays the shipped ones.</summary>
     public string? LevelsPath { get; init; }
 

@@ -10,4 +10,7 @@ internal static class ExitCodes
 
     /// <summary>The command line was wrong; nothing was started.</summary>
     public const int Usage = 2;
+
+    /// <summary>A replay did not end as its recording did.</summary>
+    public const int ReplayDiffers = 3;
 }

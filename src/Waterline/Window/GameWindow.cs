@@ -7,6 +7,7 @@ using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
 using Waterline.Game;
 using Waterline.Game.Art;
+using Waterline.Game.Replays;
 using Waterline.Rendering;
 
 namespace Waterline.Window;
@@ -24,7 +25,10 @@ internal sealed class GameWindow
     private readonly AppOptions _options;
     private readonly TextWriter _output;
     private readonly TextWriter _error;
+    private readonly LibraryGamepad _gamepad = new();
+    private readonly WindowGamepad _gamepadKeys = new();
     private int _appliedFrameRate = -1;
+    private LevelRecording? _replay;
 
     private GameWindow(AppOptions options, TextWriter output, TextWriter error)
     {
@@ -42,7 +46,11 @@ internal sealed class GameWindow
         // Heard from the start, so a signal while the window opens also ends the game cleanly.
         using var signals = new QuitSignals();
         var preferences = PlayerPreferences.Open(_options.PreferencesPath, new GameLog(WriteLog));
-        var size = _options.WindowSize ?? (preferences.Window is { } last ? new WindowSize(last.Width, last.Height) : WindowSize.Default);
+        if (_options.ReplayPath is string replayPath && (_replay = ReplayFile.Read(replayPath, _error)) is null) return ExitCodes.Usage;
+        // A replay opens at the play area it was recorded in, so it looks as it did.
+        var size = _options.WindowSize
+            ?? (_replay is { } recorded ? new WindowSize(recorded.ScreenWidth, recorded.ScreenHeight) : (WindowSize?)null)
+            ?? (preferences.Window is { } last ? new WindowSize(last.Width, last.Height) : WindowSize.Default);
         Task<GameHost> host;
         Task<FontRaster> glyphs;
         Task<PixelCanvas> icon;
@@ -98,7 +106,7 @@ internal sealed class GameWindow
     private GameHost CreateHost(PlayerPreferences preferences, WindowSize size)
     {
         var start = Letterbox.Fit(size.Width, size.Height);
-        var host = GameHost.CreateForWindow(new GameHostOptions
+        var options = new GameHostOptions
         {
             SettingsPath = _options.SettingsPath,
             RecordsPath = DataFolder.RecordsPathBeside(_options.SettingsPath),
@@ -109,8 +117,11 @@ internal sealed class GameWindow
             ScreenHeight = Math.Max(1, start.Height),
             ArtCacheFolder = CacheFolder.Resolve(),
             Preferences = preferences,
-        }, WriteLog);
-        host.Runtime.SwitchToRequestedScene();
+            RecordLevels = true,
+            ReplayFolder = ReplayFolder.BesideSettings(_options.SettingsPath),
+        };
+        var host = _replay is { } recording ? GameHost.CreateReplay(recording, options, WriteLog) : GameHost.CreateForWindow(options, WriteLog);
+        host.BuildFirstScene();
         // What the start read and unpacked (the art cache file whole, the pictures copied out of
         // it) is garbage now: hand its memory back to the system before play, on this worker
         // thread while the window is still opening.
@@ -129,8 +140,6 @@ internal sealed class GameWindow
         var runtime = host.Runtime;
         var exitCode = ExitCodes.Success;
         long frames = 0;
-        var gamepad = new LibraryGamepad();
-        var gamepadKeys = new WindowGamepad();
         var allocations = new FrameAllocations();
         runtime.Sound.DeviceReady = audio.IsReady;
 
@@ -144,22 +153,16 @@ internal sealed class GameWindow
                 mode.Follow();
                 var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var visible = !area.IsEmpty && !Raylib.IsWindowMinimized();
-                if (visible) runtime.Screen.Resize(area.Width, area.Height);
-                if (PointerClick.Covering(_options.Clicks, frames) is PointerClick click) WindowPointer.FeedClick(runtime.Pointer, click, frames);
-                else if (_options.HoldPointer is PointerHold hold) WindowPointer.FeedHeld(runtime.Pointer, hold, firstFrame: frames == 0);
-                else if (_options.Drag is PointerDrag drag) WindowPointer.FeedDrag(runtime.Pointer, drag, frames);
-                else WindowPointer.Feed(runtime.Pointer, area);
                 var focused = Raylib.IsWindowFocused();
-                runtime.Screen.HasFocus = focused;
-                WindowKeys.Feed(runtime.Keyboard, focused);
-                gamepad.Poll(focused);
-                gamepadKeys.Feed(gamepad, runtime.Keyboard);
-                ScriptedKey.Feed(_options.Keys, runtime.Keyboard, frames);
+                // A replay hands the game its recorded input; the window's own goes unheard.
+                if (_replay is null) FeedInput(runtime, area, visible, focused, frames);
                 // Read from the game's keys, which keep a tap whose release came in the same poll.
                 if (runtime.Keyboard.WentDown(Key.F3)) renderer.Overlay.Visible = !renderer.Overlay.Visible;
                 // A counted run is a scripted check: each of its frames is a sixtieth of a second of
                 // game, as in the headless host, so what it shows does not hang on the machine's load.
-                host.Frame(_options.Frames is null ? Raylib.GetFrameTime() : GameHost.FrameSeconds);
+                // Played frames are timed to the microsecond, which a recording keeps in a byte or two.
+                var seconds = _options.Frames is null ? Math.Round(Raylib.GetFrameTime() * 1e6) / 1e6 : GameHost.FrameSeconds;
+                if (!RunFrame(host, seconds)) return ExitCodes.Failure;
                 audio.Play(runtime.Sound, preferences);
                 frames++;
 
@@ -177,12 +180,19 @@ internal sealed class GameWindow
                     _output.WriteLine(FrameReport.Describe(renderer.Stats, allocations, allocations.FramesPerSecond));
                     break;
                 }
+                if (host.ReplayOutcome is { } replayed)
+                {
+                    _output.WriteLine("Waterline: " + replayed.Report);
+                    return replayed.Matches ? ExitCodes.Success : ExitCodes.ReplayDiffers;
+                }
             }
             // Left by the window's close, a signal or a quit control, not by a finished counted run.
             closedByPlayer = !(_options.Frames is int asked && frames >= asked);
         }
         finally
         {
+            // The recording ends with the last frame as it was played, before closing settles a panel's end.
+            host.FinishRecording();
             if (closedByPlayer) host.Close();
             host.Settings.SaveIfBehind();
             host.Records.SaveIfBehind();
@@ -190,6 +200,43 @@ internal sealed class GameWindow
             preferences.Store.FlushIfChanged();
         }
         return exitCode;
+    }
+
+    // The pointer, the keys and the play area of this frame, from the window (or a scripted check's options).
+    private void FeedInput(Engine.Scenes.Runtime runtime, PlayRect area, bool visible, bool focused, long frames)
+    {
+        if (visible) runtime.Screen.Resize(area.Width, area.Height);
+        if (PointerClick.Covering(_options.Clicks, frames) is PointerClick click) WindowPointer.FeedClick(runtime.Pointer, click, frames);
+        else if (_options.HoldPointer is PointerHold hold) WindowPointer.FeedHeld(runtime.Pointer, hold, firstFrame: frames == 0);
+        else if (_options.Drag is PointerDrag drag) WindowPointer.FeedDrag(runtime.Pointer, drag, frames);
+        else WindowPointer.Feed(runtime.Pointer, area);
+        runtime.Screen.HasFocus = focused;
+        WindowKeys.Feed(runtime.Keyboard, focused);
+        _gamepad.Poll(focused);
+        _gamepadKeys.Feed(_gamepad, runtime.Keyboard);
+        ScriptedKey.Feed(_options.Keys, runtime.Keyboard, frames);
+    }
+
+    // One frame of the game. A failure in it is not the player's to lose: a crash report with the
+    // recording of the level so far goes into the data folder, and the way to it is printed.
+    private bool RunFrame(GameHost host, double seconds)
+    {
+        try
+        {
+            host.Frame(seconds);
+            return true;
+        }
+        catch (Exception failure)
+        {
+            var folder = Path.GetDirectoryName(_options.SettingsPath) ?? ".";
+            var version = typeof(GameWindow).Assembly.GetName().Version?.ToString() ?? "unknown";
+            var path = CrashReport.Write(folder, failure, host, version, out var problem);
+            _error.WriteLine($"Waterline: the game failed: {failure.Message}");
+            _error.WriteLine(path is null
+                ? $"Waterline: the crash report could not be written ({problem}); please copy the lines above into your report."
+                : $"Waterline: a crash report is in {path}; please attach it when you report the problem.");
+            return false;
+        }
     }
 
     private bool RunsUncapped => _options.Frames is not null && _options.CountedFrameRate is null;

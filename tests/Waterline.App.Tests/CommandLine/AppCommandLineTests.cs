@@ -38,6 +38,8 @@ public sealed class AppCommandLineTests
     [InlineData("--key 3,30", "--key takes KEY,FRAME")]
     [InlineData("--key F1", "--key takes KEY,FRAME")]
     [InlineData("--levels /no/such/levels.json", "does not exist")]
+    [InlineData("--replay /no/such/level.replay", "--replay: the file")]
+    [InlineData("--check-replay /no/such/level.replay", "--check-replay: the file")]
     [InlineData("--bogus", "'--bogus'")]
     [InlineData("--frames 3 extra", "'extra'")]
     [InlineData("--screenshot shot.jpg", "ending in .png")]

@@ -175,7 +175,8 @@ internal sealed class BoardHands(GameHost host)
     private PipeBehaviour? RerollFor(int level)
     {
         if (!Money.ObjectAffordable(RerollCost + Waterline.Game.Scenes.LevelTemplates.PieceCost)) return null;
-        RerollButton.instance!.RerollMarket(RerollCost);
+        // Through the reroll key, as a player would: everything the hands do is input, so a recorded level replays it.
+        host.Keyboard.Tap(Waterline.Engine.Input.Key.R);
         host.Step(2);
         return MarketPipe(level);
     }

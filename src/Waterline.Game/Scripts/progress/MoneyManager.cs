@@ -15,11 +15,14 @@ public sealed class MoneyManager : Component
     public const string LobbyMoneyKey = "LobbyMoney";
     public const string LastPurchaseBalanceKey = "money2";
 
+    /// <summary>The lobby money of a player who has never been paid.</summary>
+    public const int StartingLobbyMoney = 1000;
+
     /// <summary>The manager created last.</summary>
     public static MoneyManager? instance;
 
     private int inGameMoney = 1000;
-    private int lobbyMoney = 1000;
+    private int lobbyMoney = StartingLobbyMoney;
 
     // Labels ask for these texts every fixed step; they are rebuilt only when the purse changes.
     private readonly MoneyText _inGameText = new();
