@@ -202,7 +202,7 @@ public sealed class InterfaceInput
             var rect = child.Get<InterfaceRect>();
             var own = rect is null ? placement : placement.Place(rect);
             var screen = own.ToScreen(_screenHeight);
-            if (IsTarget(child) && screen.Contains(_point)) _target = child;
+            if (screen.Contains(_point) && IsTarget(child)) _target = child;
             var childClip = clip;
             if (rect is { ClipsChildren: true })
             {

@@ -33,26 +33,82 @@ internal sealed class InterfacePass : IRenderPass
     private PlayRect _area;
     private ScreenRect _scissor;
 
+    // This frame's cover, found before the world is drawn: which canvas, which of its pieces.
+    private int _coverCanvas = -1;
+    private int _coverChild;
+    private SceneObject? _cover;
+
     public InterfacePass(RenderKit kit)
     {
         _kit = kit;
         _painter = kit.Painter;
     }
 
+    /// <summary>
+    /// Looks for this frame's cover before anything is drawn: the topmost switched-on piece
+    /// straight under a canvas that is a plain, fully opaque image over the whole play area,
+    /// like the scene-transition cover. Everything under it is hidden, so the world's lower band
+    /// and the interface under it are skipped and the cover is cleared in rather than blended.
+    /// Only a canvas's own pieces are looked at, which keeps the look cheap on every frame.
+    /// </summary>
+    public bool FindCover(Scene scene, PlayRect area)
+    {
+        Collect(scene);
+        _coverCanvas = -1;
+        _cover = null;
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvases[i];
+            var root = canvas.Owner;
+            if (!root.IsActiveInScene || root.Get<InterfaceRect>() is { ClipsChildren: true }) continue;
+            for (var j = root.ChildCount - 1; j >= 0; j--)
+            {
+                var child = root.GetChild(j);
+                if (!IsCover(child, canvas.RootPlacement, area)) continue;
+                _coverCanvas = i;
+                _coverChild = j;
+                _cover = child;
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void Draw(Scene scene, PlayRect area)
     {
         Collect(scene);
         _area = area;
-        _scissor = new ScreenRect(0f, 0f, area.Width, area.Height);
-        for (var i = 0; i < _canvases.Count; i++)
+        var full = new ScreenRect(0f, 0f, area.Width, area.Height);
+        _scissor = full;
+        for (var i = Math.Max(0, _coverCanvas); i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             if (!canvas.Owner.IsActiveInScene) continue;
             var root = canvas.RootPlacement;
-            Visit(canvas.Owner, root, new ScreenRect(0f, 0f, area.Width, area.Height), area.Height, panel: null);
+            if (i == _coverCanvas) VisitChildren(canvas.Owner, root, full, area.Height, panel: null, _coverChild);
+            else Visit(canvas.Owner, root, full, area.Height, panel: null);
         }
-        SetScissor(new ScreenRect(0f, 0f, area.Width, area.Height));
+        SetScissor(full);
+        _coverCanvas = -1;
+        _cover = null;
     }
+
+    private static bool IsCover(SceneObject item, InterfacePlacement root, PlayRect area)
+    {
+        if (!item.ActiveSelf || item.Get<InterfaceCanvas>() is not null) return false;
+        if (item.Get<InterfaceImage>() is not { Sprite: null } image) return false;
+        if (item.Get<InterfaceRect>() is not { } rect) return false;
+        var placement = root.Place(rect);
+        // Round corners leave the area's corners showing.
+        if (image.CornerRadius * MathF.Abs(placement.Scale.y) >= 0.5f || Colors.ToColor(TintOf(item, image)).A < 255) return false;
+        // Within a tenth of a pixel of each edge: every sample of every pixel lies under it.
+        const float slack = 0.1f;
+        var screen = placement.ToScreen(area.Height);
+        return screen.x <= slack && screen.y <= slack && screen.Right >= area.Width - slack && screen.Bottom >= area.Height - slack;
+    }
+
+    private static Rgba TintOf(SceneObject item, InterfaceImage image) =>
+        item.Get<InterfaceButton>() is { } button ? image.Color * button.CurrentTint : image.Color;
 
     private void Collect(Scene scene)
     {
@@ -89,12 +145,17 @@ internal sealed class InterfacePass : IRenderPass
             childClip = clip.Intersect(screen);
             if (!(childClip.width > 0f && childClip.height > 0f)) return;
         }
-        for (var i = 0; i < item.ChildCount; i++)
+        VisitChildren(item, placement, childClip, screenHeight, panel, first: 0);
+    }
+
+    private void VisitChildren(SceneObject item, InterfacePlacement placement, ScreenRect clip, float screenHeight, ScreenRect? panel, int first)
+    {
+        for (var i = first; i < item.ChildCount; i++)
         {
             var child = item.GetChild(i);
             if (!child.ActiveSelf || child.Get<InterfaceCanvas>() is not null) continue;
             var rect = child.Get<InterfaceRect>();
-            Visit(child, rect is null ? placement : placement.Place(rect), childClip, screenHeight, panel);
+            Visit(child, rect is null ? placement : placement.Place(rect), clip, screenHeight, panel);
         }
     }
 
@@ -111,9 +172,11 @@ internal sealed class InterfacePass : IRenderPass
         var bottom = top + screen.height;
         if (image is not null)
         {
-            var tint = item.Get<InterfaceButton>() is { } button ? image.Color * button.CurrentTint : image.Color;
-            DrawImage(image, placement, left, top, right, bottom, Colors.ToColor(tint));
-            if (_kit.Labels.Recording) _kit.Labels.Add(new LabelBox(LabelBox.Image, "", screen.Intersect(clip), null, null, null, Colors.ToColor(tint), null));
+            var tint = Colors.ToColor(TintOf(item, image));
+            if (ReferenceEquals(item, _cover)) ClearCover(tint);
+            // A wholly clear image (a faded-out shade) changes no pixel.
+            else if (tint.A > 0) DrawImage(image, placement, left, top, right, bottom, tint);
+            if (_kit.Labels.Recording) _kit.Labels.Add(new LabelBox(LabelBox.Image, "", screen.Intersect(clip), null, null, null, tint, null));
         }
         if (text is null) return;
         var drawn = DrawText(text, placement, left, top, right, bottom);
@@ -202,6 +265,15 @@ internal sealed class InterfacePass : IRenderPass
         var y = (top + bottom - pixelHeight) * 0.5f;
         _painter.Text(_kit.Font, layout, new Vector2(x, y), pixelHeight, Colors.ToColor(text.Color));
         return new ScreenRect(x - _area.X, y - _area.Y, width, pixelHeight);
+    }
+
+    // Nothing is drawn under the cover, so clearing the play area (the scissor holds the clear
+    // to it) gives its pixels without blending a quad over every one of them.
+    private void ClearCover(Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(color);
+        _painter.Stats.CountDrawn();
     }
 
     // The scissor is changed only when the clip does, since every change flushes the batch.

@@ -55,6 +55,9 @@ internal sealed class WorldPass : IRenderPass
 
     public WorldDrawList List => _list;
 
+    /// <summary>True when this frame's interface covers the whole play area: only the lifted band shows.</summary>
+    public bool BelowCover { get; set; }
+
     public void Draw(Scene scene, PlayRect area)
     {
         _mapped = false;
@@ -66,7 +69,7 @@ internal sealed class WorldPass : IRenderPass
             return;
         }
         _painter.UseStandardShader();
-        Background(area, Colors.ToColor(camera.Background));
+        if (!BelowCover) Background(area, Colors.ToColor(camera.Background));
 
         var worldPerPixel = camera.WorldPerPixel;
         if (!(worldPerPixel > 0f) || !float.IsFinite(worldPerPixel)) return;
@@ -81,7 +84,8 @@ internal sealed class WorldPass : IRenderPass
         _nextNumber = 0;
         _nextItem = 0;
         _mapped = true;
-        DrawUpTo(DrawOrder.Lifted);
+        if (BelowCover) SkipUpTo(DrawOrder.Lifted);
+        else DrawUpTo(DrawOrder.Lifted);
     }
 
     /// <summary>After the interface: the lifted band of the world (<see cref="DrawOrder.Lifted"/> and up), through this frame's camera.</summary>
@@ -112,6 +116,14 @@ internal sealed class WorldPass : IRenderPass
         }
         while (_nextNumber < _numberCount && _numbers!.Live[_numberOrder[_nextNumber]].Style.SortingOrder < limit)
             DrawNumber(_numbers.Live[_numberOrder[_nextNumber++]]);
+    }
+
+    // Passes over what lies under the cover, as drawing it would, so the lifted band starts in the same place.
+    private void SkipUpTo(int limit)
+    {
+        var items = _list.Items;
+        while (_nextItem < items.Length && items[_nextItem].SortingOrder < limit) _nextItem++;
+        while (_nextNumber < _numberCount && _numbers!.Live[_numberOrder[_nextNumber]].Style.SortingOrder < limit) _nextNumber++;
     }
 
     private Vector2 ToWindow(Vec2 world) =>
