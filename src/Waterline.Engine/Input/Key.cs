@@ -16,4 +16,14 @@ public enum Key
     /// <summary>The window's drawing figures; no scene acts on it.</summary>
     F3,
     F11,
+
+    // The cursor and the focus: the arrows and their letters. A gamepad's D-pad comes in as the arrows.
+    Up,
+    Down,
+    Left,
+    Right,
+    W,
+    A,
+    S,
+    D,
 }

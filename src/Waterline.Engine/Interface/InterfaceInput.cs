@@ -118,6 +118,17 @@ public sealed class InterfaceInput
         clicked?.Click();
     }
 
+    /// <summary>
+    /// The button a press at <paramref name="screenPoint"/> would reach, by the same rules as the
+    /// pointer: so keys can offer only the buttons a player could click, never one under a panel
+    /// or scrolled out of its view.
+    /// </summary>
+    public InterfaceButton? ButtonAt(Vec2 screenPoint)
+    {
+        if (!_canvas.Owner.IsActiveInScene) return null;
+        return FindUp<InterfaceButton>(FindTarget(screenPoint, _canvas.Runtime.Screen.Height));
+    }
+
     /// <summary>Forgets any press and hover, as when the canvas is switched off.</summary>
     public void Release()
     {

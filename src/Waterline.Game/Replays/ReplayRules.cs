@@ -8,5 +8,5 @@ namespace Waterline.Game.Replays;
 /// </summary>
 public static class ReplayRules
 {
-    public const int Version = 1;
+    public const int Version = 2;
 }

@@ -1,3 +1,4 @@
+using Waterline.Engine.Drawing;
 using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
@@ -5,6 +6,7 @@ using Waterline.Game.Art;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.desktop;
 using Waterline.Game.Scripts.feel;
+using Waterline.Game.Scripts.keys;
 using Waterline.Game.Scripts.progress;
 
 namespace Waterline.Game.Scenes;
@@ -31,6 +33,9 @@ internal static class DesktopPanels
         "Tab   game speed",
         "M   sound on or off",
         "F11, Alt+Enter   fullscreen",
+        "Arrows, WASD   cursor and focus",
+        "Enter   pick up, drop, press",
+        "Gamepad   D-pad, A, B, Y go, X reroll",
         "F1   this list",
         "F3   drawing figures",
         "Burn line   fires past it burn the truck",
@@ -42,8 +47,8 @@ internal static class DesktopPanels
     private static readonly Rgba Dim = new(0f, 0f, 0f, 0.6f);
     private static readonly Vec2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>The pause control in the top bar, the pause menu over everything, the level's keys and the key list.</summary>
-    public static PauseMenu AddToLevel(Scene scene, GameArt art, SceneObject canvas, SceneObject barControls, WaveManager waves, CameraScaler scaler, InterfaceButton goControl, InterfaceButton rerollControl)
+    /// <summary>The pause control in the top bar, the pause menu over everything, the level's keys, the keys' cursor over the board and the key list.</summary>
+    public static PauseMenu AddToLevel(Scene scene, GameArt art, SceneObject canvas, SceneObject barControls, WaveManager waves, CameraScaler scaler, InterfaceButton goControl, InterfaceButton rerollControl, SceneObject? losePanel)
     {
         var pauseControl = InterfaceKit.AddButton(scene, "Pause", barControls, Centre, new Vec2(-120f, 0f), new Vec2(100f, 90f), art.Get(SpriteNames.Button), Palette.PanelEdge);
         InterfaceKit.AddText(scene, "Pause Label", pauseControl.Owner, Centre, Vec2.Zero, new Vec2(90f, 80f), PauseControlLabel, 50f, Palette.Cream);
@@ -79,6 +84,9 @@ internal static class DesktopPanels
         pauseControl.AddClickHandler(pause.Pause);
 
         pause.Owner.Add(new LevelKeys { goControl = goControl, rerollControl = rerollControl, pause = pause });
+        var marker = SceneKit.AddSprite(scene, "Key Cursor Marker", art.Get(SpriteNames.CellLight), Vec2.Zero, new Vec2(1.1f, 1.1f), DrawOrder.Lifted + 200);
+        marker.Color = Palette.FireYellow;
+        scene.CreateObject("Key Cursor").Add(new KeyCursor { marker = marker.Owner, rerollControl = rerollControl, panels = [menu, waves.victoryPanel, losePanel] });
         AddKeyList(scene, art, canvas);
         return pause;
     }
@@ -94,7 +102,31 @@ internal static class DesktopPanels
         item.SetActive(false);
         var keys = scene.CreateObject("Desktop Keys", canvas).Add(new DesktopKeys { keysPanel = item });
         list.AddClickHandler(keys.ToggleKeysPanel);
+        AddKeyFocus(scene, canvas);
     }
+
+    /// <summary>The focus that the arrows move over the controls, and its frame, four bright edges drawn inside the framed control.</summary>
+    private static void AddKeyFocus(Scene scene, SceneObject canvas)
+    {
+        var frame = InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Key Focus Frame", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner;
+        (Vec2 Min, Vec2 Max, Vec2 Size)[] edges =
+        [
+            (new Vec2(0f, 1f), Vec2.One, new Vec2(0f, FocusEdge)),
+            (Vec2.Zero, new Vec2(1f, 0f), new Vec2(0f, FocusEdge)),
+            (Vec2.Zero, new Vec2(0f, 1f), new Vec2(FocusEdge, 0f)),
+            (new Vec2(1f, 0f), Vec2.One, new Vec2(FocusEdge, 0f)),
+        ];
+        foreach (var (min, max, size) in edges)
+        {
+            var edge = InterfaceKit.AddImage(scene, "Key Focus Edge", frame, min, Vec2.Zero, size, null, Palette.FireYellow, blocksPointer: false);
+            var rect = edge.Owner.Get<InterfaceRect>()!;
+            rect.AnchorMin = min;
+            rect.AnchorMax = max;
+        }
+        scene.CreateObject("Key Focus", canvas).Add(new KeyFocus { frame = frame });
+    }
+
+    private const float FocusEdge = 10f;
 
     /// <summary>Two lines on the build view's panel, between the board and the market, about the coming wave.</summary>
     public static void AddNextWave(Scene scene, SceneObject middlePanel)

@@ -18,7 +18,9 @@ internal static class FightTuning
     // The cannon's strength is written above the start of its jet, clear of the health label.
     public static readonly Vec2 SprayLabelOffset = new(0.85f, 1.05f);
     public static readonly Vec2 TreeAt = new(5.75f, GroundY - 0.1f);
-    public static readonly Vec2 SpawnHeadOffset = new(0f, 0.12f);
+    // Fires spawn within the spawn spread squared above or below the head: the band y 5.67 to
+    // 6.03, along the road, where the cannon's water lands within seconds wherever it aims.
+    public static readonly Vec2 SpawnHeadOffset = new(0f, 0.2f);
     public static readonly Vec2 LastBurnablePoint = new(2.15f, GroundY);
 
     // Sliding out, the tree fades over this stretch and is gone while its left edge is still
@@ -39,7 +41,10 @@ internal static class FightTuning
 
     // The fire spawner.
     public const float InsTime = 8f;
-    public const float SpawnRad = 0.6f;
+    // The spread sets the band's height (its square either side of the head) and how far left
+    // of the head a fire lands (times the step). At 0.6 the band reached down to y 5.41, which
+    // the water took half a minute to reach: a first wave with a weak board never ended there.
+    public const float SpawnRad = 0.42f;
     // Shrinks by 0.308 over a level's 12 waves: it stays positive, so fires always creep toward the truck.
     public const float XDecrement = 0.5f;
     public const float KestoDamagePower = 130f;

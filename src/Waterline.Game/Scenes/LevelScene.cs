@@ -185,7 +185,7 @@ internal static class LevelScene
     private static void AddDesktop(Scene scene, GameArt art, Controls controls)
     {
         DesktopPanels.AddNextWave(scene, controls.Waves.middlePanel!);
-        DesktopPanels.AddToLevel(scene, art, controls.Canvas.Owner, controls.TopBar, controls.Waves, controls.Scaler, controls.Go.Get<InterfaceButton>()!, controls.Reroll);
+        DesktopPanels.AddToLevel(scene, art, controls.Canvas.Owner, controls.TopBar, controls.Waves, controls.Scaler, controls.Go.Get<InterfaceButton>()!, controls.Reroll, scene.Find<Truck>()?.losePanel);
     }
 
     /// <summary>

@@ -25,6 +25,8 @@ internal sealed class GameWindow
     private readonly AppOptions _options;
     private readonly TextWriter _output;
     private readonly TextWriter _error;
+    private readonly LibraryGamepad _gamepad = new();
+    private readonly WindowGamepad _gamepadKeys = new();
     private int _appliedFrameRate = -1;
     private LevelRecording? _replay;
 
@@ -210,6 +212,8 @@ internal sealed class GameWindow
         else WindowPointer.Feed(runtime.Pointer, area);
         runtime.Screen.HasFocus = focused;
         WindowKeys.Feed(runtime.Keyboard, focused);
+        _gamepad.Poll(focused);
+        _gamepadKeys.Feed(_gamepad, runtime.Keyboard);
         ScriptedKey.Feed(_options.Keys, runtime.Keyboard, frames);
     }
 

@@ -73,6 +73,7 @@ internal static class BalanceReport
         text.AppendLine("| `FightTuning.KestoDamagePower` | 100 | 130 | the rain is the crew's widest weapon: it wears every fire down, so a crew-first player keeps up with a truck-first one over levels 11 to 15 |");
         text.AppendLine("| `FightTuning.TruckHealth` | 250 | 300 | a truck with no armour (the crew's path) lasts into the teens |");
         text.AppendLine("| `FightTuning.InsTime` | 5 | 8 | the first waves of a level are the calm ones a player builds in; they last a few seconds longer |");
+        text.AppendLine("| `FightTuning.SpawnRad`, `SpawnHeadOffset` | 0.6, 0.12 | 0.42, 0.2 | fires spawned down to y 5.41, which the cannon's water took half a minute to reach: a first wave with a weak board stood still for four minutes and more; in the band y 5.67 to 6.03 the water is on a fire within seconds |");
         text.AppendLine("| `UnitTuning.*RingSegments` | 2 | 1 | a spawner piece releases every second filling of the tank, so paid crew levels show in the fight |");
         text.AppendLine("| `UnitTuning.MeleeDamage`, `RangedDamage` | 400, 200 | 500, 260 | the crew's hits keep up with the tougher fires |");
         text.AppendLine("| `LobbyCrewPage.LevelPriceStep` | 60 | 20 | a crew level costs 20 x (level + 1): a level or two after every level played, the crew's road to the late levels |");

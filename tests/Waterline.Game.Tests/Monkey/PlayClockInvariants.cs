@@ -37,7 +37,8 @@ internal sealed class PlayClockInvariants
         if (!host.Runtime.Pointer.IsHeld)
         {
             foreach (var piece in pieces)
-                if (piece.objectDragging is { isDragging: true } && piece.Owner.IsActiveInScene) return $"a piece at {piece.Owner.Position} is still dragged with the button up";
+                // The keys' cursor carries a piece with the button up, until Enter or a press drops it.
+                if (piece.objectDragging is { isDragging: true, carriedByKeys: false } && piece.Owner.IsActiveInScene) return $"a piece at {piece.Owner.Position} is still dragged with the button up";
         }
         return null;
     }

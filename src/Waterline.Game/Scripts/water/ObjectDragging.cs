@@ -17,6 +17,9 @@ namespace Waterline.Game.Scripts.water;
 /// arrives while the drag is on) is dropped where the piece is, before the piece learns its new
 /// cell and before the frame's new press is looked at, so the piece never stays stuck to the
 /// pointer and a press that picks it up again at once is judged from that cell.</para>
+/// <para>The keys' cursor carries a piece the same way (<see cref="PickUpCarried"/>,
+/// <see cref="CarryTo"/>, <see cref="DropCarried"/>): the pointer leaves it alone until it is
+/// pressed, which drops the carried piece where it is, as a lost release does.</para>
 /// </summary>
 public sealed class ObjectDragging : Component
 {
@@ -30,6 +33,9 @@ public sealed class ObjectDragging : Component
     public bool snapped;
     public bool gotPos;
     public TextLabel? priceTag;
+
+    /// <summary>True while the keys' cursor carries this piece rather than the pointer.</summary>
+    public bool carriedByKeys;
 
     private InterfaceInput? _interfaceInput;
 
@@ -53,6 +59,7 @@ public sealed class ObjectDragging : Component
     {
         if (!HasFirstFrameRun) return;
         isDragging = false;
+        carriedByKeys = false;
         snapped = false;
         gotPos = false;
         Owner.Rotation = 0f;
@@ -68,12 +75,14 @@ public sealed class ObjectDragging : Component
         }
         // The drop a lost release owes comes first, as if at the end of the last frame, so that a
         // press that picks the piece up again at once starts from the cell it was just dropped on.
-        if (isDragging && (Pointer.WentDown || !Pointer.IsHeld && !Pointer.WentUp)) Drop();
+        // A piece the keys carry ignores the pointer until it is pressed, which drops it first.
+        if (isDragging && (Pointer.WentDown || !carriedByKeys && !Pointer.IsHeld && !Pointer.WentUp)) Drop();
         if (snapped && !gotPos)
         {
             gotPos = true;
             startPos = Owner.Position.XY;
         }
+        if (carriedByKeys) return;
         if (Pointer.WentDown && !IsTakenByInterface())
         {
             var pointer = GetMouseWorldPosition();
@@ -93,6 +102,28 @@ public sealed class ObjectDragging : Component
         if (Pointer.WentUp && isDragging) Drop();
     }
 
+    /// <summary>Picks the piece up for the keys' cursor, as a press on it would.</summary>
+    public void PickUpCarried()
+    {
+        isDragging = true;
+        carriedByKeys = true;
+        offset = Vec2.Zero;
+    }
+
+    /// <summary>Keeps the carried piece at the cursor, as the pointer keeps a dragged one.</summary>
+    public void CarryTo(Vec2 world)
+    {
+        if (!carriedByKeys) return;
+        Owner.Position = new Vec3(world.x, world.y, 0f);
+        priceTag?.Owner.SetActive(false);
+    }
+
+    /// <summary>Drops the carried piece where it is, through the same decision as a release.</summary>
+    public void DropCarried()
+    {
+        if (carriedByKeys) Drop();
+    }
+
     public bool IsSnapped(bool value) => snapped = value;
 
     public bool IsTouchingObject(Vec2 worldPosition) => Vec2.Distance(Owner.Position.XY, worldPosition) < pipeSize * 0.5f;
@@ -102,6 +133,7 @@ public sealed class ObjectDragging : Component
     private void Drop()
     {
         isDragging = false;
+        carriedByKeys = false;
         gotPos = false;
         pipeBehaviour!.MergeChangeAndSnap(startPos, snapped);
     }
@@ -109,6 +141,7 @@ public sealed class ObjectDragging : Component
     private void GoHome()
     {
         isDragging = false;
+        carriedByKeys = false;
         pipeBehaviour!.ReturnHome(startPos);
     }
 

@@ -1,0 +1,65 @@
+using Waterline.Engine.Input;
+using Waterline.Engine.Interface;
+using Waterline.Game.Scenes;
+using Waterline.Game.Scripts.keys;
+using Waterline.Game.Scripts.lobby;
+using Waterline.Game.Tests.Desktop;
+using Waterline.Game.Tests.Lobby;
+
+namespace Waterline.Game.Tests.Keys;
+
+/// <summary>The lobby's controls pressed by keys: the focus goes only where a click could.</summary>
+public sealed class KeyFocusTests
+{
+    private static GameHost Lobby()
+    {
+        var host = LobbyRig.Started();
+        host.Step(120);
+        return host;
+    }
+
+    [Fact]
+    public void The_arrows_walk_the_tab_bar_and_enter_opens_the_framed_tab()
+    {
+        var host = Lobby();
+        var focus = host.Find<KeyFocus>();
+        var tabs = host.Find<UIManager>().buttons;
+        host.Tap(Key.Enter);
+        Assert.Equal("Play", focus.focused!.Owner.Name);
+        Assert.True(focus.frame!.ActiveSelf);
+
+        for (var i = 0; i < 3 && Array.IndexOf(tabs, focus.focused) < 0; i++) host.Tap(Key.Down);
+        Assert.Contains(focus.focused, tabs);
+        for (var i = 0; i < 4; i++) host.Tap(Key.Right);
+        Assert.Same(tabs[LobbyScene.RecordsTab], focus.focused);
+        host.Tap(Key.Enter);
+        host.Step();
+        Assert.True(host.FindOn<InterfaceRect>("Records Page").Owner.ActiveSelf);
+
+        for (var i = 0; i < 4; i++) host.Tap(Key.A);
+        Assert.Same(tabs[LobbyScene.CrewTab], focus.focused);
+        host.Tap(Key.Enter);
+        host.Step();
+        Assert.True(host.FindOn<InterfaceRect>("Crew Page").Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Under_the_reset_question_the_focus_keeps_to_its_controls_and_enter_keeps_the_progress()
+    {
+        var host = Lobby();
+        host.Click("Reset");
+        var focus = host.Find<KeyFocus>();
+        string[] question = ["Confirm Reset", "Cancel Reset", "Records Choice"];
+        Key[] walk = [Key.Up, Key.Left, Key.Down, Key.Right, Key.Up, Key.Up, Key.Down, Key.Right];
+        foreach (var key in walk)
+        {
+            host.Tap(key);
+            Assert.Contains(focus.focused!.Owner.Name, question);
+        }
+        for (var i = 0; i < 6 && focus.focused!.Owner.Name != "Cancel Reset"; i++) host.Tap(focus.focused.Owner.Name == "Confirm Reset" ? Key.Right : Key.Down);
+        Assert.Equal("Cancel Reset", focus.focused!.Owner.Name);
+        host.Tap(Key.Enter);
+        host.Step();
+        Assert.False(host.FindOn<InterfaceImage>("Reset Question").Owner.ActiveSelf);
+    }
+}
