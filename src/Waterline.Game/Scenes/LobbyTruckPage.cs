@@ -2,6 +2,7 @@ using Waterline.Engine.Drawing;
 using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
+using Waterline.Game.Scripts.progress;
 using Waterline.Game.Art;
 using Waterline.Game.Scripts.fire;
 using Waterline.Game.Scripts.lobby;
@@ -109,7 +110,7 @@ internal static class LobbyTruckPage
         InterfaceKit.AddText(scene, "Price Text", pill.Owner, new Vec2(0.5f, 0.5f), new Vec2(32f, 4f), new Vec2(140f, 80f), "", 48f, Palette.Ink);
         // After the pill, so the price stays child 1 of the pill's first child; shown with the price, while the gold covers it.
         var affordable = InterfaceKit.AddImage(scene, "Affordable", holder.Owner, new Vec2(1f, 1f), new Vec2(-6f, -6f), new Vec2(52f, 52f), art.Get(SpriteNames.IconUp), Rgba.White, blocksPointer: false);
-        LobbyScene.DimWhenShort(pill, Palette.Gold, coin, () => track.upgradeCostConstant * (index + 1), affordable.Owner);
+        LobbyScene.DimWhenShort(pill, Palette.Gold, coin, () => MoneyMath.Price(track.upgradeCostConstant, index + 1L), affordable.Owner);
 
         InterfaceKit.Fill(InterfaceKit.AddRect(scene, "Step Button", step, Vec2.Zero, Vec2.Zero, Vec2.Zero)).Owner.Add(new InterfaceButton());
         InterfaceKit.AddImage(scene, "Step Icon", step, new Vec2(0f, 0.5f), new Vec2(132f, 0f), new Vec2(112f, 112f), art.Get(look.Icon), Rgba.White, blocksPointer: false);
