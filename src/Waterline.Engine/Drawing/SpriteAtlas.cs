@@ -18,9 +18,12 @@ public sealed class SpriteAtlas
     // The first row below everything on the page, where an added picture may go.
     private int _freeTop;
 
+    // The packed sprites' pixels until the window holds them as a texture (see ReleasePixels).
+    private PixelCanvas? _page;
+
     private SpriteAtlas(PixelCanvas page, int padding, Sprite[] packed, Sprite[] repeating)
     {
-        Page = page;
+        _page = page;
         Width = page.Width;
         Height = page.Height;
         Padding = padding;
@@ -40,9 +43,10 @@ public sealed class SpriteAtlas
 
     /// <summary>
     /// The packed sprites' pixels, for the window to upload once: the whole page, or its top-left
-    /// corner once room was reserved beyond it (<see cref="ReserveRoom"/>).
+    /// corner once room was reserved beyond it (<see cref="ReserveRoom"/>). Gone once
+    /// <see cref="ReleasePixels"/> was called.
     /// </summary>
-    public PixelCanvas Page { get; }
+    public PixelCanvas Page => _page ?? throw new InvalidOperationException("The atlas's pixels were let go once the window held them as textures.");
 
     /// <summary>The page's size, which sprites' texture coordinates are measured against.</summary>
     public int Width { get; private set; }
@@ -56,8 +60,8 @@ public sealed class SpriteAtlas
     /// <summary>The repeating sprites, in the order given, stacked on <see cref="RepeatPage"/>.</summary>
     public IReadOnlyList<Sprite> Repeating { get; }
 
-    /// <summary>The repeating sprites' page, to be uploaded as a texture that wraps sideways; null when there are none.</summary>
-    public PixelCanvas? RepeatPage { get; }
+    /// <summary>The repeating sprites' page, to be uploaded as a texture that wraps sideways; null when there are none, or once <see cref="ReleasePixels"/> was called.</summary>
+    public PixelCanvas? RepeatPage { get; private set; }
 
     /// <summary>
     /// Called once at start: places every sprite with pixels on one page and tells each its
@@ -97,7 +101,8 @@ public sealed class SpriteAtlas
 
     /// <summary>
     /// An atlas packed in an earlier run, from its page and each packed sprite's rectangle on it;
-    /// the repeating sprites keep their own pixels. Null when a rectangle leaves the page.
+    /// the repeating sprites' own pixels go onto their page and are not kept, as a packed
+    /// sprite's are not. Null when a rectangle leaves the page.
     /// </summary>
     public static SpriteAtlas? Restore(PixelCanvas page, int padding, IReadOnlyList<(Sprite Sprite, PixelRect Rect)> packed, IReadOnlyList<Sprite> repeating)
     {
@@ -113,7 +118,9 @@ public sealed class SpriteAtlas
         }
         var repeats = repeating.ToArray();
         foreach (var sprite in repeats) sprite.Atlas = null;
-        return new SpriteAtlas(page, padding, sprites, repeats);
+        var atlas = new SpriteAtlas(page, padding, sprites, repeats);
+        foreach (var sprite in repeats) sprite.ReleasePixels();
+        return atlas;
     }
 
     /// <summary>
@@ -159,6 +166,19 @@ public sealed class SpriteAtlas
         if (used == Height) return;
         Height = used;
         foreach (var sprite in Packed) PlaceOnPage(sprite, sprite.Rect, Width, used);
+    }
+
+    /// <summary>
+    /// Lets go of every picture in memory, the pages' and each sprite's own, once the window
+    /// holds them as textures: nothing reads them after that, and they are most of what the
+    /// game keeps in memory. Sprites keep their places and texture coordinates.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        _page = null;
+        RepeatPage = null;
+        foreach (var sprite in Packed) sprite.ReleasePixels();
+        foreach (var sprite in Repeating) sprite.ReleasePixels();
     }
 
     private static void PlaceOnPage(Sprite sprite, PixelRect rect, int width, int height)

@@ -134,6 +134,8 @@ internal sealed class GameWindow
         using var font = TextFont.Load(host.GameLog, glyphs);
         var art = host.Art;
         using var textures = GpuTextures.Upload(art.Atlas, art.ParticleDot, font);
+        // The pictures are on the graphics card now: their copies in memory go back to the system before play.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var stats = new RenderStats();
         using var shaders = ShaderLibrary.Load(host.GameLog);
         var renderer = new SceneRenderer(new RenderKit(new Painter(stats, shaders.Standard), textures, font, art.ParticleDot, art.WaterTexture));

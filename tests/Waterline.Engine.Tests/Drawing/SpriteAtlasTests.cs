@@ -183,6 +183,26 @@ public class SpriteAtlasTests
     }
 
     [Fact]
+    public void Letting_go_of_the_pixels_drops_every_picture_and_keeps_every_place_and_texture_coordinate()
+    {
+        var sprites = MakeSprites();
+        sprites.Add(new Sprite("band", new PixelCanvas(16, 4)) { Repeats = true });
+        var atlas = SpriteAtlas.Pack(sprites, padding: 2);
+        atlas.ReserveRoom(30, 20);
+        atlas.TrimToUsedRows();
+        var places = sprites.Select(s => (s.Rect, s.UvMin, s.UvMax)).ToArray();
+        var size = (atlas.Width, atlas.Height);
+
+        atlas.ReleasePixels();
+
+        Assert.Contains("let go", Assert.Throws<InvalidOperationException>(() => atlas.Page).Message);
+        Assert.Null(atlas.RepeatPage);
+        Assert.All(sprites, s => Assert.Null(s.Pixels));
+        Assert.Equal(places, sprites.Select(s => (s.Rect, s.UvMin, s.UvMax)));
+        Assert.Equal(size, (atlas.Width, atlas.Height));
+    }
+
+    [Fact]
     public void A_sprite_without_pixels_cannot_be_packed()
     {
         var error = Assert.Throws<ArgumentException>(() => SpriteAtlas.Pack([new Sprite("ghost", 8, 8)]));

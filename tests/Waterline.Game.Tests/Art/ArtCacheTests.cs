@@ -45,9 +45,11 @@ public sealed class ArtCacheTests : IDisposable
                 (b.Width, b.Height, b.Pivot, b.PixelsPerUnit, b.SliceBorder, b.Repeats, b.Rect, b.UvMin, b.UvMax));
             Assert.Same(a.Repeats ? null : drawn.Atlas, a.Atlas);
             Assert.Same(b.Repeats ? null : kept.Atlas, b.Atlas);
-            if (a.Repeats) Assert.True(a.Pixels!.Bytes.SequenceEqual(b.Pixels!.Bytes), a.Name);
+            // Read back, a sprite is drawn from its page and keeps no pixels of its own.
+            Assert.Null(b.Pixels);
         }
         Assert.Equal(drawn.Atlas.Repeating.Select(s => s.Name), kept.Atlas.Repeating.Select(s => s.Name));
+        Assert.True(drawn.Atlas.RepeatPage!.Bytes.SequenceEqual(kept.Atlas.RepeatPage!.Bytes));
         Assert.Same(kept.Get(kept.PipeShapes[0].Name), kept.PipeShapes[0]);
     }
 
