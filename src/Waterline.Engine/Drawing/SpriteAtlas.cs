@@ -21,11 +21,11 @@ public sealed class SpriteAtlas
     // The packed sprites' pixels until the window holds them as a texture (see ReleasePixels).
     private PixelCanvas? _page;
 
-    private SpriteAtlas(PixelCanvas page, int padding, Sprite[] packed, Sprite[] repeating)
+    private SpriteAtlas(PixelCanvas page, int height, int padding, Sprite[] packed, Sprite[] repeating)
     {
         _page = page;
         Width = page.Width;
-        Height = page.Height;
+        Height = height;
         Padding = padding;
         Packed = packed;
         Repeating = repeating;
@@ -42,9 +42,9 @@ public sealed class SpriteAtlas
     public int PackedRows { get; }
 
     /// <summary>
-    /// The packed sprites' pixels, for the window to upload once: the whole page, or its top-left
-    /// corner once room was reserved beyond it (<see cref="ReserveRoom"/>). Gone once
-    /// <see cref="ReleasePixels"/> was called.
+    /// The packed sprites' pixels, for the window to upload once: the whole page as packed, its
+    /// rows down to <see cref="PackedRows"/> as restored, or its top-left corner once room was
+    /// reserved beyond it (<see cref="ReserveRoom"/>). Gone once <see cref="ReleasePixels"/> was called.
     /// </summary>
     public PixelCanvas Page => _page ?? throw new InvalidOperationException("The atlas's pixels were let go once the window held them as textures.");
 
@@ -96,31 +96,33 @@ public sealed class SpriteAtlas
             PlaceOnPage(sprite, rect, width, height);
         }
 
-        return new SpriteAtlas(page, padding, packed, repeating);
+        return new SpriteAtlas(page, height, padding, packed, repeating);
     }
 
     /// <summary>
-    /// An atlas packed in an earlier run, from its page and each packed sprite's rectangle on it;
-    /// the repeating sprites' own pixels go onto their page and are not kept, as a packed
-    /// sprite's are not. Null when a rectangle leaves the page.
+    /// An atlas packed in an earlier run, from the top rows of its page (down to the last
+    /// sprite's padding at least: a clear page below them is not kept in memory), the page's
+    /// height, which texture coordinates are measured against, and each packed sprite's
+    /// rectangle on it; the repeating sprites keep their own pixels. Null when a rectangle
+    /// leaves the rows.
     /// </summary>
-    public static SpriteAtlas? Restore(PixelCanvas page, int padding, IReadOnlyList<(Sprite Sprite, PixelRect Rect)> packed, IReadOnlyList<Sprite> repeating)
+    public static SpriteAtlas? Restore(PixelCanvas page, int pageHeight, int padding, IReadOnlyList<(Sprite Sprite, PixelRect Rect)> packed, IReadOnlyList<Sprite> repeating)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(padding);
-        var pageRect = new PixelRect(0, 0, page.Width, page.Height);
+        ArgumentOutOfRangeException.ThrowIfLessThan(pageHeight, page.Height);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(pageHeight, MaxPageSize);
+        var rows = new PixelRect(0, 0, page.Width, page.Height);
         foreach (var (_, rect) in packed)
-            if (rect.x < 0 || rect.y < 0 || rect.Right > pageRect.Right || rect.Bottom > pageRect.Bottom) return null;
+            if (rect.x < 0 || rect.y < 0 || rect.Right > rows.Right || rect.Bottom > rows.Bottom) return null;
         var sprites = new Sprite[packed.Count];
         for (var i = 0; i < sprites.Length; i++)
         {
             sprites[i] = packed[i].Sprite;
-            PlaceOnPage(sprites[i], packed[i].Rect, page.Width, page.Height);
+            PlaceOnPage(sprites[i], packed[i].Rect, page.Width, pageHeight);
         }
         var repeats = repeating.ToArray();
         foreach (var sprite in repeats) sprite.Atlas = null;
-        var atlas = new SpriteAtlas(page, padding, sprites, repeats);
-        foreach (var sprite in repeats) sprite.ReleasePixels();
-        return atlas;
+        return new SpriteAtlas(page, pageHeight, padding, sprites, repeats);
     }
 
     /// <summary>
@@ -177,6 +179,15 @@ public sealed class SpriteAtlas
     {
         _page = null;
         RepeatPage = null;
+        ReleaseSpritePixels();
+    }
+
+    /// <summary>
+    /// Lets go of each sprite's own pixels, which are on the pages already: only the pages are
+    /// uploaded. The pages stay.
+    /// </summary>
+    public void ReleaseSpritePixels()
+    {
         foreach (var sprite in Packed) sprite.ReleasePixels();
         foreach (var sprite in Repeating) sprite.ReleasePixels();
     }

@@ -122,6 +122,9 @@ internal sealed class GameWindow
         };
         var host = _replay is { } recording ? GameHost.CreateReplay(recording, options, WriteLog) : GameHost.CreateForWindow(options, WriteLog);
         host.BuildFirstScene();
+        // Only the atlas's pages are uploaded: the sprites' own pictures (all of them on a first
+        // start, which draws the art) go with the start's scratch memory.
+        host.Art.Atlas.ReleaseSpritePixels();
         // What the start read and unpacked (the art cache file whole, the pictures copied out of
         // it) is garbage now: hand its memory back to the system before play, on this worker
         // thread while the window is still opening.

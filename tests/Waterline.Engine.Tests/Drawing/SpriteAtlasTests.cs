@@ -183,7 +183,7 @@ public class SpriteAtlasTests
     }
 
     [Fact]
-    public void Letting_go_of_the_pixels_drops_every_picture_and_keeps_every_place_and_texture_coordinate()
+    public void Letting_go_of_the_pixels_drops_the_sprites_pictures_then_the_pages_and_keeps_every_place_and_texture_coordinate()
     {
         var sprites = MakeSprites();
         sprites.Add(new Sprite("band", new PixelCanvas(16, 4)) { Repeats = true });
@@ -192,6 +192,13 @@ public class SpriteAtlasTests
         atlas.TrimToUsedRows();
         var places = sprites.Select(s => (s.Rect, s.UvMin, s.UvMax)).ToArray();
         var size = (atlas.Width, atlas.Height);
+        var (page, strip) = (atlas.Page.Bytes.ToArray(), atlas.RepeatPage!.Bytes.ToArray());
+
+        atlas.ReleaseSpritePixels();
+
+        Assert.All(sprites, s => Assert.Null(s.Pixels));
+        Assert.True(atlas.Page.Bytes.SequenceEqual(page));
+        Assert.True(atlas.RepeatPage!.Bytes.SequenceEqual(strip));
 
         atlas.ReleasePixels();
 
