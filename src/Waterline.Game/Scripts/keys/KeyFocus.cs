@@ -56,7 +56,7 @@ public sealed class KeyFocus : Component
     /// <summary>Frames the nearest control in that direction (x right, y up).</summary>
     public void Move(Vec2 direction)
     {
-        var next = focused is null ? Nearest(ScreenCentre(), Vec2.Zero, null) : Nearest(Centre(focused), direction, ViewOf(focused));
+        var next = focused is null ? Nearest(MiddleOfScreen(), Vec2.Zero, null) : Nearest(Rect(focused), direction, ViewOf(focused));
         if (next is not null) Focus(next);
     }
 
@@ -75,7 +75,7 @@ public sealed class KeyFocus : Component
         Unfocus();
         var view = ViewOf(lost);
         if (view is not null && Usable(lost) && Showable(lost, view, out _)) return;
-        var from = Centre(lost);
+        var from = Rect(lost);
         var next = (view is null ? null : Nearest(from, Vec2.Zero, view, onlyWalked: true)) ?? Nearest(from, Vec2.Zero, null);
         if (next is not null) Focus(next);
     }
@@ -87,14 +87,17 @@ public sealed class KeyFocus : Component
     }
 
     /// <summary>
-    /// The control nearest <paramref name="from"/> that lies that way (any way for a zero
-    /// direction); a control off to the side counts twice its sideways distance. Controls in
+    /// The control nearest the middle of <paramref name="from"/> that lies that way, beyond the
+    /// middle of its side (any way for a zero direction), so the selected tab, taller than its
+    /// neighbours, does not send Down sideways; a control off to the side counts twice its
+    /// sideways distance. Controls in
     /// sight, and the hidden ones of <paramref name="walked"/>, count where they stand; only when
     /// none lies that way does a hidden control of another view count, where it would show.
     /// <paramref name="onlyWalked"/> keeps to the controls of <paramref name="walked"/>.
     /// </summary>
-    private InterfaceButton? Nearest(Vec2 from, Vec2 direction, InterfaceScrollView? walked, bool onlyWalked = false)
+    private InterfaceButton? Nearest(ScreenRect from, Vec2 direction, InterfaceScrollView? walked, bool onlyWalked = false)
     {
+        var reach = MathF.Abs(direction.x) * from.width * 0.5f + MathF.Abs(direction.y) * from.height * 0.5f;
         _all.Clear();
         Scene.FindAll(_all);
         InterfaceButton? best = null;
@@ -113,7 +116,7 @@ public sealed class KeyFocus : Component
                 place = hidden ? seen : Centre(button);
             }
             else continue;
-            var score = Score(place - from, direction);
+            var score = Score(place - from.Centre, direction, reach);
             if (hidden && score < bestHiddenScore)
             {
                 bestHiddenScore = score;
@@ -129,12 +132,12 @@ public sealed class KeyFocus : Component
     }
 
     // Screen y runs down; the direction's y runs up. A control not that way scores no number.
-    private static float Score(Vec2 delta, Vec2 direction)
+    private static float Score(Vec2 delta, Vec2 direction, float reach)
     {
         if (direction.x == 0f && direction.y == 0f) return delta.Length;
         var along = delta.x * direction.x - delta.y * direction.y;
         var across = MathF.Abs(delta.x * direction.y + delta.y * direction.x);
-        return along <= 0f ? float.MaxValue : along + 2f * across;
+        return along <= reach ? float.MaxValue : along + 2f * across;
     }
 
     private bool InSight(InterfaceButton button) => Usable(button) && _input!.ButtonAt(Centre(button)) == button;
@@ -164,7 +167,7 @@ public sealed class KeyFocus : Component
         return null;
     }
 
-    private Vec2 ScreenCentre() => new(Screen.Width * 0.5f, Screen.Height * 0.5f);
+    private ScreenRect MiddleOfScreen() => new(Screen.Width * 0.5f, Screen.Height * 0.5f, 0f, 0f);
 
     private static ScreenRect Rect(InterfaceButton button) => button.Owner.Get<InterfaceRect>()?.ScreenRect ?? default;
 
