@@ -47,9 +47,9 @@ internal static class LevelPanels
 
     // The tips' place: over the road right of the waiting truck, under the go control, clear of
     // the board; in the fight view the same place is empty sky above the fires.
-    private static readonly Vec2 TipAt = new(-322f, -577f);
-    private static readonly Vec2 TipSize = new(630f, 172f);
-    private const float TipLinePitch = 54f;
+    private static readonly Vec2 TipAt = new(-322f, -583f);
+    private static readonly Vec2 TipSize = new(630f, 164f);
+    private const float TipLinePitch = 50f;
     private const float TipTextSize = 28f;
 
     /// <summary>
