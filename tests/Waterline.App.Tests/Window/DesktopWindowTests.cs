@@ -27,10 +27,9 @@ public sealed class DesktopWindowTests : IDisposable
         var display = _display.Name!;
         return AppRun.Start(display, new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = Config }, keys.Length == 0 ? null : () =>
         {
-            var window = XDoTool.Run(display, TimeSpan.FromSeconds(60), "search", "--sync", "--name", GameWindow.Title).Split('\n')[0].Trim();
-            // Let the level come up; keys typed before its first frame would wait in the queue anyway.
-            Thread.Sleep(1500);
-            XDoTool.Run(display, TimeSpan.FromSeconds(10), "windowfocus", "--sync", window);
+            var window = XDoTool.GameWindowOn(display);
+            WindowPicture.WaitUntilShown(display, window, Sight.Level);
+            XDoTool.Run(display, TimeSpan.FromSeconds(10), "windowfocus", "--sync", window.ToString(CultureInfo.InvariantCulture));
             foreach (var key in keys)
             {
                 XDoTool.Run(display, TimeSpan.FromSeconds(10), "key", key);
@@ -45,7 +44,7 @@ public sealed class DesktopWindowTests : IDisposable
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         Skip.IfNot(XDoTool.IsInstalled, "xdotool is not installed");
         var shot = Path.Combine(_folder, "pause.png");
-        var result = RunTyping(["Escape"], 240, shot, Path.Combine(_folder, "settings.json"));
+        var result = RunTyping(["Escape"], 180, shot, Path.Combine(_folder, "settings.json"));
         Assert.True(result.ExitCode == 0, result.ToString());
 
         var image = PngImage.Read(shot);
@@ -61,7 +60,7 @@ public sealed class DesktopWindowTests : IDisposable
         Skip.IfNot(XDoTool.IsInstalled, "xdotool is not installed");
         var settings = Path.Combine(_folder, "settings.json");
         var shot = Path.Combine(_folder, "fullscreen.png");
-        var result = RunTyping(["F11"], 180, shot, settings);
+        var result = RunTyping(["F11"], 150, shot, settings);
         Assert.True(result.ExitCode == 0, result.ToString());
         var image = PngImage.Read(shot);
         Assert.Equal((XDisplay.Width, XDisplay.Height), (image.Width, image.Height));

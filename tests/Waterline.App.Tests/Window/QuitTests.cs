@@ -40,15 +40,15 @@ public sealed class QuitTests : IDisposable
         // No count of frames: only the way out under test can end the run (else it is stopped after 90 s).
         var result = AppRun.StartAndWatch(display, new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = config }, process =>
         {
-            var window = XDoTool.Run(display, TimeSpan.FromSeconds(60), "search", "--sync", "--name", GameWindow.Title).Split('\n')[0].Trim();
-            Thread.Sleep(1500);
+            var window = XDoTool.GameWindowOn(display);
+            WindowPicture.WaitUntilShown(display, window, Sight.Lobby);
             switch (way)
             {
                 case "SIGTERM": Signal(process, "TERM"); break;
                 case "SIGINT": Signal(process, "INT"); break;
-                case "window manager close": WindowManager.AskToClose(display, ulong.Parse(window, CultureInfo.InvariantCulture)); break;
+                case "window manager close": WindowManager.AskToClose(display, window); break;
                 default:
-                    XDoTool.Run(display, TimeSpan.FromSeconds(10), "mousemove", "--window", window, Pixel(quit.x), Pixel(quit.y));
+                    XDoTool.Run(display, TimeSpan.FromSeconds(10), "mousemove", "--window", window.ToString(CultureInfo.InvariantCulture), Pixel(quit.x), Pixel(quit.y));
                     Thread.Sleep(300);
                     XDoTool.Run(display, TimeSpan.FromSeconds(10), "click", "1");
                     break;

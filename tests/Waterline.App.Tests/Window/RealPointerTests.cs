@@ -34,13 +34,12 @@ public sealed class RealPointerTests : IDisposable
 
         var result = AppRun.Start(display, new Dictionary<string, string?>(), () =>
         {
-            var window = XDoTool.Run(display, TimeSpan.FromSeconds(60), "search", "--sync", "--name", GameWindow.Title).Split('\n')[0].Trim();
-            // Let the lobby come up; a click before its first frame would wait in the queue anyway.
-            Thread.Sleep(1500);
-            XDoTool.Run(display, TimeSpan.FromSeconds(10), "mousemove", "--window", window, PlayX.ToString(CultureInfo.InvariantCulture), PlayY.ToString(CultureInfo.InvariantCulture));
+            var window = XDoTool.GameWindowOn(display);
+            WindowPicture.WaitUntilShown(display, window, Sight.Lobby);
+            XDoTool.Run(display, TimeSpan.FromSeconds(10), "mousemove", "--window", window.ToString(CultureInfo.InvariantCulture), PlayX.ToString(CultureInfo.InvariantCulture), PlayY.ToString(CultureInfo.InvariantCulture));
             Thread.Sleep(300);
             XDoTool.Run(display, TimeSpan.FromSeconds(10), "click", "1");
-        }, "--settings", Path.Combine(_folder, "settings.json"), "--frames", "420", "--fps", "60", "--screenshot", shot);
+        }, "--settings", Path.Combine(_folder, "settings.json"), "--frames", "180", "--fps", "60", "--screenshot", shot);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var image = PngImage.Read(shot);
