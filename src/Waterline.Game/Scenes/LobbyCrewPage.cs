@@ -58,8 +58,8 @@ internal static class LobbyCrewPage
         InterfaceKit.AddImage(scene, "Portrait", plate.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, -4f), new Vec2(170f, 170f), art.Get(kind.Looks.Walking), Rgba.White, blocksPointer: false);
         LeftText(scene, "Name", card.Owner, new Vec2(255f, 62f), new Vec2(430f, 70f), data.Name, 56f, Palette.Cream);
         LeftText(scene, "Role", card.Owner, new Vec2(255f, 10f), new Vec2(430f, 50f), data.Role, 34f, Palette.WaterLight);
-        var damage = AddStat(scene, art, card.Owner, "Damage", SpriteNames.IconCrash, new Vec2(255f, -66f));
-        var health = AddStat(scene, art, card.Owner, "Health", SpriteNames.IconHeart, new Vec2(470f, -66f));
+        var damage = AddStat(scene, art, card.Owner, "Damage", SpriteNames.IconCrash, new Vec2(255f, -50f), DamageCaption);
+        var health = AddStat(scene, art, card.Owner, "Health", SpriteNames.IconHeart, new Vec2(470f, -50f), HealthCaption);
 
         // Opaque, so nothing of the card under it shows through; it tells what the unit does and what unlocking gives.
         var cover = InterfaceKit.AddImage(scene, "Lock Cover", card.Owner, left, new Vec2(8f, 0f), new Vec2(700f, 249f), null, Palette.Navy900);
@@ -78,7 +78,7 @@ internal static class LobbyCrewPage
         // On the card's corner while the lobby's gold covers the next purchase.
         var affordable = InterfaceKit.AddImage(scene, "Affordable", card.Owner, new Vec2(1f, 1f), new Vec2(-34f, -30f), new Vec2(58f, 58f), art.Get(SpriteNames.IconUp), Rgba.White, blocksPointer: false);
         // The sign that the last purchase of this card went through, beside the stats it raised.
-        var bought = InterfaceKit.AddImage(scene, "Bought", card.Owner, left, new Vec2(700f, -66f), new Vec2(50f, 50f), art.Get(SpriteNames.IconCheck), Rgba.White, blocksPointer: false);
+        var bought = InterfaceKit.AddImage(scene, "Bought", card.Owner, left, new Vec2(700f, -50f), new Vec2(50f, 50f), art.Get(SpriteNames.IconCheck), Rgba.White, blocksPointer: false);
         bought.Owner.SetActive(false);
         var caption = InterfaceKit.AddText(scene, "Buy Caption", buy.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 46f), new Vec2(230f, 44f), "", 30f, Rgba.White);
         var price = InterfaceKit.AddText(scene, "Price", buy.Owner, new Vec2(0.5f, 0.5f), new Vec2(30f, -20f), new Vec2(160f, 80f), "", 56f, Rgba.White);
@@ -102,8 +102,12 @@ internal static class LobbyCrewPage
         LobbyScene.DimWhenShort(buy.Owner.Get<InterfaceImage>()!, Palette.Go, coin, () => button.cost, affordable.Owner);
     }
 
-    // A stat: its holder (hidden while the card is locked) > its value pill > the value text.
-    private static InterfaceText AddStat(Scene scene, GameArt art, SceneObject card, string name, string icon, Vec2 position)
+    // What a stat's number is, under it: a fighter's damage is dealt at each of its hits.
+    public const string DamageCaption = "damage per hit";
+    public const string HealthCaption = "health";
+
+    // A stat: its holder (hidden while the card is locked) > its value pill > the value text, and its caption under the pill.
+    private static InterfaceText AddStat(Scene scene, GameArt art, SceneObject card, string name, string icon, Vec2 position, string caption)
     {
         var holder = InterfaceKit.AddRect(scene, name + " Stat", card, new Vec2(0f, 0.5f), position, new Vec2(200f, 72f));
         holder.Pivot = new Vec2(0f, 0.5f);
@@ -111,6 +115,7 @@ internal static class LobbyCrewPage
         pill.CornerRadius = 30f;
         InterfaceKit.AddImage(scene, name + " Icon", holder.Owner, new Vec2(0f, 0.5f), new Vec2(38f, 0f), new Vec2(72f, 72f), art.Get(icon), Rgba.White, blocksPointer: false);
         var text = InterfaceKit.AddText(scene, name + " Text", pill.Owner, new Vec2(0.5f, 0.5f), new Vec2(10f, 2f), new Vec2(130f, 56f), "", 44f, Rgba.White);
+        InterfaceKit.AddText(scene, name + " Caption", holder.Owner, new Vec2(0f, 0.5f), new Vec2(100f, -57f), new Vec2(200f, 34f), caption, 26f, Palette.Cream.WithAlpha(0.8f));
         holder.Owner.SetActive(false);
         return text;
     }
