@@ -96,7 +96,7 @@ internal static class LevelScene
 
     private static Managers AddManagers(Scene scene)
     {
-        var camera = SceneKit.AddCamera(scene, ViewSize, Palette.Night);
+        var camera = SceneKit.AddCamera(scene, ViewSize, SceneKit.Background);
         camera.Owner.LocalPosition = BuildView + new Vec3(0f, 1f, 0f);
         scene.AddSystem(new FloatingNumbers(preferences: scene.Runtime.Preferences));
         var save = scene.CreateObject("SaveLoadManager").Add(new SaveLoadManager());

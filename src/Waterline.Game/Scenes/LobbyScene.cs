@@ -59,7 +59,7 @@ internal static class LobbyScene
 
     private static SaveLoadManager AddManagers(Scene scene)
     {
-        SceneKit.AddCamera(scene, size: 8f, Palette.Night);
+        SceneKit.AddCamera(scene, size: 8f, SceneKit.Background);
         var save = scene.CreateObject("SaveLoadManager").Add(new SaveLoadManager());
         scene.CreateObject("MoneyManager").Add(new MoneyManager());
         return save;
@@ -101,7 +101,7 @@ internal static class LobbyScene
     /// <summary>A full-screen cover over everything else, for the scene-transition fade.</summary>
     public static SceneObject AddCover(Scene scene, SceneObject canvas)
     {
-        var cover = InterfaceKit.Fill(InterfaceKit.AddImage(scene, "Scene Cover", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, Palette.Night));
+        var cover = InterfaceKit.Fill(InterfaceKit.AddImage(scene, "Scene Cover", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, SceneKit.Background));
         cover.Owner.Add(new CoverFade());
         return cover.Owner;
     }
