@@ -9,7 +9,8 @@ namespace Waterline.Game.Scripts.desktop;
 /// <summary>
 /// The level's pause: Esc, the pause control or the window losing the focus stop play (game
 /// time stands still; the interface still answers) and show the menu: resume, speed, sound,
-/// volume, fullscreen, less motion (the reduced motion preference), back to the lobby and quit. Resuming restores the speed the player chose.
+/// volume, fullscreen, less motion (the reduced motion preference), back to the lobby and quit.
+/// Resuming restores the speed the player chose.
 /// Leaving follows the level's own rules for its end (see <see cref="WaveManager.LeaveNow"/>).
 /// </summary>
 public sealed class PauseMenu : Component
