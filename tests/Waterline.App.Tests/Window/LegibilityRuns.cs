@@ -65,7 +65,7 @@ public sealed class LegibilityRuns : IDisposable
             if (_runs.IsEmpty && Problem is null)
                 foreach (var name in Views.Keys)
                 {
-                    var screen = XDisplay.OfItsOwn();
+                    var screen = new XDisplay();
                     _screens.Add(screen);
                     if (screen.Name is not string display)
                     {
