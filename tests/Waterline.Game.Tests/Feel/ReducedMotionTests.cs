@@ -168,11 +168,14 @@ public sealed class ReducedMotionTests
         Assert.True(shown > 0, "no number was shown");
     }
 
-    /// <summary>The first level played by a scripted player, GO pressed whenever it can be; a line of the rules' state for each frame.</summary>
-    private static List<string> PlayFirstLevel(bool reduced, List<(Vec3 Camera, bool Up)>? camera = null)
+    /// <summary>
+    /// The first level played by a scripted player, GO pressed whenever it can be, with reduced
+    /// motion on in the frames <paramref name="reducedIn"/> says; a line of the rules' state for each frame.
+    /// </summary>
+    private static List<string> PlayFirstLevel(Func<int, bool> reducedIn, List<(Vec3 Camera, bool Up)>? camera = null)
     {
         var host = GameHost.CreateHeadless(new GameHostOptions { Seed = 11, StartScene = GameHost.LevelSceneIndex });
-        host.Preferences.SetReducedMotion(reduced);
+        host.Preferences.SetReducedMotion(reducedIn(0));
         for (var type = 4; type <= 6; type++) host.Settings.SetInt(type.ToString(System.Globalization.CultureInfo.InvariantCulture), 1);
         host.Step();
         host.RunSeconds(0.5);
@@ -187,6 +190,7 @@ public sealed class ReducedMotionTests
         var trace = new List<string>();
         for (var frame = 0; frame < 150 * 60 && !waves.levelOver && !truck.IsDefeated; frame++)
         {
+            host.Preferences.SetReducedMotion(reducedIn(frame));
             if (waves.CanStartAWave && frame % 7 == 0) host.Keyboard.Tap(Key.Space);
             // A crew of each type in every wave, walking, striking and bobbing as it fights.
             if (waves.moveUp && frame % 240 == 0)
@@ -208,14 +212,21 @@ public sealed class ReducedMotionTests
         return trace;
     }
 
+    private static void AssertSame(List<string> full, List<string> other, string how)
+    {
+        var first = Enumerable.Range(0, Math.Min(full.Count, other.Count)).FirstOrDefault(i => full[i] != other[i], -1);
+        Assert.True(first < 0 && full.Count == other.Count, first < 0 ? $"{full.Count} frames with the motion, {other.Count} {how}" : $"frame {first}: {full[first]} with the motion, {other[first]} {how}");
+    }
+
     [Fact]
     public void Reduced_motion_changes_no_rule_the_first_level_goes_the_same_frame_by_frame_and_the_camera_only_slides()
     {
         var camera = new List<(Vec3 Camera, bool Up)>();
-        var calm = PlayFirstLevel(reduced: true, camera);
-        var full = PlayFirstLevel(reduced: false);
-        var first = Enumerable.Range(0, Math.Min(full.Count, calm.Count)).FirstOrDefault(i => full[i] != calm[i], -1);
-        Assert.True(first < 0 && full.Count == calm.Count, first < 0 ? $"{full.Count} frames with the motion, {calm.Count} without" : $"frame {first}: {full[first]} with the motion, {calm[first]} without");
+        var calm = PlayFirstLevel(_ => true, camera);
+        var full = PlayFirstLevel(_ => false);
+        AssertSame(full, calm, "without");
+        // A player who switches it in the pause menu mid-level, again and again.
+        AssertSame(full, PlayFirstLevel(frame => frame / 173 % 2 == 0), "switching it on and off");
 
         var build = camera[0].Camera;
         var fight = build.y + Scenes.FightTuning.MoveAmount;
