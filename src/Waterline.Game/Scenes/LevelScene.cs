@@ -83,8 +83,8 @@ internal static class LevelScene
         var controls = AddInterface(scene, art, managers.Camera, fight);
         var grid = AddBoard(scene, art, layouts, managers.WaterLine, controls);
         AddPools(scene, art, managers.WaterLine);
-        AddAfterTheBoard(scene, art, controls, grid);
-        AddDesktop(scene, art, controls);
+        var tutorialClose = AddAfterTheBoard(scene, art, controls, grid);
+        AddDesktop(scene, art, controls, tutorialClose);
         managers.Save.sceneTransition = LobbyScene.AddCover(scene, controls.Canvas.Owner);
     }
 
@@ -96,7 +96,7 @@ internal static class LevelScene
 
     private static Managers AddManagers(Scene scene)
     {
-        var camera = SceneKit.AddCamera(scene, ViewSize, Palette.Night);
+        var camera = SceneKit.AddCamera(scene, ViewSize, SceneKit.Background);
         camera.Owner.LocalPosition = BuildView + new Vec3(0f, 1f, 0f);
         scene.AddSystem(new FloatingNumbers());
         var save = scene.CreateObject("SaveLoadManager").Add(new SaveLoadManager());
@@ -114,7 +114,7 @@ internal static class LevelScene
         var market = AddMarket(scene, art, overlay.Owner, out var rerollButton);
         var topBar = AddTopBar(scene, art, overlay.Owner, rerollButton);
         var scaler = AddCameraFit(scene, art, camera, canvas, topBar);
-        LevelPanels.AddMoneyTip(scene, art, overlay.Owner);
+        LevelPanels.AddTips(scene, art, overlay.Owner);
         var waves = AddWaves(scene, art, canvas.Owner, overlay.Owner, market.Owner.Parent!, fight);
         var goControl = AddGoControl(scene, art, waves);
         return new Controls(canvas, market, rerollButton, topBar, scaler, waves, goControl);
@@ -173,19 +173,21 @@ internal static class LevelScene
         scene.CreateObject("Object Pools").Add(new ObjectPools { pools = pools, rain_ParticleSystem = UnitTemplates.RainOverTheRoad(scene) });
     }
 
-    private static void AddAfterTheBoard(Scene scene, GameArt art, Controls controls, GridManager grid)
+    /// <summary>The reroll's purchase, the tutorial's close control (returned) and the board's feel.</summary>
+    private static InterfaceButton AddAfterTheBoard(Scene scene, GameArt art, Controls controls, GridManager grid)
     {
         var reroll = controls.Reroll.Owner.Add(new RerollButton());
         controls.Reroll.AddClickHandler(() => reroll.RerollMarket(RerollCost));
-        AddTutorialClose(scene, art, controls.Waves.middlePanel!, grid);
+        var tutorialClose = AddTutorialClose(scene, art, controls.Waves.middlePanel!, grid);
         LevelFeel.AddBoardFeel(scene, art, MarketSlots);
         LevelFeel.DimRerollWhenShort(controls.Reroll, RerollCost);
+        return tutorialClose;
     }
 
-    private static void AddDesktop(Scene scene, GameArt art, Controls controls)
+    private static void AddDesktop(Scene scene, GameArt art, Controls controls, InterfaceButton tutorialClose)
     {
         DesktopPanels.AddNextWave(scene, controls.Waves.middlePanel!);
-        DesktopPanels.AddToLevel(scene, art, controls.Canvas.Owner, controls.TopBar, controls.Waves, controls.Scaler, controls.Go.Get<InterfaceButton>()!, controls.Reroll, scene.Find<Truck>()?.losePanel);
+        DesktopPanels.AddToLevel(scene, art, controls.Canvas.Owner, controls.TopBar, controls.Waves, controls.Scaler, controls.Go.Get<InterfaceButton>()!, controls.Reroll, tutorialClose, scene.Find<Truck>()?.losePanel);
     }
 
     /// <summary>
@@ -193,7 +195,7 @@ internal static class LevelScene
     /// goes with it. It lies on the build view's panel, so like the hand it is not there in the
     /// fight or under the end panels.
     /// </summary>
-    private static void AddTutorialClose(Scene scene, GameArt art, SceneObject buildViewPanel, GridManager grid)
+    private static InterfaceButton AddTutorialClose(Scene scene, GameArt art, SceneObject buildViewPanel, GridManager grid)
     {
         var close = InterfaceKit.AddButton(scene, "Close Tutorial", buildViewPanel, new Vec2(0f, 1f), new Vec2(150f, -340f), new Vec2(240f, 84f), art.Get(SpriteNames.Button), Palette.Navy600);
         InterfaceKit.AddImage(scene, "Hand Icon", close.Owner, new Vec2(0f, 0.5f), new Vec2(44f, 6f), new Vec2(60f, 60f), art.Get(SpriteNames.Hand), Rgba.White, blocksPointer: false);
@@ -201,6 +203,7 @@ internal static class LevelScene
         close.AddClickHandler(grid.CloseTutorialHand);
         close.AddClickHandler(() => close.Owner.SetActive(false));
         close.Owner.Add(new TutorialOnly());
+        return close;
     }
 
     /// <summary>
@@ -308,6 +311,7 @@ internal static class LevelScene
     }
 
     public const string GoLabel = "GO";
+    public const string PurseName = "coins for pipes";
 
     /// <summary>The market row along the bottom: four slots (its children, in order) and the reroll control.</summary>
     private static InterfaceRect AddMarket(Scene scene, GameArt art, SceneObject canvas, out InterfaceButton reroll)
@@ -336,7 +340,9 @@ internal static class LevelScene
         var controls = scene.CreateObject("Bar Controls", bar.Owner);
         var level = InterfaceKit.AddText(scene, "Level Label", bar.Owner, new Vec2(0f, 0.5f), new Vec2(200f, 0f), new Vec2(340f, 90f), "", 64f, Palette.Cream);
         level.Owner.Add(new TextDisplayer { textType = TextType.gameLevel, textToChanged = level });
-        var money = InterfaceKit.AddText(scene, "Money Label", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-160f, 0f), new Vec2(240f, 90f), "", 64f, Palette.CoinText);
+        var money = InterfaceKit.AddText(scene, "Money Label", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-160f, 12f), new Vec2(240f, 80f), "", 60f, Palette.CoinText);
+        // The purse's name under its number: coins, the level's own money.
+        InterfaceKit.AddText(scene, "Money Caption", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-160f, -40f), new Vec2(240f, 32f), PurseName, 26f, Palette.CoinText.WithAlpha(0.8f));
         LevelFeel.AddPurse(scene, money, rerollControl);
         return controls;
     }
