@@ -289,7 +289,7 @@ internal static class LevelScene
         scene.CreateObject("Truck Start").Add(new TruckStart());
         scene.CreateObject("Level Recorder").Add(new LevelRecorder());
         var (victory, victoryReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Victory Panel", LevelPanels.VictoryTitle, LevelPanels.VictoryTitleSize, Palette.Gold, GameSounds.Victory, waves);
-        var (defeat, loseReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Defeat Panel", LevelPanels.DefeatTitle, LevelPanels.DefeatTitleSize, Palette.FireRed, GameSounds.Defeat, waves);
+        var (defeat, loseReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Defeat Panel", LevelPanels.DefeatTitle, LevelPanels.DefeatTitleSize, Palette.FireRed, GameSounds.Defeat, waves, LevelPanels.DefeatAdvice);
         waves.victoryPanel = victory;
         waves.victoryReward = victoryReward;
         waves.loseReward = loseReward;
