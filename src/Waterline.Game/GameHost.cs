@@ -149,6 +149,9 @@ public sealed class GameHost
     /// <summary>The keyboard of this frame: a test presses keys here before a step; the window feeds the real keys.</summary>
     public KeyboardState Keyboard => Runtime.Keyboard;
 
+    /// <summary>The colour every scene is laid on, which the window shows before the first scene is drawn.</summary>
+    public static Rgba SceneBackground => SceneKit.Background;
+
     /// <summary>The sprites every scene draws with; the window uploads its atlas.</summary>
     public GameArt Art { get; }
 

@@ -1,3 +1,5 @@
+using Waterline.Engine.Drawing;
+using Waterline.Engine.Interface;
 using Waterline.Engine.Logging;
 
 namespace Waterline.Game.Tests;
@@ -17,5 +19,19 @@ public class WindowHostTests
         Assert.Equal(GameHost.WindowLogEntriesKept, host.GameLog.Entries.Count);
         Assert.Equal(216_000, host.GameLog.Count(LogLevel.Warning));
         Assert.Equal(216_000, written);
+    }
+
+    // The window opens on this colour and draws the first scene over it a frame later: a scene
+    // laid on any other would flash it.
+    [Theory]
+    [InlineData(GameHost.LobbySceneIndex, true)]
+    [InlineData(GameHost.LevelSceneIndex, true)]
+    [InlineData(GameHost.ShowcaseSceneIndex, false)]
+    public void Every_scene_and_its_cover_lie_on_the_colour_the_window_opens_on(int scene, bool hasCover)
+    {
+        var host = HostFixture.Started(scene);
+
+        Assert.Equal(GameHost.SceneBackground, host.Find<Camera>().Background);
+        if (hasCover) Assert.Equal(GameHost.SceneBackground, host.FindOn<InterfaceImage>("Scene Cover").Color.WithAlpha(1f));
     }
 }

@@ -129,6 +129,16 @@ public sealed class InterfaceInput
         return FindUp<InterfaceButton>(FindTarget(screenPoint, _canvas.Runtime.Screen.Height));
     }
 
+    /// <summary>
+    /// The scroll view a press at <paramref name="screenPoint"/> would reach: so keys can tell a
+    /// view they may scroll from one a panel covers.
+    /// </summary>
+    public InterfaceScrollView? ScrollViewAt(Vec2 screenPoint)
+    {
+        if (!_canvas.Owner.IsActiveInScene) return null;
+        return FindUp<InterfaceScrollView>(FindTarget(screenPoint, _canvas.Runtime.Screen.Height));
+    }
+
     /// <summary>Forgets any press and hover, as when the canvas is switched off.</summary>
     public void Release()
     {

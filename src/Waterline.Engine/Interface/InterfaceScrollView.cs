@@ -61,13 +61,36 @@ public sealed class InterfaceScrollView : Component
     public float ScrollByPixels(float pixels)
     {
         if (!TryMeasure(out var view, out var content)) return 0f;
+        var moved = Allowed(pixels, view, content);
+        MoveContentDown(moved);
+        return moved;
+    }
+
+    /// <summary>
+    /// The smallest move of the content down the screen (pixels, up for negative) that shows
+    /// <paramref name="item"/>, a screen rectangle on the content, whole in the viewport, as far
+    /// as the content's ends allow; an item taller than the viewport gets its top edge shown.
+    /// Zero when it shows whole already.
+    /// </summary>
+    public float PixelsToShow(ScreenRect item)
+    {
+        if (!TryMeasure(out var view, out var content)) return 0f;
+        var wanted = 0f;
+        if (item.y < view.y || item.height > view.height) wanted = view.y - item.y;
+        else if (item.Bottom > view.Bottom) wanted = view.Bottom - item.Bottom;
+        return Allowed(wanted, view, content);
+    }
+
+    /// <summary>Scrolls by <see cref="PixelsToShow"/>: the keys' focus follows a control this way.</summary>
+    public float ScrollToShow(ScreenRect item) => ScrollByPixels(PixelsToShow(item));
+
+    // Content that code left beyond an end may come back in but goes no further out.
+    private static float Allowed(float pixels, ScreenRect view, ScreenRect content)
+    {
         var range = content.height - view.height;
         if (range <= Epsilon) return 0f;
         var below = content.Bottom - view.Bottom;
-        // Content that code left beyond an end may come back in but goes no further out.
-        var moved = Math.Clamp(below + pixels, MathF.Min(0f, below), MathF.Max(range, below)) - below;
-        MoveContentDown(moved);
-        return moved;
+        return Math.Clamp(below + pixels, MathF.Min(0f, below), MathF.Max(range, below)) - below;
     }
 
     /// <summary>Scrolls by wheel turns, positive away from the player showing what lies above; called by the pointer routing.</summary>

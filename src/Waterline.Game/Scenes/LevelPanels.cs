@@ -41,27 +41,58 @@ internal static class LevelPanels
     public const string TipCoinsStay = "and stay behind when it ends.";
     public const string TipGold = "Gold from its end buys upgrades.";
 
+    public const string TipMark = "This mark means no water here.";
+    public const string TipSpawner = "A spawner sends out its crew only";
+    public const string TipSpawnerLine = "in a line from a hydrant to the tank.";
+
+    // The tips' place: over the road right of the waiting truck, under the go control, clear of
+    // the board; in the fight view the same place is empty sky above the fires.
+    private static readonly Vec2 TipAt = new(-322f, -577f);
+    private static readonly Vec2 TipSize = new(630f, 172f);
+    private const float TipLinePitch = 54f;
+    private const float TipTextSize = 28f;
+
     /// <summary>
-    /// The first level's word on the two kinds of money, over the waiting truck (clear of the go control) until the
-    /// first wave: the level's coins and the lobby's gold, each with its own coin.
+    /// The level's tips, which share one place on the screen: the first level's word on the two
+    /// kinds of money (until its first wave), then the word on spawner pieces with no water.
     /// </summary>
-    public static void AddMoneyTip(Scene scene, GameArt art, SceneObject overlay)
+    public static void AddTips(Scene scene, GameArt art, SceneObject overlay)
     {
-        var tip = InterfaceKit.AddImage(scene, "Money Tip", overlay, new Vec2(0f, 1f), new Vec2(355f, -515f), new Vec2(660f, 235f), art.Get(SpriteNames.Panel), Rgba.White, blocksPointer: false);
-        var left = new Vec2(0f, 0.5f);
-        InterfaceKit.AddImage(scene, "Tip Coin", tip.Owner, left, new Vec2(52f, 68f), new Vec2(60f, 60f), art.Get(SpriteNames.IconLevelCoin), Rgba.White, blocksPointer: false);
-        InterfaceKit.AddImage(scene, "Tip Gold", tip.Owner, left, new Vec2(52f, -66f), new Vec2(60f, 60f), art.Get(SpriteNames.IconCoin), Rgba.White, blocksPointer: false);
-        TipLine(scene, tip.Owner, "Tip Coins", 68f, TipCoins, ArtPalette.CoinText);
-        TipLine(scene, tip.Owner, "Tip Coins Stay", 14f, TipCoinsStay, ArtPalette.CoinText);
-        TipLine(scene, tip.Owner, "Tip Gold Line", -66f, TipGold, ArtPalette.Gold);
-        tip.Owner.Add(new FirstLevelTip());
+        var tips = scene.CreateObject("Tips", overlay);
+        var money = AddTip(scene, art, overlay, "Money Tip",
+        [
+            ("Tip Coins", TipCoins, ArtPalette.CoinText, SpriteNames.IconLevelCoin),
+            ("Tip Coins Stay", TipCoinsStay, ArtPalette.CoinText, null),
+            ("Tip Gold Line", TipGold, ArtPalette.Gold, SpriteNames.IconCoin),
+        ]);
+        var firstLevel = tips.Add(new FirstLevelTip { panel = money });
+        var spawner = AddTip(scene, art, overlay, "Spawner Tip",
+        [
+            ("Tip Mark", TipMark, ArtPalette.FireAmber, SpriteNames.IconWarning),
+            ("Tip Spawner", TipSpawner, ArtPalette.Cream, null),
+            ("Tip Spawner Line", TipSpawnerLine, ArtPalette.Cream, null),
+        ]);
+        tips.Add(new SpawnerWaterTip { panel = spawner, learntKey = SpawnerWaterTip.LearntKey, waitsFor = firstLevel });
     }
 
-    private static void TipLine(Scene scene, SceneObject tip, string name, float y, string text, Rgba color)
+    /// <summary>A tip's panel, hidden until its tip shows it: three lines, each with its icon or none, pictures before texts.</summary>
+    private static SceneObject AddTip(Scene scene, GameArt art, SceneObject overlay, string name, (string Name, string Text, Rgba Color, string? Icon)[] lines)
     {
-        var line = InterfaceKit.AddText(scene, name, tip, new Vec2(0f, 0.5f), new Vec2(96f, y), new Vec2(550f, 50f), text, 32f, color, Engine.Drawing.TextAlign.Left);
-        line.Owner.Get<InterfaceRect>()!.Pivot = new Vec2(0f, 0.5f);
+        var tip = InterfaceKit.AddImage(scene, name, overlay, new Vec2(1f, 1f), TipAt, TipSize, art.Get(SpriteNames.Panel), Rgba.White, blocksPointer: false).Owner;
+        var left = new Vec2(0f, 0.5f);
+        for (var i = 0; i < lines.Length; i++)
+            if (lines[i].Icon is { } icon)
+                InterfaceKit.AddImage(scene, lines[i].Name + " Icon", tip, left, new Vec2(50f, LineY(i, lines.Length)), new Vec2(52f, 52f), art.Get(icon), Rgba.White, blocksPointer: false);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = InterfaceKit.AddText(scene, lines[i].Name, tip, left, new Vec2(90f, LineY(i, lines.Length)), new Vec2(TipSize.x - 106f, 40f), lines[i].Text, TipTextSize, lines[i].Color, Engine.Drawing.TextAlign.Left);
+            line.Owner.Get<InterfaceRect>()!.Pivot = new Vec2(0f, 0.5f);
+        }
+        tip.SetActive(false);
+        return tip;
     }
+
+    private static float LineY(int line, int lines) => TipLinePitch * ((lines - 1) / 2f - line);
 
     /// <summary>
     /// An end panel, off until the level ends: a title, the lobby money it pays, and a control

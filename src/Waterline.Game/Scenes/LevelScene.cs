@@ -96,7 +96,7 @@ internal static class LevelScene
 
     private static Managers AddManagers(Scene scene)
     {
-        var camera = SceneKit.AddCamera(scene, ViewSize, Palette.Night);
+        var camera = SceneKit.AddCamera(scene, ViewSize, SceneKit.Background);
         camera.Owner.LocalPosition = BuildView + new Vec3(0f, 1f, 0f);
         scene.AddSystem(new FloatingNumbers());
         var save = scene.CreateObject("SaveLoadManager").Add(new SaveLoadManager());
@@ -114,7 +114,7 @@ internal static class LevelScene
         var market = AddMarket(scene, art, overlay.Owner, out var rerollButton);
         var topBar = AddTopBar(scene, art, overlay.Owner, rerollButton);
         var scaler = AddCameraFit(scene, art, camera, canvas, topBar);
-        LevelPanels.AddMoneyTip(scene, art, overlay.Owner);
+        LevelPanels.AddTips(scene, art, overlay.Owner);
         var waves = AddWaves(scene, art, canvas.Owner, overlay.Owner, market.Owner.Parent!, fight);
         var goControl = AddGoControl(scene, art, waves);
         return new Controls(canvas, market, rerollButton, topBar, scaler, waves, goControl);
@@ -308,6 +308,7 @@ internal static class LevelScene
     }
 
     public const string GoLabel = "GO";
+    public const string PurseName = "coins for pipes";
 
     /// <summary>The market row along the bottom: four slots (its children, in order) and the reroll control.</summary>
     private static InterfaceRect AddMarket(Scene scene, GameArt art, SceneObject canvas, out InterfaceButton reroll)
@@ -336,7 +337,9 @@ internal static class LevelScene
         var controls = scene.CreateObject("Bar Controls", bar.Owner);
         var level = InterfaceKit.AddText(scene, "Level Label", bar.Owner, new Vec2(0f, 0.5f), new Vec2(200f, 0f), new Vec2(340f, 90f), "", 64f, Palette.Cream);
         level.Owner.Add(new TextDisplayer { textType = TextType.gameLevel, textToChanged = level });
-        var money = InterfaceKit.AddText(scene, "Money Label", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-160f, 0f), new Vec2(240f, 90f), "", 64f, Palette.CoinText);
+        var money = InterfaceKit.AddText(scene, "Money Label", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-160f, 12f), new Vec2(240f, 80f), "", 60f, Palette.CoinText);
+        // The purse's name under its number: coins, the level's own money.
+        InterfaceKit.AddText(scene, "Money Caption", bar.Owner, new Vec2(1f, 0.5f), new Vec2(-160f, -40f), new Vec2(240f, 32f), PurseName, 26f, Palette.CoinText.WithAlpha(0.8f));
         LevelFeel.AddPurse(scene, money, rerollControl);
         return controls;
     }

@@ -58,8 +58,8 @@ internal static class LobbyCrewPage
         InterfaceKit.AddImage(scene, "Portrait", plate.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, -4f), new Vec2(170f, 170f), art.Get(kind.Looks.Walking), Rgba.White, blocksPointer: false);
         LeftText(scene, "Name", card.Owner, new Vec2(255f, 62f), new Vec2(430f, 70f), data.Name, 56f, Palette.Cream);
         LeftText(scene, "Role", card.Owner, new Vec2(255f, 10f), new Vec2(430f, 50f), data.Role, 34f, Palette.WaterLight);
-        var damage = AddStat(scene, art, card.Owner, "Damage", SpriteNames.IconCrash, new Vec2(255f, -66f));
-        var health = AddStat(scene, art, card.Owner, "Health", SpriteNames.IconHeart, new Vec2(470f, -66f));
+        var damage = AddStat(scene, art, card.Owner, "Damage", SpriteNames.IconCrash, new Vec2(255f, -50f), DamageCaption);
+        var health = AddStat(scene, art, card.Owner, "Health", SpriteNames.IconHeart, new Vec2(470f, -50f), HealthCaption);
 
         // Opaque, so nothing of the card under it shows through; it tells what the unit does and what unlocking gives.
         var cover = InterfaceKit.AddImage(scene, "Lock Cover", card.Owner, left, new Vec2(8f, 0f), new Vec2(700f, 249f), null, Palette.Navy900);
@@ -102,8 +102,12 @@ internal static class LobbyCrewPage
         LobbyScene.DimWhenShort(buy.Owner.Get<InterfaceImage>()!, Palette.Go, coin, () => button.cost, affordable.Owner);
     }
 
-    // A stat: its holder (hidden while the card is locked) > its value pill > the value text.
-    private static InterfaceText AddStat(Scene scene, GameArt art, SceneObject card, string name, string icon, Vec2 position)
+    // What a stat's number is, under it: a fighter's damage is dealt at each of its hits.
+    public const string DamageCaption = "damage per hit";
+    public const string HealthCaption = "health";
+
+    // A stat: its holder (hidden while the card is locked) > its value pill > the value text, and its caption under the pill.
+    private static InterfaceText AddStat(Scene scene, GameArt art, SceneObject card, string name, string icon, Vec2 position, string caption)
     {
         var holder = InterfaceKit.AddRect(scene, name + " Stat", card, new Vec2(0f, 0.5f), position, new Vec2(200f, 72f));
         holder.Pivot = new Vec2(0f, 0.5f);
@@ -111,6 +115,7 @@ internal static class LobbyCrewPage
         pill.CornerRadius = 30f;
         InterfaceKit.AddImage(scene, name + " Icon", holder.Owner, new Vec2(0f, 0.5f), new Vec2(38f, 0f), new Vec2(72f, 72f), art.Get(icon), Rgba.White, blocksPointer: false);
         var text = InterfaceKit.AddText(scene, name + " Text", pill.Owner, new Vec2(0.5f, 0.5f), new Vec2(10f, 2f), new Vec2(130f, 56f), "", 44f, Rgba.White);
+        InterfaceKit.AddText(scene, name + " Caption", holder.Owner, new Vec2(0f, 0.5f), new Vec2(100f, -57f), new Vec2(200f, 34f), caption, 26f, Palette.Cream.WithAlpha(0.8f));
         holder.Owner.SetActive(false);
         return text;
     }

@@ -59,7 +59,7 @@ internal static class LobbyScene
 
     private static SaveLoadManager AddManagers(Scene scene)
     {
-        SceneKit.AddCamera(scene, size: 8f, Palette.Night);
+        SceneKit.AddCamera(scene, size: 8f, SceneKit.Background);
         var save = scene.CreateObject("SaveLoadManager").Add(new SaveLoadManager());
         scene.CreateObject("MoneyManager").Add(new MoneyManager());
         return save;
@@ -101,7 +101,7 @@ internal static class LobbyScene
     /// <summary>A full-screen cover over everything else, for the scene-transition fade.</summary>
     public static SceneObject AddCover(Scene scene, SceneObject canvas)
     {
-        var cover = InterfaceKit.Fill(InterfaceKit.AddImage(scene, "Scene Cover", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, Palette.Night));
+        var cover = InterfaceKit.Fill(InterfaceKit.AddImage(scene, "Scene Cover", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, SceneKit.Background));
         cover.Owner.Add(new CoverFade());
         return cover.Owner;
     }
@@ -128,10 +128,14 @@ internal static class LobbyScene
         purse.CornerRadius = 47f;
         // Pictures before texts: each switch between the atlas and the font costs a texture change.
         InterfaceKit.AddImage(scene, "Coin", purse.Owner, new Vec2(0f, 0.5f), new Vec2(50f, 0f), new Vec2(84f, 84f), art.Get(SpriteNames.IconCoin), Rgba.White);
-        var money = InterfaceKit.AddText(scene, "Lobby Money", purse.Owner, new Vec2(0.5f, 0.5f), new Vec2(30f, 0f), new Vec2(240f, 90f), "", 62f, Palette.Gold);
+        var money = InterfaceKit.AddText(scene, "Lobby Money", purse.Owner, new Vec2(0.5f, 0.5f), new Vec2(30f, 11f), new Vec2(240f, 76f), "", 56f, Palette.Gold);
+        // The purse's name under its number: gold, what the lobby's upgrades cost.
+        InterfaceKit.AddText(scene, "Lobby Money Caption", purse.Owner, new Vec2(0.5f, 0.5f), new Vec2(30f, -29f), new Vec2(240f, 30f), PurseName, 24f, Palette.Gold.WithAlpha(0.85f));
         money.Owner.Add(new TextDisplayer { textType = TextType.lobbyMoney, textToChanged = money });
         InterfaceKit.AddText(scene, "Title", bar.Owner, new Vec2(0f, 0.5f), new Vec2(225f, 0f), new Vec2(400f, 90f), "WATERLINE", 64f, Palette.WaterLight, TextAlign.Left);
     }
+
+    public const string PurseName = "gold for upgrades";
 
     private static SceneObject AddPlayPage(Scene scene, GameArt art, SceneObject pages, SaveLoadManager save, out ResetButton reset)
     {

@@ -1,12 +1,16 @@
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
+using Waterline.Game.Art;
 
 namespace Waterline.Game.Scenes;
 
 /// <summary>Small builders the scene descriptions share.</summary>
 internal static class SceneKit
 {
+    /// <summary>What every scene is laid on: each camera clears to it and the scene-change cover shows it.</summary>
+    public static readonly Rgba Background = Palette.Night;
+
     public static Camera AddCamera(Scene scene, float size, Rgba background)
     {
         var item = scene.CreateObject("Main Camera");

@@ -38,7 +38,7 @@ internal static class ShowcaseScene
 
     public static void Build(Scene scene, GameArt art)
     {
-        SceneKit.AddCamera(scene, size: 8f, Palette.Night);
+        SceneKit.AddCamera(scene, size: 8f, SceneKit.Background);
         Backdrop(scene, art);
         Title(scene);
         Embers(scene, art);

@@ -84,9 +84,14 @@ internal sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         var mode = new WindowMode(preferences);
         mode.PlaceAtStart(sizeGiven: _options.WindowSize is not null);
-        using var audio = GameAudio.Open(_error);
         try
         {
+            // The first picture goes up before the game and its art are waited for, and a run of
+            // one frame ends with it: nothing of the game has run, so nothing is left to finish.
+            var onlyFrame = _options.Frames == 1;
+            var shown = OpeningFrame.Show(onlyFrame ? _options.ScreenshotPath : null, _error);
+            if (onlyFrame) return EndAfterOpening(shown, preferences, mode);
+            using var audio = GameAudio.Open(_error);
             if (!StartWork.Finish(_error, host, glyphs)) return ExitCodes.Failure;
             return Loop(host.Result, glyphs.Result, preferences, mode, audio, signals);
         }
@@ -94,6 +99,17 @@ internal sealed class GameWindow
         {
             Raylib.CloseWindow();
         }
+    }
+
+    // A counted run of the opening frame alone: its report and label boxes describe that frame,
+    // which drew no item and no text.
+    private int EndAfterOpening(bool shown, PlayerPreferences preferences, WindowMode mode)
+    {
+        var exitCode = shown ? ExitCodes.Success : ExitCodes.Failure;
+        if (_options.LabelBoxesPath is string boxes && !WriteLabelBoxes(new LabelBoxes(), boxes)) exitCode = ExitCodes.Failure;
+        _output.WriteLine(FrameReport.Describe(new RenderStats(), new FrameAllocations(), 0));
+        RememberWindow(preferences, mode);
+        return exitCode;
     }
 
     // The game and its first scene, made off the window's thread. The play area's size comes from
@@ -161,15 +177,11 @@ internal sealed class GameWindow
                 audio.Play(runtime.Sound, preferences);
                 frames++;
 
-                // A minimized or collapsed window still runs the loop (and hears its close button); it only draws nothing.
                 var last = _options.Frames is int wanted && frames >= wanted;
-                renderer.Labels.Recording = last && _options.LabelBoxesPath is not null;
-                Raylib.BeginDrawing();
-                if (visible) renderer.Draw(runtime.Scene, area);
-                if (_options.Frames is int count) allocations.Note(frames, count);
-                if (last && _options.ScreenshotPath is string path && !Screenshot.Save(path, _error)) exitCode = ExitCodes.Failure;
-                if (renderer.Labels.Recording && !WriteLabelBoxes(renderer.Labels, _options.LabelBoxesPath!)) exitCode = ExitCodes.Failure;
-                Raylib.EndDrawing();
+                // The first frame's picture was the opening, up before the game was ready: after
+                // its step the window is only heard again, as presenting a frame would have done.
+                if (frames == 1) Raylib.PollInputEvents();
+                else if (!Show(renderer, runtime.Scene, area, visible, frames, last, allocations)) exitCode = ExitCodes.Failure;
                 if (last)
                 {
                     _output.WriteLine(FrameReport.Describe(renderer.Stats, allocations, allocations.FramesPerSecond));
@@ -191,10 +203,30 @@ internal sealed class GameWindow
             if (closedByPlayer) host.Close();
             host.Settings.SaveIfBehind();
             host.Records.SaveIfBehind();
-            mode.Remember();
-            preferences.Store.FlushIfChanged();
+            RememberWindow(preferences, mode);
         }
         return exitCode;
+    }
+
+    // Draws and presents one frame of the scene; false (and a message) when its screenshot or label boxes were not written.
+    private bool Show(SceneRenderer renderer, Engine.Scenes.Scene? scene, PlayRect area, bool visible, long frames, bool last, FrameAllocations allocations)
+    {
+        var written = true;
+        renderer.Labels.Recording = last && _options.LabelBoxesPath is not null;
+        Raylib.BeginDrawing();
+        // A minimized or collapsed window still runs the loop (and hears its close button); it only draws nothing.
+        if (visible) renderer.Draw(scene, area);
+        if (_options.Frames is int count) allocations.Note(frames, count);
+        if (last && _options.ScreenshotPath is string path && !Screenshot.Save(path, _error)) written = false;
+        if (renderer.Labels.Recording && !WriteLabelBoxes(renderer.Labels, _options.LabelBoxesPath!)) written = false;
+        Raylib.EndDrawing();
+        return written;
+    }
+
+    private static void RememberWindow(PlayerPreferences preferences, WindowMode mode)
+    {
+        mode.Remember();
+        preferences.Store.FlushIfChanged();
     }
 
     // The pointer, the keys and the play area of this frame, from the window (or a scripted check's options).

@@ -30,7 +30,11 @@ public sealed class LegibilityRuns : IDisposable
         ["lobby crew"] = ("{}", ["--click", "95,910,30", "--frames", "70"], "Axe Crew"),
         ["lobby truck"] = ("{}", ["--click", "337,910,30", "--frames", "70"], "TRUCK UPGRADES"),
         ["lobby records"] = ("{}", ["--click", "472,910,30", "--frames", "70"], "No level played yet"),
+        // Two crews unlocked, so their cards show their stats with the stats' captions.
+        ["lobby cards"] = ("""{ "LobbyMoney": 900, "4": 2, "4cost": 180, "5": 1 }""", ["--click", "95,910,30", "--frames", "70"], "damage per hit"),
         ["build view"] = ("{}", ["--scene", "1", "--frames", "40"], "Level 1"),
+        // The second level with the axe crew unlocked: the market's third piece, an axe spawner, bought onto a cell no water reaches.
+        ["spawner tip"] = ("""{ "ActiveGameLevel": 1, "4": 1 }""", ["--scene", "1", "--drag", "270,860,236,640", "--frames", "80"], "A spawner sends"),
         ["key list"] = ("{}", ["--scene", "1", "--key", "F1,30", "--frames", "40"], "KEYS"),
         ["pause menu"] = ("{}", ["--scene", "1", "--key", "Escape,30", "--frames", "40"], "RESUME"),
         ["busy fight"] = (FifthLevel, ["--scene", "1", "--levels", "ONE-GAP", "--click", Faster, "--drag", "270,860,236,507", "--click", Go + "60", "--frames", "1300"], "Fires"),

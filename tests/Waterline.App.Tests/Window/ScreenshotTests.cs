@@ -1,6 +1,8 @@
 using Waterline.App.Tests.Support;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
+using Waterline.Game;
+using Waterline.Rendering;
 using Waterline.Window;
 
 namespace Waterline.App.Tests.Window;
@@ -49,16 +51,24 @@ public sealed class ScreenshotTests : IDisposable
         Assert.True(gold < band / 2, $"{gold} gold pixels fill more than half the money band");
 
         AssertAll(shot, area.X + 2, Y(area, EmptyBelow), area.X + area.Width - 3, Y(area, EmptyAbove), Ground, "the empty band above the play button");
-        if (area.X > 0)
-        {
-            AssertAll(shot, 0, 0, area.X - 2, windowHeight - 1, Bars, "the left bar");
-            AssertAll(shot, area.X + area.Width + 1, 0, windowWidth - 1, windowHeight - 1, Bars, "the right bar");
-        }
-        if (area.Y > 0)
-        {
-            AssertAll(shot, 0, 0, windowWidth - 1, area.Y - 2, Bars, "the top bar");
-            AssertAll(shot, 0, area.Y + area.Height + 1, windowWidth - 1, windowHeight - 1, Bars, "the bottom bar");
-        }
+        AssertBars(shot, area);
+    }
+
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    public void The_first_frame_lays_the_scenes_colour_over_the_play_area_before_any_art(int windowWidth, int windowHeight)
+    {
+        var path = Path.Combine(_folder, "first.png");
+        var result = Run(Settings(4321), path, frames: 1, "--window", $"{windowWidth}x{windowHeight}");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var shot = PngImage.Read(path);
+        var area = Letterbox.Fit(windowWidth, windowHeight);
+        var background = Colors.ToColor(GameHost.SceneBackground);
+        AssertAll(shot, area.X + 1, area.Y + 1, area.X + area.Width - 2, area.Y + area.Height - 2, (background.R, background.G, background.B), "the play area");
+        AssertBars(shot, area);
+        Assert.Contains(FrameReport.Prefix + " draws=0 textures=0 shaders=0 items=0", result.Output, StringComparison.Ordinal);
     }
 
     [SkippableFact]
@@ -124,6 +134,20 @@ public sealed class ScreenshotTests : IDisposable
             for (var x = X(area, left); x <= X(area, right); x++)
                 if (Near(shot[x, y], colour, tolerance)) count++;
         return count;
+    }
+
+    private static void AssertBars(PngImage shot, PlayRect area)
+    {
+        if (area.X > 0)
+        {
+            AssertAll(shot, 0, 0, area.X - 2, shot.Height - 1, Bars, "the left bar");
+            AssertAll(shot, area.X + area.Width + 1, 0, shot.Width - 1, shot.Height - 1, Bars, "the right bar");
+        }
+        if (area.Y > 0)
+        {
+            AssertAll(shot, 0, 0, shot.Width - 1, area.Y - 2, Bars, "the top bar");
+            AssertAll(shot, 0, area.Y + area.Height + 1, shot.Width - 1, shot.Height - 1, Bars, "the bottom bar");
+        }
     }
 
     private static void AssertAll(PngImage shot, int left, int top, int right, int bottom, (byte R, byte G, byte B) colour, string where)

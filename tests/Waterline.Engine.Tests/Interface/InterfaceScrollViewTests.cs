@@ -138,6 +138,26 @@ public class InterfaceScrollViewTests
         Assert.Equal(-0.08f, track.Position, 4);
     }
 
+    // Items given by their top and height on the content, the view at its upper end (1) or lower (0).
+    [Theory]
+    [InlineData(1f, 50f, 100f, 0f)] // whole in sight already
+    [InlineData(1f, 800f, 100f, -400f)] // below: its lower edge comes to the viewport's
+    [InlineData(0f, 50f, 100f, 950f)] // above: its top comes to the viewport's
+    [InlineData(1f, 200f, 700f, -200f)] // taller than the viewport: its top shows
+    [InlineData(1f, 1450f, 100f, -1000f)] // hanging past the content's end: the scroll stops at the end
+    [InlineData(0.5f, 420f, 100f, 80f)] // partly cut at the top
+    public void Showing_an_item_whole_takes_the_smallest_scroll_the_ends_allow(float position, float top, float height, float expected)
+    {
+        var track = Build();
+        track.View.VerticalNormalizedPosition = position;
+        var content = track.Content.ScreenRect;
+        var item = new ScreenRect(content.x + 50f, content.y + top, 300f, height);
+
+        Assert.Equal(expected, track.View.PixelsToShow(item), 2);
+        Assert.Equal(expected, track.View.ScrollToShow(item), 2);
+        Assert.Equal(content.y + expected, track.Content.ScreenRect.y, 2);
+    }
+
     [Fact]
     public void Content_no_taller_than_the_viewport_does_not_scroll()
     {

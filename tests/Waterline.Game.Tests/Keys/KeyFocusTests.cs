@@ -43,6 +43,31 @@ public sealed class KeyFocusTests
         Assert.True(host.FindOn<InterfaceRect>("Crew Page").Owner.ActiveSelf);
     }
 
+    // The selected tab stands taller than the others: Down on it must not slide to a neighbour.
+    [Theory]
+    [InlineData(LobbyScene.CrewTab)]
+    [InlineData(LobbyScene.PlayTab)]
+    [InlineData(LobbyScene.TruckTab)]
+    [InlineData(LobbyScene.RecordsTab)]
+    public void Down_in_the_tab_bar_stays_on_the_framed_tab(int selected)
+    {
+        var host = Lobby();
+        host.ShowTab(selected);
+        var focus = host.Find<KeyFocus>();
+        var tabs = host.Find<UIManager>().buttons;
+        host.Tap(Key.Enter);
+        for (var i = 0; i < 8 && Array.IndexOf(tabs, focus.focused) < 0; i++) host.Tap(Key.Down);
+        Assert.Contains(focus.focused, tabs);
+
+        foreach (var tab in tabs)
+        {
+            for (var i = 0; i < 4 && focus.focused != tab; i++) host.Tap(Array.IndexOf(tabs, focus.focused) < Array.IndexOf(tabs, tab) ? Key.Right : Key.Left);
+            Assert.Same(tab, focus.focused);
+            host.Tap(Key.Down);
+            Assert.Same(tab, focus.focused);
+        }
+    }
+
     [Fact]
     public void Under_the_reset_question_the_focus_keeps_to_its_controls_and_enter_keeps_the_progress()
     {

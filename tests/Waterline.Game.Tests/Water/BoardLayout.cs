@@ -12,19 +12,20 @@ internal sealed record BoardLayout(Cell Tank, Cell[] Hydrants, Cell[] Pipes)
     public static BoardLayout Of((int x, int y) tank, (int x, int y)[] hydrants, params (int x, int y)[] pipes) =>
         new(new Cell(tank.x, tank.y), [.. hydrants.Select(h => new Cell(h.x, h.y))], [.. pipes.Select(p => new Cell(p.x, p.y))]);
 
-    public string ToJson()
+    /// <summary>The layouts file with this layout as its first <paramref name="levels"/> levels.</summary>
+    public string ToJson(int levels = 1)
     {
-        var text = new StringBuilder();
-        text.Append("{\"levels\":[{\"tank\":").Append(Pair(Tank)).Append(",\"hydrants\":[");
-        text.AppendJoin(',', Hydrants.Select(Pair)).Append("],\"pipes\":[");
-        text.AppendJoin(',', Pipes.Select(Pair)).Append("]}]}");
-        return text.ToString();
+        var level = new StringBuilder();
+        level.Append("{\"tank\":").Append(Pair(Tank)).Append(",\"hydrants\":[");
+        level.AppendJoin(',', Hydrants.Select(Pair)).Append("],\"pipes\":[");
+        level.AppendJoin(',', Pipes.Select(Pair)).Append("]}");
+        return "{\"levels\":[" + string.Join(',', Enumerable.Repeat(level.ToString(), levels)) + "]}";
     }
 
-    /// <summary>The file of this layout; one file per distinct layout for the whole test run.</summary>
-    public string FilePath()
+    /// <summary>The file of this layout (as the first <paramref name="levels"/> levels); one file per distinct content for the whole test run.</summary>
+    public string FilePath(int levels = 1)
     {
-        var json = ToJson();
+        var json = ToJson(levels);
         if (Files.TryGetValue(json, out var path)) return path;
         var folder = Path.Combine(Path.GetTempPath(), "waterline-water-tests");
         Directory.CreateDirectory(folder);

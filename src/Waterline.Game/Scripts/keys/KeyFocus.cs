@@ -8,8 +8,15 @@ namespace Waterline.Game.Scripts.keys;
 /// Plays the interface by keys: the arrows (or WASD) move a frame from control to control, to
 /// the nearest one that way, and Enter presses the framed control as a click would. Only the
 /// controls a pointer could click are offered, so a question or panel over the page keeps the
-/// focus on its own controls. The first arrow or Enter frames the control nearest the middle of
-/// the screen (the lobby's play control, an end panel's).
+/// focus on its own controls, and a switched-off control is passed over. The first arrow or
+/// Enter frames the control nearest the middle of the screen (the lobby's play control, an end
+/// panel's).
+/// <para>A control scrolled out of its view is offered too, as the pointer could reach it by
+/// scrolling: the arrows walk a view's controls in their order, and come into a view from
+/// outside on what it shows, or on the nearest hidden one when it shows none that way. The
+/// framed control's view scrolls just enough to show it whole. A control that is switched off
+/// or covered while framed hands the frame to the nearest control; one the pointer scrolls out
+/// of sight loses it.</para>
 /// </summary>
 public sealed class KeyFocus : Component
 {
@@ -22,7 +29,6 @@ public sealed class KeyFocus : Component
     public InterfaceButton? focused;
 
     private readonly List<InterfaceButton> _all = [];
-    private readonly List<InterfaceButton> _reachable = [];
     private InterfaceInput? _input;
 
     protected override void OnFirstFrame()
@@ -33,35 +39,45 @@ public sealed class KeyFocus : Component
 
     protected override void OnFrame()
     {
-        if (focused is not null && !Reachable(focused)) Unfocus();
         if (!listening)
         {
             Unfocus();
             return;
         }
+        if (focused is not null && !InSight(focused)) LetGo(focused);
         var step = KeyMoves.Step(Keyboard);
         if (step.x != 0f || step.y != 0f) Move(step);
         if (!KeyMoves.Chose(Keyboard)) return;
         // Enter with nothing framed frames a control first, so it never presses one unseen.
         if (focused is null) Move(Vec2.Zero);
-        else if (focused.Interactable) focused.Click();
+        else focused.Click();
     }
 
-    /// <summary>Frames the nearest reachable control in that direction (x right, y up).</summary>
+    /// <summary>Frames the nearest control in that direction (x right, y up).</summary>
     public void Move(Vec2 direction)
     {
-        FindReachable();
-        if (_reachable.Count == 0) return;
-        var next = focused is null ? Nearest(ScreenCentre(), Vec2.Zero) : Nearest(Centre(focused), direction);
+        var next = focused is null ? Nearest(MiddleOfScreen(), Vec2.Zero, null) : Nearest(Rect(focused), direction, ViewOf(focused));
         if (next is not null) Focus(next);
     }
 
     private void Focus(InterfaceButton button)
     {
         focused = button;
+        ViewOf(button)?.ScrollToShow(Rect(button));
         if (frame is null) return;
         frame.SetParent(button.Owner, keepWorldPosition: false);
         frame.SetActive(true);
+    }
+
+    // A control switched off in a view (a truck step just bought) hands the frame on within it.
+    private void LetGo(InterfaceButton lost)
+    {
+        Unfocus();
+        var view = ViewOf(lost);
+        if (view is not null && Usable(lost) && Showable(lost, view, out _)) return;
+        var from = Rect(lost);
+        var next = (view is null ? null : Nearest(from, Vec2.Zero, view, onlyWalked: true)) ?? Nearest(from, Vec2.Zero, null);
+        if (next is not null) Focus(next);
     }
 
     private void Unfocus()
@@ -70,44 +86,90 @@ public sealed class KeyFocus : Component
         if (frame is { ActiveSelf: true }) frame.SetActive(false);
     }
 
-    private void FindReachable()
+    /// <summary>
+    /// The control nearest the middle of <paramref name="from"/> that lies that way, beyond the
+    /// middle of its side (any way for a zero direction), so the selected tab, taller than its
+    /// neighbours, does not send Down sideways; a control off to the side counts twice its
+    /// sideways distance. Controls in
+    /// sight, and the hidden ones of <paramref name="walked"/>, count where they stand; only when
+    /// none lies that way does a hidden control of another view count, where it would show.
+    /// <paramref name="onlyWalked"/> keeps to the controls of <paramref name="walked"/>.
+    /// </summary>
+    private InterfaceButton? Nearest(ScreenRect from, Vec2 direction, InterfaceScrollView? walked, bool onlyWalked = false)
     {
+        var reach = MathF.Abs(direction.x) * from.width * 0.5f + MathF.Abs(direction.y) * from.height * 0.5f;
         _all.Clear();
-        _reachable.Clear();
         Scene.FindAll(_all);
+        InterfaceButton? best = null;
+        InterfaceButton? bestHidden = null;
+        var bestScore = float.MaxValue;
+        var bestHiddenScore = float.MaxValue;
         foreach (var button in _all)
-            if (Reachable(button)) _reachable.Add(button);
+        {
+            if (button == focused || !Usable(button) || (onlyWalked && ViewOf(button) != walked)) continue;
+            Vec2 place;
+            var hidden = false;
+            if (_input!.ButtonAt(Centre(button)) == button) place = Centre(button);
+            else if (ViewOf(button) is { } view && Showable(button, view, out var seen))
+            {
+                hidden = view != walked;
+                place = hidden ? seen : Centre(button);
+            }
+            else continue;
+            var score = Score(place - from.Centre, direction, reach);
+            if (hidden && score < bestHiddenScore)
+            {
+                bestHiddenScore = score;
+                bestHidden = button;
+            }
+            else if (!hidden && score < bestScore)
+            {
+                bestScore = score;
+                best = button;
+            }
+        }
+        return best ?? bestHidden;
     }
 
-    private bool Reachable(InterfaceButton button) =>
-        button.Owner.IsActiveInScene && _input is not null && _input.ButtonAt(Centre(button)) == button;
+    // Screen y runs down; the direction's y runs up. A control not that way scores no number.
+    private static float Score(Vec2 delta, Vec2 direction, float reach)
+    {
+        if (direction.x == 0f && direction.y == 0f) return delta.Length;
+        var along = delta.x * direction.x - delta.y * direction.y;
+        var across = MathF.Abs(delta.x * direction.y + delta.y * direction.x);
+        return along <= reach ? float.MaxValue : along + 2f * across;
+    }
+
+    private bool InSight(InterfaceButton button) => Usable(button) && _input!.ButtonAt(Centre(button)) == button;
+
+    private bool Usable(InterfaceButton button) => _input is not null && button.Interactable && button.Owner.IsActiveInScene;
 
     /// <summary>
-    /// The control nearest <paramref name="from"/> that lies that way (any way for a zero
-    /// direction); a control off to the side counts twice its sideways distance.
+    /// True when scrolling <paramref name="view"/> would bring the control's middle into it with
+    /// nothing over that place; <paramref name="seen"/> is where its middle would stand.
     /// </summary>
-    private InterfaceButton? Nearest(Vec2 from, Vec2 direction)
+    private bool Showable(InterfaceButton button, InterfaceScrollView view, out Vec2 seen)
     {
-        InterfaceButton? best = null;
-        var bestScore = float.MaxValue;
-        foreach (var button in _reachable)
-        {
-            if (button == focused) continue;
-            // Screen y runs down; the direction's y runs up.
-            var delta = Centre(button) - from;
-            var along = delta.x * direction.x - delta.y * direction.y;
-            var across = MathF.Abs(delta.x * direction.y + delta.y * direction.x);
-            var any = direction.x == 0f && direction.y == 0f;
-            if (!any && along <= 0f) continue;
-            var score = any ? delta.Length : along + 2f * across;
-            if (score >= bestScore) continue;
-            bestScore = score;
-            best = button;
-        }
-        return best;
+        var rect = Rect(button);
+        seen = rect.Centre + new Vec2(0f, view.PixelsToShow(rect));
+        return view.Owner.Get<InterfaceRect>() is { } viewport && viewport.ScreenRect.Contains(seen) && _input!.ScrollViewAt(seen) == view;
     }
 
-    private Vec2 ScreenCentre() => new(Screen.Width * 0.5f, Screen.Height * 0.5f);
+    /// <summary>The scroll view whose content holds the control, if any.</summary>
+    private static InterfaceScrollView? ViewOf(InterfaceButton button)
+    {
+        var below = button.Owner;
+        for (var node = below.Parent; node is not null; below = node, node = node.Parent)
+        {
+            if (node.Get<InterfaceScrollView>() is not { } view) continue;
+            return view.Content?.Owner == below ? view : null;
+        }
+        return null;
+    }
 
-    private static Vec2 Centre(InterfaceButton button) => button.Owner.Get<InterfaceRect>()?.ScreenRect.Centre ?? Vec2.Zero;
+    private ScreenRect MiddleOfScreen() => new(Screen.Width * 0.5f, Screen.Height * 0.5f, 0f, 0f);
+
+    private static ScreenRect Rect(InterfaceButton button) => button.Owner.Get<InterfaceRect>()?.ScreenRect ?? default;
+
+    private static Vec2 Centre(InterfaceButton button) => Rect(button).Centre;
 }

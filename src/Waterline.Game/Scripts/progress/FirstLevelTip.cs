@@ -1,23 +1,20 @@
-using Waterline.Engine.Scenes;
-
 namespace Waterline.Game.Scripts.progress;
 
 /// <summary>
 /// The first level's word on its two kinds of money, shown from its start until its first wave
 /// comes in, then never again in that level; on every other level it is not shown at all.
 /// </summary>
-public sealed class FirstLevelTip : Component
+public sealed class FirstLevelTip : Tip
 {
     private WaveManager? _waves;
+    private bool _firstLevel;
 
     protected override void OnFirstFrame()
     {
         _waves = WaveManager.instance;
-        Owner.SetActive(SaveLoadManager.instance?.LoadGameLevel() <= 0);
+        _firstLevel = SaveLoadManager.instance?.LoadGameLevel() <= 0;
+        base.OnFirstFrame();
     }
 
-    protected override void OnFrame()
-    {
-        if (_waves is { moveUp: true }) Owner.SetActive(false);
-    }
+    protected override bool IsDue() => _firstLevel && _waves is { moveUp: false, waveCounter: <= 1 };
 }

@@ -56,6 +56,11 @@ public sealed class SaveLoadManager : Component
     public int LoadCharacterLevel(int characterID) => Settings.GetInt(UnitKey(characterID), 0);
     public int LoadGameLevel() => Settings.GetInt(ActiveGameLevelKey, 0);
 
+    /// <summary>True once a tip has been learnt: its key holds 1. A file without the key reads as not learnt.</summary>
+    public bool IsTipLearnt(string key) => Settings.GetInt(key, 0) == 1;
+
+    public void SaveTipLearnt(string key) => Settings.SetInt(key, 1);
+
     /// <summary>Asks for the scene with that index; the current one is replaced at the next frame.</summary>
     public void LoadScene(int sceneToLoad) => Runtime.LoadScene(sceneToLoad);
 
