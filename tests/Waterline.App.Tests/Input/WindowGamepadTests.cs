@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Waterline.App.Tests.Support;
 using Waterline.Engine.Input;
 using Waterline.Game;
 using Waterline.Game.Scripts.keys;
@@ -76,6 +77,7 @@ public sealed class WindowGamepadTests
     [Fact]
     public void The_d_pad_and_a_carry_a_market_piece_onto_the_board_and_a_pad_plugged_in_mid_level_is_heard()
     {
+        using var turn = HeadlessHostTurn.Take();
         var host = GameHost.CreateHeadless(new GameHostOptions { Seed = 7, StartScene = GameHost.LevelSceneIndex });
         host.Step(60);
         var pad = new FakePad { Connected = false };

@@ -1,3 +1,4 @@
+using Waterline.App.Tests.Support;
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Scenes;
 using Waterline.Game;
@@ -5,9 +6,13 @@ using Waterline.Rendering;
 
 namespace Waterline.App.Tests.Rendering;
 
-public sealed class WorldDrawListTests
+public sealed class WorldDrawListTests : IDisposable
 {
     private const int TestScene = 9;
+
+    private readonly IDisposable _turn = HeadlessHostTurn.Take();
+
+    public void Dispose() => _turn.Dispose();
 
     private sealed class Fixture
     {

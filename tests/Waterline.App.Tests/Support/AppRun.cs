@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Waterline.Game;
 
 namespace Waterline.App.Tests.Support;
 
@@ -7,6 +8,12 @@ public static class AppRun
 {
     /// <summary>How long a run may take before it is stopped, unless the caller gives its own limit.</summary>
     public static readonly TimeSpan DefaultLimit = TimeSpan.FromSeconds(90);
+
+    // The program keeps its drawn art in the cache folder. The runs get one of this test
+    // process's own, not the player's, with the art drawn into it once before the first run:
+    // runs started side by side all read it and none draws it again, and no other checkout's
+    // build replaces it under them.
+    private static readonly Lazy<string> CacheHome = new(DrawArtIntoACacheOfOurOwn);
 
     public static AppResult Start(string display, params string[] args) => Start(display, new Dictionary<string, string?>(), null, args);
 
@@ -38,8 +45,7 @@ public static class AppRun
         start.ArgumentList.Add(app);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display;
-        // The program keeps its drawn art in the cache folder: give the runs one of their own, not the player's.
-        start.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "waterline-app-tests-cache");
+        start.Environment["XDG_CACHE_HOME"] = CacheHome.Value;
         start.Environment.Remove("WAYLAND_DISPLAY");
         // The preferences too: each run starts from none unless the test gives it a folder, so a
         // remembered window or fullscreen of one run never reaches another, nor the player's.
@@ -59,6 +65,15 @@ public static class AppRun
         {
             Directory.Delete(config, recursive: true);
         }
+    }
+
+    private static string DrawArtIntoACacheOfOurOwn()
+    {
+        var home = Directory.CreateTempSubdirectory("waterline-app-tests-cache-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(home, recursive: true);
+        // The app's cache folder under that home; the host writes what it draws there, as the app does.
+        HeadlessHostTurn.With(() => GameHost.CreateHeadless(new GameHostOptions { ArtCacheFolder = Path.Combine(home, "waterline") }));
+        return home;
     }
 
     private static AppResult Run(ProcessStartInfo start, Action<Process>? meanwhile, TimeSpan limit)

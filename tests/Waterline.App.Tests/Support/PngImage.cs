@@ -33,6 +33,19 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>The pixels of the box from (<paramref name="left"/>, <paramref name="top"/>) to (<paramref name="right"/>, <paramref name="bottom"/>), edges included, within 40 of <paramref name="colour"/> in each channel.</summary>
+    public int CountNear(int left, int top, int right, int bottom, (int R, int G, int B) colour)
+    {
+        var count = 0;
+        for (var y = top; y <= bottom; y++)
+            for (var x = left; x <= right; x++)
+            {
+                var p = this[x, y];
+                if (Math.Abs(p.R - colour.R) < 40 && Math.Abs(p.G - colour.G) < 40 && Math.Abs(p.B - colour.B) < 40) count++;
+            }
+        return count;
+    }
+
     public static PngImage Read(string path) => Read(File.ReadAllBytes(path));
 
     public static PngImage Read(byte[] file)

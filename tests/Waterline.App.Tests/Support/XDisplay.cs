@@ -1,82 +1,61 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 
 namespace Waterline.App.Tests.Support;
 
 /// <summary>
-/// A display for the real-window tests: the one in DISPLAY when there is one, else a virtual
-/// X server started here on a free display number and stopped when the tests are done.
+/// A virtual X screen of the test's own, stopped when the test is done, passed or failed. A
+/// window alone on its screen keeps the focus (one that loses it pauses the level) and its
+/// pointer and keys reach no other, so tests with windows run side by side with each other and
+/// with anything else on the machine. The server picks its own free display number and reports
+/// it once it listens, so servers started at the same moment never take the same one.
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
+    /// <summary>The size of the screen: a fullscreen window covers exactly this.</summary>
+    public const int Width = 1280, Height = 1024;
+
+    // Only a server that hangs instead of starting or failing is waited for this long.
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
+
     private readonly Process? _server;
 
-    public XDisplay() : this(Environment.GetEnvironmentVariable("DISPLAY"))
+    public XDisplay()
     {
-    }
-
-    private XDisplay(string? existing)
-    {
-        if (!string.IsNullOrEmpty(existing))
-        {
-            Name = existing;
-            return;
-        }
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is null)
         {
-            Problem = "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb)";
+            Problem = "Xvfb is not installed (apt-get install xvfb)";
             return;
         }
-        for (var number = 90; number < 140; number++)
+        var server = Process.Start(new ProcessStartInfo(xvfb)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var server = Process.Start(new ProcessStartInfo(xvfb)
-            {
-                ArgumentList = { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            })!;
-            server.OutputDataReceived += (_, _) => { };
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginOutputReadLine();
-            server.BeginErrorReadLine();
-            if (WaitForSocket(number, server))
-            {
-                _server = server;
-                Name = $":{number}";
-                return;
-            }
-            Stop(server);
+            // The display number is written to descriptor 1, the server's output, as a line.
+            ArgumentList = { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        var said = new ConcurrentQueue<string>();
+        server.ErrorDataReceived += (_, line) => { if (line.Data is string text) said.Enqueue(text); };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (number.Wait(StartLimit) && int.TryParse(number.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var display))
+        {
+            _server = server;
+            Name = ":" + display.ToString(CultureInfo.InvariantCulture);
+            return;
         }
-        Problem = "Xvfb could not be started on any display from :90 to :139";
+        Stop(server);
+        Problem = "Xvfb did not start: " + string.Join(" / ", said.TakeLast(3));
     }
-
-    /// <summary>
-    /// A virtual X server of its own, whatever DISPLAY says: windows that run side by side each
-    /// keep the focus of their own screen, so none of them pauses for having lost it. Make them
-    /// one after another, so each finds its own free number.
-    /// </summary>
-    public static XDisplay OfItsOwn() => new(existing: null);
 
     /// <summary>The display to open windows on, or null when there is none (see <see cref="Problem"/>).</summary>
     public string? Name { get; }
 
     /// <summary>Why there is no display.</summary>
     public string? Problem { get; }
-
-    private static bool WaitForSocket(int number, Process server)
-    {
-        var deadline = Stopwatch.StartNew();
-        while (deadline.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            if (server.HasExited) return false;
-            if (File.Exists($"/tmp/.X11-unix/X{number}")) return true;
-            Thread.Sleep(50);
-        }
-        return false;
-    }
 
     private static string? FindOnPath(string program)
     {

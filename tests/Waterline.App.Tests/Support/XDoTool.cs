@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using Waterline.Window;
 
 namespace Waterline.App.Tests.Support;
 
@@ -6,6 +8,10 @@ namespace Waterline.App.Tests.Support;
 public static class XDoTool
 {
     public static bool IsInstalled => File.Exists("/usr/bin/xdotool") || File.Exists("/usr/local/bin/xdotool");
+
+    /// <summary>The id of the game's window on <paramref name="display"/>, waiting until it is there.</summary>
+    public static ulong GameWindowOn(string display) =>
+        ulong.Parse(Run(display, TimeSpan.FromSeconds(60), "search", "--sync", "--name", GameWindow.Title).Split('\n')[0].Trim(), CultureInfo.InvariantCulture);
 
     /// <summary>Runs xdotool on <paramref name="display"/> and returns what it printed; throws when it fails or hangs.</summary>
     public static string Run(string display, TimeSpan timeout, params string[] args)

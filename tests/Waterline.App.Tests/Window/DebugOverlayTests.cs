@@ -7,16 +7,17 @@ namespace Waterline.App.Tests.Window;
 /// F3 shows the drawing figures in a strip along the top edge, a tap as short as a key event
 /// pair in one poll, and the strip leaves the top bar's labels as they were drawn.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
 [Trait("Category", "Window")]
 public sealed class DebugOverlayTests : IDisposable
 {
-    private readonly XDisplay _display;
+    private readonly XDisplay _display = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-overlay-").FullName;
 
-    public DebugOverlayTests(XDisplay display) => _display = display;
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     private PngImage Level(string name, params string[] extra)
     {

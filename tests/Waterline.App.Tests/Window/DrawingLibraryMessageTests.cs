@@ -3,13 +3,12 @@ using Waterline.App.Tests.Support;
 namespace Waterline.App.Tests.Window;
 
 /// <summary>The drawing library's own complaints reach the player on stderr, in the program's voice.</summary>
-[Collection(RealWindowCollection.Name)]
 [Trait("Category", "Window")]
-public sealed class DrawingLibraryMessageTests
+public sealed class DrawingLibraryMessageTests : IDisposable
 {
-    private readonly XDisplay _display;
+    private readonly XDisplay _display = new();
 
-    public DrawingLibraryMessageTests(XDisplay display) => _display = display;
+    public void Dispose() => _display.Dispose();
 
     [SkippableFact]
     public void Without_OpenGL_3_3_the_library_warning_goes_to_stderr_with_the_prefix_and_the_app_exits_1()

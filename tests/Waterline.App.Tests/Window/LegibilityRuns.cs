@@ -35,6 +35,8 @@ public sealed class LegibilityRuns : IDisposable
         ["build view"] = ("{}", ["--scene", "1", "--frames", "40"], "Level 1"),
         // The second level with the axe crew unlocked: the market's third piece, an axe spawner, bought onto a cell no water reaches.
         ["spawner tip"] = ("""{ "ActiveGameLevel": 1, "4": 1 }""", ["--scene", "1", "--drag", "270,860,236,640", "--frames", "80"], "A spawner sends"),
+        // The same piece left dry into the first wave: the tip stays in the sky above the fires.
+        ["spawner tip in a fight"] = ("""{ "ActiveGameLevel": 1, "4": 1 }""", ["--scene", "1", "--drag", "270,860,236,640", "--click", Go + "100", "--frames", "700"], "A spawner sends"),
         ["key list"] = ("{}", ["--scene", "1", "--key", "F1,30", "--frames", "40"], "KEYS"),
         ["pause menu"] = ("{}", ["--scene", "1", "--key", "Escape,30", "--frames", "40"], "RESUME"),
         ["busy fight"] = (FifthLevel, ["--scene", "1", "--levels", "ONE-GAP", "--click", Faster, "--drag", "270,860,236,507", "--click", Go + "60", "--frames", "1300"], "Fires"),
@@ -65,7 +67,7 @@ public sealed class LegibilityRuns : IDisposable
             if (_runs.IsEmpty && Problem is null)
                 foreach (var name in Views.Keys)
                 {
-                    var screen = XDisplay.OfItsOwn();
+                    var screen = new XDisplay();
                     _screens.Add(screen);
                     if (screen.Name is not string display)
                     {

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Waterline.App.Tests.Support;
 using Waterline.Tests.Shared;
 
@@ -38,7 +37,7 @@ public sealed class LegibilityTests : IClassFixture<LegibilityRuns>
             {
                 var (a, b) = (labels[i], labels[j]);
                 var (across, down) = Letters(a).OverlapWith(Letters(b));
-                if (across > 0.5f && down > 0.5f && !IsShadow(a, b) && !IsKnown(view, "overlap", a.Text, b.Text))
+                if (across > 0.5f && down > 0.5f && !IsShadow(a, b))
                     problems.Add($"{a} and {b}");
             }
         Assert.True(problems.Count == 0, $"{view}: texts over each other:\n" + string.Join("\n", problems));
@@ -51,7 +50,7 @@ public sealed class LegibilityTests : IClassFixture<LegibilityRuns>
         var area = new Box(0f, 0f, 540f, 960f);
         var problems = Labels(view)
             .Where(label => label.IsInterface && label.Visible.Width > 0f && label.Visible.Height > 0f)
-            .Where(label => !Letters(label, label.Visible).IsInside(label.Panel ?? area, slack: 0.5f) && !IsKnown(view, "inside", label.Text, ""))
+            .Where(label => !Letters(label, label.Visible).IsInside(label.Panel ?? area, slack: 0.5f))
             .Select(label => $"{label} is not inside {(label.Panel is { } panel ? "its panel " + panel : "the play area")}")
             .ToList();
         Assert.True(problems.Count == 0, $"{view}:\n" + string.Join("\n", problems));
@@ -69,64 +68,15 @@ public sealed class LegibilityTests : IClassFixture<LegibilityRuns>
             // World texts are ringed by a dark rim; interface texts lie on whatever the world shows around them.
             var ground = label.Backing ?? Surroundings(outcome.Picture!, label.Visible);
             var contrast = Contrast.Ratio(label.Color, ground);
-            if (contrast < LeastContrast && !IsKnown(view, "contrast", label.Text, ""))
+            if (contrast < LeastContrast)
                 problems.Add($"{label}: {contrast:F2} to 1 against {ground}");
         }
         Assert.True(problems.Count == 0, $"{view}:\n" + string.Join("\n", problems));
     }
 
-    /// <summary>
-    /// Problems left to the items of the lobby and the words that other work is mending. The
-    /// checks above leave these out; each row checks its own pair once it is mended.
-    /// </summary>
-    [Theory]
-    [InlineData("never", "overlap", "", "", Skip = "a placeholder, so the list of known problems is never empty")]
-    public void A_known_problem_is_mended(string view, string check, string a, string b)
-    {
-        var labels = Labels(view);
-        switch (check)
-        {
-            case "overlap":
-                var first = labels.Where(l => l.Text.StartsWith(a, StringComparison.Ordinal)).ToList();
-                var second = labels.Where(l => l.Text.StartsWith(b, StringComparison.Ordinal)).ToList();
-                foreach (var x in first)
-                    foreach (var y in second)
-                    {
-                        var (across, down) = Letters(x).OverlapWith(Letters(y));
-                        Assert.False(across > 0.5f && down > 0.5f, $"{x} and {y} still lie over each other");
-                    }
-                break;
-            case "inside":
-                foreach (var label in labels.Where(l => l.IsInterface && l.Text.StartsWith(a, StringComparison.Ordinal)))
-                    Assert.True(Letters(label, label.Visible).IsInside(label.Panel ?? new Box(0f, 0f, 540f, 960f), 0.5f), $"{label} is still outside its panel");
-                break;
-            default:
-                Assert.Fail($"no check named {check}");
-                break;
-        }
-    }
-
     // A text drawn again a little below itself in a darker colour is its own shadow.
     private static bool IsShadow(DrawnLabel a, DrawnLabel b) =>
         a.Text == b.Text && Math.Abs(a.Line.X - b.Line.X) <= a.Line.Height * 0.2f && Math.Abs(a.Line.Y - b.Line.Y) <= a.Line.Height * 0.2f;
-
-    private static bool IsKnown(string view, string check, string a, string b)
-    {
-        var method = typeof(LegibilityTests).GetMethod(nameof(A_known_problem_is_mended))!;
-        foreach (var row in method.GetCustomAttributes<InlineDataAttribute>())
-        {
-            if (row.Skip is null) continue;
-            foreach (var data in row.GetData(method))
-            {
-                var (v, c, x, y) = ((string)data[0], (string)data[1], (string)data[2], (string)data[3]);
-                if (v != view || c != check) continue;
-                if ((Starts(a, x) && Starts(b, y)) || (Starts(a, y) && Starts(b, x))) return true;
-            }
-        }
-        return false;
-
-        static bool Starts(string text, string known) => text.StartsWith(known, StringComparison.Ordinal);
-    }
 
     // What the player sees: a text lying wholly under an image drawn after it (a world text
     // under the top bar, the level under the pause menu's dimming) is covered by it. The boxes

@@ -12,7 +12,6 @@ namespace Waterline.App.Tests.Window;
 /// pieces where the game puts them, and the first move, played with a scripted drag, closes the
 /// line so water runs from the tank to the hydrant. Places come from the same level run headless.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
 [Trait("Category", "Window")]
 public sealed class LevelScreenshotTests : IDisposable
 {
@@ -21,12 +20,14 @@ public sealed class LevelScreenshotTests : IDisposable
     // The gap between the first level's pre-placed pipe and its hydrant.
     private static readonly Vec2 Gap = new(3f, 3f);
 
-    private readonly XDisplay _display;
+    private readonly XDisplay _display = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-level-").FullName;
 
-    public LevelScreenshotTests(XDisplay display) => _display = display;
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [SkippableFact]
     public void A_fresh_level_draws_the_board_and_four_market_pieces()
@@ -49,14 +50,14 @@ public sealed class LevelScreenshotTests : IDisposable
     public void A_market_pipe_dropped_into_the_gap_makes_water_run_and_draws_nothing_stray()
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
-        var host = GameHost.CreateHeadless(new GameHostOptions { StartScene = GameHost.LevelSceneIndex });
-        host.RunSeconds(0.5);
-        var board = GridManager._instance!;
-        var market = new List<PipeBehaviour>();
-        board.marketHolderTransform!.GetAllInChildren(market);
-        var from = host.WorldToScreen(market[0].Owner.Position.XY);
-        var to = host.WorldToScreen(Gap);
-        var tank = host.WorldToScreen(WaterTankBehaviour.instance!.Owner.Position.XY);
+        var (from, to, tank) = HeadlessHostTurn.With(() =>
+        {
+            var host = GameHost.CreateHeadless(new GameHostOptions { StartScene = GameHost.LevelSceneIndex });
+            host.RunSeconds(0.5);
+            var market = new List<PipeBehaviour>();
+            GridManager._instance!.marketHolderTransform!.GetAllInChildren(market);
+            return (host.WorldToScreen(market[0].Owner.Position.XY), host.WorldToScreen(Gap), host.WorldToScreen(WaterTankBehaviour.instance!.Owner.Position.XY));
+        });
 
         var shot = Path.Combine(_folder, "drop.png");
         var result = AppRun.Start(_display.Name!, ["--settings", Path.Combine(_folder, "settings.json"), "--scene", "1", "--frames", "80", "--screenshot", shot,
@@ -84,7 +85,7 @@ public sealed class LevelScreenshotTests : IDisposable
             }
     }
 
-    private static (List<Vec2> Cells, List<Vec2> Market) WhereTheLevelDraws()
+    private static (List<Vec2> Cells, List<Vec2> Market) WhereTheLevelDraws() => HeadlessHostTurn.With(() =>
     {
         var host = GameHost.CreateHeadless(new GameHostOptions { StartScene = GameHost.LevelSceneIndex });
         host.RunSeconds(0.5);
@@ -94,7 +95,7 @@ public sealed class LevelScreenshotTests : IDisposable
         board.marketHolderTransform!.GetAllInChildren(pieces);
         // Market pipes lie straight, left to right: sample their body beside the dark hub.
         return (cells, pieces.Select(p => host.WorldToScreen(p.Owner.Position.XY + new Vec2(0.38f, 0f))).ToList());
-    }
+    });
 
     private static void AssertDrawnAt(PngImage image, PlayRect area, Vec2 screen, string what)
     {

@@ -11,15 +11,17 @@ namespace Waterline.App.Tests.Window;
 /// Every way out of the real window ends the game the same way: the last frame finishes, the
 /// progress and the preferences are written if something is not yet on disk, and the program exits with code 0.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
+[Trait("Category", "Window")]
 public sealed class QuitTests : IDisposable
 {
-    private readonly XDisplay _display;
+    private readonly XDisplay _display = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-quit-").FullName;
 
-    public QuitTests(XDisplay display) => _display = display;
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [SkippableTheory]
     [InlineData("SIGTERM")]
@@ -38,15 +40,15 @@ public sealed class QuitTests : IDisposable
         // No count of frames: only the way out under test can end the run (else it is stopped after 90 s).
         var result = AppRun.StartAndWatch(display, new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = config }, process =>
         {
-            var window = XDoTool.Run(display, TimeSpan.FromSeconds(60), "search", "--sync", "--name", GameWindow.Title).Split('\n')[0].Trim();
-            Thread.Sleep(1500);
+            var window = XDoTool.GameWindowOn(display);
+            WindowPicture.WaitUntilShown(display, window, Sight.Lobby);
             switch (way)
             {
                 case "SIGTERM": Signal(process, "TERM"); break;
                 case "SIGINT": Signal(process, "INT"); break;
-                case "window manager close": WindowManager.AskToClose(display, ulong.Parse(window, CultureInfo.InvariantCulture)); break;
+                case "window manager close": WindowManager.AskToClose(display, window); break;
                 default:
-                    XDoTool.Run(display, TimeSpan.FromSeconds(10), "mousemove", "--window", window, Pixel(quit.x), Pixel(quit.y));
+                    XDoTool.Run(display, TimeSpan.FromSeconds(10), "mousemove", "--window", window.ToString(CultureInfo.InvariantCulture), Pixel(quit.x), Pixel(quit.y));
                     Thread.Sleep(300);
                     XDoTool.Run(display, TimeSpan.FromSeconds(10), "click", "1");
                     break;
@@ -71,12 +73,12 @@ public sealed class QuitTests : IDisposable
     private static string Pixel(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
 
     // The centre of the lobby's quit control, in play-area pixels from the top left of a 540 x 960 window.
-    private static Engine.Mathematics.Vec2 QuitControl()
+    private static Engine.Mathematics.Vec2 QuitControl() => HeadlessHostTurn.With(() =>
     {
         var host = GameHost.CreateHeadless(new GameHostOptions { StartScene = GameHost.LobbySceneIndex });
         host.Step();
         var buttons = new List<InterfaceButton>();
         host.Scene.FindAll(buttons);
         return buttons.Single(b => b.Owner.Name == "Quit").Owner.Get<InterfaceRect>()!.ScreenRect.Centre;
-    }
+    });
 }

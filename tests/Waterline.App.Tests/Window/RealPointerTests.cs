@@ -8,7 +8,6 @@ namespace Waterline.App.Tests.Window;
 /// The window under the display server's own pointer, driven with xdotool: a click as quick as
 /// the server can make it (press and release with nothing between) still counts.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
 [Trait("Category", "Window")]
 public sealed class RealPointerTests : IDisposable
 {
@@ -16,12 +15,14 @@ public sealed class RealPointerTests : IDisposable
     private const int PlayX = 270, PlayY = 643;
     private const int BandLeft = 150, BandRight = 390, BandTop = 610, BandBottom = 680;
 
-    private readonly XDisplay _display;
+    private readonly XDisplay _display = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-pointer-").FullName;
 
-    public RealPointerTests(XDisplay display) => _display = display;
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [SkippableFact]
     public void A_click_with_no_pause_between_press_and_release_on_play_opens_the_level()
@@ -33,23 +34,16 @@ public sealed class RealPointerTests : IDisposable
 
         var result = AppRun.Start(display, new Dictionary<string, string?>(), () =>
         {
-            var window = XDoTool.Run(display, TimeSpan.FromSeconds(60), "search", "--sync", "--name", GameWindow.Title).Split('\n')[0].Trim();
-            // Let the lobby come up; a click before its first frame would wait in the queue anyway.
-            Thread.Sleep(1500);
-            XDoTool.Run(display, TimeSpan.FromSeconds(10), "mousemove", "--window", window, PlayX.ToString(CultureInfo.InvariantCulture), PlayY.ToString(CultureInfo.InvariantCulture));
+            var window = XDoTool.GameWindowOn(display);
+            WindowPicture.WaitUntilShown(display, window, Sight.Lobby);
+            XDoTool.Run(display, TimeSpan.FromSeconds(10), "mousemove", "--window", window.ToString(CultureInfo.InvariantCulture), PlayX.ToString(CultureInfo.InvariantCulture), PlayY.ToString(CultureInfo.InvariantCulture));
             Thread.Sleep(300);
             XDoTool.Run(display, TimeSpan.FromSeconds(10), "click", "1");
-        }, "--settings", Path.Combine(_folder, "settings.json"), "--frames", "420", "--fps", "60", "--screenshot", shot);
+        }, "--settings", Path.Combine(_folder, "settings.json"), "--frames", "180", "--fps", "60", "--screenshot", shot);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var image = PngImage.Read(shot);
-        var green = 0;
-        for (var y = BandTop; y <= BandBottom; y++)
-            for (var x = BandLeft; x <= BandRight; x++)
-            {
-                var pixel = image[x, y];
-                if (Math.Abs(pixel.R - 0x47) < 40 && Math.Abs(pixel.G - 0xC7) < 40 && Math.Abs(pixel.B - 0x5A) < 40) green++;
-            }
+        var green = image.CountNear(BandLeft, BandTop, BandRight, BandBottom, (0x47, 0xC7, 0x5A));
         var band = (BandRight - BandLeft + 1) * (BandBottom - BandTop + 1);
         Assert.True(green < band / 20, $"the lobby's PLAY button is still shown ({green} of {band} pixels are its green): the click was lost");
     }

@@ -9,16 +9,17 @@ namespace Waterline.App.Tests.Window;
 /// cover and what lies over it. A run that records its texts draws every layer, so the same
 /// frame drawn both ways must come out the same, pixel for pixel.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
 [Trait("Category", "Window")]
 public sealed partial class SceneCoverTests : IDisposable
 {
-    private readonly XDisplay _display;
+    private readonly XDisplay _display = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-cover-").FullName;
 
-    public SceneCoverTests(XDisplay display) => _display = display;
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     // PLAY is pressed on frame 30; the level opens under its cover three frames on and the
     // cover starts to fade two frames after that.

@@ -11,7 +11,6 @@ namespace Waterline.App.Tests.Window;
 /// Starts the real app in a window, lets it run and reads back the picture it saved. Places are
 /// given as fractions of the play area, measured on the lobby at 540 x 960.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
 [Trait("Category", "Window")]
 public sealed class ScreenshotTests : IDisposable
 {
@@ -25,12 +24,14 @@ public sealed class ScreenshotTests : IDisposable
     // Between the next level's panel and the play button the lobby is all ground.
     private const double EmptyBelow = 545 / 960.0, EmptyAbove = 585 / 960.0;
 
-    private readonly XDisplay _display;
+    private readonly XDisplay _display = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-window-").FullName;
 
-    public ScreenshotTests(XDisplay display) => _display = display;
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [SkippableTheory]
     [InlineData(540, 960)]

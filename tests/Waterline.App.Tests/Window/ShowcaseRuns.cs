@@ -7,12 +7,15 @@ namespace Waterline.App.Tests.Window;
 /// <summary>
 /// The showcase runs the showcase tests look at: each distinct run of the app is made once for
 /// the whole class and its picture and report shared, since the same seed and frame count draw
-/// the same picture.
+/// the same picture. They share the fixture's screen too, one run after another.
 /// </summary>
 public sealed class ShowcaseRuns : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-showcase-").FullName;
     private readonly ConcurrentDictionary<string, Lazy<(PngImage Shot, string Output)>> _runs = new(StringComparer.Ordinal);
+
+    /// <summary>The screen the runs are drawn on.</summary>
+    public XDisplay Display { get; } = new();
 
     /// <summary>
     /// The runtime's settings of a run that measures what its frames allocate. The runtime swaps
@@ -30,20 +33,24 @@ public sealed class ShowcaseRuns : IDisposable
     /// The picture after <paramref name="frames"/> frames and the app's report, from the one run
     /// with these arguments and the runtime's <paramref name="environment"/>.
     /// </summary>
-    public (PngImage Shot, string Output) Get(string display, int frames, IReadOnlyDictionary<string, string?> environment, params string[] extra)
+    public (PngImage Shot, string Output) Get(int frames, IReadOnlyDictionary<string, string?> environment, params string[] extra)
     {
         var key = frames.ToString(CultureInfo.InvariantCulture) + " " + string.Join(' ', extra) + " " + string.Join(' ', environment.Select(pair => pair.Key + "=" + pair.Value));
-        return _runs.GetOrAdd(key, _ => new Lazy<(PngImage, string)>(() => Run(display, frames, environment, extra))).Value;
+        return _runs.GetOrAdd(key, _ => new Lazy<(PngImage, string)>(() => Run(frames, environment, extra))).Value;
     }
 
-    private (PngImage Shot, string Output) Run(string display, int frames, IReadOnlyDictionary<string, string?> environment, string[] extra)
+    private (PngImage Shot, string Output) Run(int frames, IReadOnlyDictionary<string, string?> environment, string[] extra)
     {
         var path = Path.Combine(_folder, $"shot-{Guid.NewGuid():N}.png");
         string[] args = ["--settings", Path.Combine(_folder, "settings.json"), "--scene", "2", "--seed", "7", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", path, .. extra];
-        var result = AppRun.Start(display, environment, null, args);
+        var result = AppRun.Start(Display.Name!, environment, null, args);
         Assert.True(result.ExitCode == 0, result.ToString());
         return (PngImage.Read(path), result.Output);
     }
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        Display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 }

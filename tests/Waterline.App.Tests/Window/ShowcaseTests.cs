@@ -8,7 +8,6 @@ namespace Waterline.App.Tests.Window;
 /// Draws the showcase scene (--scene 2) in a real 540 x 960 window and samples the places its
 /// scene description fixes: 60 pixels a world unit, the origin at (270, 480), y down.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
 [Trait("Category", "Window")]
 public sealed partial class ShowcaseTests : IClassFixture<ShowcaseRuns>
 {
@@ -23,14 +22,9 @@ public sealed partial class ShowcaseTests : IClassFixture<ShowcaseRuns>
     private static readonly (int X, int Y) ButtonCentre = (150, 835);
     private const int ButtonLeft = 64, ButtonRight = 236, ButtonTop = 806, ButtonBottom = 864;
 
-    private readonly XDisplay _display;
     private readonly ShowcaseRuns _runs;
 
-    public ShowcaseTests(XDisplay display, ShowcaseRuns runs)
-    {
-        _display = display;
-        _runs = runs;
-    }
+    public ShowcaseTests(ShowcaseRuns runs) => _runs = runs;
 
     [SkippableFact]
     public void The_red_sprite_is_red_and_its_flashed_twin_is_white()
@@ -121,8 +115,8 @@ public sealed partial class ShowcaseTests : IClassFixture<ShowcaseRuns>
 
     private (PngImage Shot, string Output) Shoot(int frames, IReadOnlyDictionary<string, string?> environment, params string[] extra)
     {
-        Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
-        return _runs.Get(_display.Name!, frames, environment, extra);
+        Skip.If(_runs.Display.Name is null, "no display for a real window: " + _runs.Display.Problem);
+        return _runs.Get(frames, environment, extra);
     }
 
     private static int Distance((byte R, byte G, byte B, byte A) a, (byte R, byte G, byte B, byte A) b) =>

@@ -3,7 +3,9 @@ using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Waterline.App.Tests.Support;
 using Waterline.Engine.Interface;
+using Waterline.Engine.Logging;
 using Waterline.Engine.Mathematics;
+using Waterline.Engine.Storage;
 using Waterline.Game;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.fire;
@@ -17,7 +19,6 @@ namespace Waterline.App.Tests.Window;
 /// handful of times: the lobby, the build view with water running and a fight in full swing
 /// each stay within the bound, read from the counted run's report line.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
 [Trait("Category", "Window")]
 public sealed partial class StateChangeTests : IDisposable
 {
@@ -31,16 +32,23 @@ public sealed partial class StateChangeTests : IDisposable
     private const int GoFrame = 40;
     // The first wave's fires come about eight game seconds apart: by now three burn.
     private const int FightFrames = 15 * 60;
+    // The fight's long run is drawn in a window a quarter the size: how often a frame changes
+    // texture and shader and how many items it draws do not hang on the window's size (the font
+    // is rasterised once, at one size), and the software renderer has a quarter of the pixels to fill.
+    private const int FightWidth = 270, FightHeight = 480;
+    private static readonly string FightWindow = $"{FightWidth}x{FightHeight}";
 
     // The gap between the first level's pre-placed pipe and its hydrant.
     private static readonly Vec2 Gap = new(3f, 3f);
 
-    private readonly XDisplay _display;
+    private readonly XDisplay _display = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("waterline-changes-").FullName;
 
-    public StateChangeTests(XDisplay display) => _display = display;
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [SkippableFact]
     public void The_lobby_stays_within_the_bound()
@@ -61,28 +69,32 @@ public sealed partial class StateChangeTests : IDisposable
     public void A_fight_in_full_swing_stays_within_the_bound()
     {
         var levels = BusyLevels();
-        // The same wave headless: by the last frame several fires burn and the cannon sprays on them.
-        var host = GameHost.CreateHeadless(new GameHostOptions { Seed = 5, StartScene = GameHost.LevelSceneIndex, LevelsPath = levels });
-        host.Settings.SetInt(SaveLoadManager.ActiveGameLevelKey, BusyLevel);
-        host.Step(SpeedFrame);
-        var speed = Control(host, "Speed");
-        host.Scene.Find<CameraScaler>()!.TimeScaler();
-        host.Step(GoFrame - SpeedFrame);
-        var go = Control(host, "Go");
-        host.Scene.Find<WaveManager>()!.GoButton();
-        host.Step(FightFrames - GoFrame);
-        var burning = host.Scene.Find<FireManager>()!.activeFires.Count;
-        Assert.True(burning >= 3, $"only {burning} fires burn headless");
-        Assert.True(host.Scene.Find<Extinguish>()!.Water_Flow!.IsPlaying, "the cannon does not spray headless");
+        var (speed, go) = HeadlessHostTurn.With(() =>
+        {
+            // The same wave headless: by the last frame several fires burn and the cannon sprays on them.
+            var host = GameHost.CreateHeadless(new GameHostOptions { Seed = 5, StartScene = GameHost.LevelSceneIndex, LevelsPath = levels, ScreenWidth = FightWidth, ScreenHeight = FightHeight });
+            host.Settings.SetInt(SaveLoadManager.ActiveGameLevelKey, BusyLevel);
+            host.Step(SpeedFrame);
+            var speed = Control(host, "Speed");
+            host.Scene.Find<CameraScaler>()!.TimeScaler();
+            host.Step(GoFrame - SpeedFrame);
+            var go = Control(host, "Go");
+            host.Scene.Find<WaveManager>()!.GoButton();
+            host.Step(FightFrames - GoFrame);
+            var burning = host.Scene.Find<FireManager>()!.activeFires.Count;
+            Assert.True(burning >= 3, $"only {burning} fires burn headless");
+            Assert.True(host.Scene.Find<Extinguish>()!.Water_Flow!.IsPlaying, "the cannon does not spray headless");
+            return (speed, go);
+        });
 
         var settings = Path.Combine(_folder, "fight.json");
-        var seeded = GameHost.CreateHeadless(new GameHostOptions { SettingsPath = settings });
-        seeded.Settings.SetInt(SaveLoadManager.ActiveGameLevelKey, BusyLevel);
-        seeded.Settings.Save();
+        var seeded = SettingsStore.Open(settings, new GameLog());
+        seeded.SetInt(SaveLoadManager.ActiveGameLevelKey, BusyLevel);
+        seeded.Save();
 
-        var frame = RunWith(settings, "--seed", "5", "--levels", levels, "--scene", "1", "--frames", FightFrames.ToString(CultureInfo.InvariantCulture),
+        var frame = RunWith(settings, "--seed", "5", "--levels", levels, "--scene", "1", "--window", FightWindow, "--frames", FightFrames.ToString(CultureInfo.InvariantCulture),
             "--click", $"{(int)speed.x},{(int)speed.y},{SpeedFrame}", "--click", $"{(int)go.x},{(int)go.y},{GoFrame}");
-        var build = RunWith(settings, "--seed", "5", "--levels", levels, "--scene", "1", "--frames", "60");
+        var build = RunWith(settings, "--seed", "5", "--levels", levels, "--scene", "1", "--window", FightWindow, "--frames", "60");
         Assert.True(frame.Items > build.Items, $"the fight drew {frame.Items} items, no more than the build view's {build.Items}: it never got going (go at {go})");
         AssertWithinBound(frame, "the fight");
     }
@@ -115,14 +127,14 @@ public sealed partial class StateChangeTests : IDisposable
     }
 
     // Where a market pipe is picked up and where it closes the first level's line, in play-area pixels.
-    private static (Vec2 From, Vec2 To) DropIntoTheGap()
+    private static (Vec2 From, Vec2 To) DropIntoTheGap() => HeadlessHostTurn.With(() =>
     {
         var host = GameHost.CreateHeadless(new GameHostOptions { StartScene = GameHost.LevelSceneIndex });
         host.RunSeconds(0.5);
         var market = new List<PipeBehaviour>();
         GridManager._instance!.marketHolderTransform!.GetAllInChildren(market);
         return (host.WorldToScreen(market[0].Owner.Position.XY), host.WorldToScreen(Gap));
-    }
+    });
 
     // The centre of the named control, in play-area pixels from the top left.
     private static Vec2 Control(GameHost host, string name)

@@ -43,6 +43,76 @@ public sealed class KeyFocusTests
         Assert.True(host.FindOn<InterfaceRect>("Crew Page").Owner.ActiveSelf);
     }
 
+    /// <summary>
+    /// Every control the framed one can reach with one arrow, and on from those: found by
+    /// framing each in turn and trying the four arrows.
+    /// </summary>
+    private static HashSet<InterfaceButton> ReachedByArrows(GameHost host)
+    {
+        var focus = host.Find<KeyFocus>();
+        host.Tap(Key.Enter);
+        var reached = new HashSet<InterfaceButton> { focus.focused! };
+        var waiting = new Queue<InterfaceButton>(reached);
+        while (waiting.Count > 0)
+        {
+            var from = waiting.Dequeue();
+            foreach (var key in new[] { Key.Up, Key.Down, Key.Left, Key.Right })
+            {
+                focus.focused = from;
+                host.Tap(key);
+                if (focus.focused is { } to && reached.Add(to)) waiting.Enqueue(to);
+            }
+        }
+        return reached;
+    }
+
+    /// <summary>The controls a click could press now: switched on, in sight and not covered.</summary>
+    private static HashSet<string> Clickable(GameHost host)
+    {
+        var input = host.Scene.Find<InterfaceCanvas>()!.Input;
+        var all = new List<InterfaceButton>();
+        host.Scene.FindAll(all);
+        return all.Where(b => b.Interactable && b.Owner.IsActiveInScene && input.ButtonAt(b.Owner.Get<InterfaceRect>()!.ScreenRect.Centre) == b)
+            .Select(b => b.Owner.Name).ToHashSet();
+    }
+
+    public static TheoryData<string> Screens => new() { "play page", "crew page", "truck page", "records page", "reset question", "pause menu" };
+
+    private static GameHost Screen(string screen)
+    {
+        if (screen == "pause menu")
+        {
+            var level = HostFixture.Started(GameHost.LevelSceneIndex);
+            level.Step(60);
+            level.Tap(Key.Escape);
+            level.Step();
+            return level;
+        }
+        var host = Lobby();
+        switch (screen)
+        {
+            case "crew page": host.ShowTab(LobbyScene.CrewTab); break;
+            case "truck page": host.ShowTab(LobbyScene.TruckTab); break;
+            case "records page": host.ShowTab(LobbyScene.RecordsTab); break;
+            case "reset question": host.Click("Reset"); break;
+        }
+        return host;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void The_arrows_reach_every_control_a_click_could_press_and_nothing_switched_off(string screen)
+    {
+        var host = Screen(screen);
+        var clickable = Clickable(host);
+        Assert.NotEmpty(clickable);
+
+        var reached = ReachedByArrows(host);
+
+        Assert.All(reached, b => Assert.True(b.Interactable && b.Owner.IsActiveInScene, b.Owner.Name));
+        Assert.Equal(clickable.Order(), reached.Select(b => b.Owner.Name).Order());
+    }
+
     // The selected tab stands taller than the others: Down on it must not slide to a neighbour.
     [Theory]
     [InlineData(LobbyScene.CrewTab)]

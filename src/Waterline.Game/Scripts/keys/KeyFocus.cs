@@ -87,36 +87,32 @@ public sealed class KeyFocus : Component
     }
 
     /// <summary>
-    /// The control nearest the middle of <paramref name="from"/> that lies that way, beyond the
-    /// middle of its side (any way for a zero direction), so the selected tab, taller than its
-    /// neighbours, does not send Down sideways; a control off to the side counts twice its
-    /// sideways distance. Controls in
-    /// sight, and the hidden ones of <paramref name="walked"/>, count where they stand; only when
-    /// none lies that way does a hidden control of another view count, where it would show.
-    /// <paramref name="onlyWalked"/> keeps to the controls of <paramref name="walked"/>.
+    /// The control nearest <paramref name="from"/> that way (any way, by their middles, for a zero
+    /// direction). Controls in sight, and the hidden ones of <paramref name="walked"/>, count
+    /// where they stand; only when none lies that way does a hidden control of another view
+    /// count, where it would show. <paramref name="onlyWalked"/> keeps to the controls of
+    /// <paramref name="walked"/>.
     /// </summary>
     private InterfaceButton? Nearest(ScreenRect from, Vec2 direction, InterfaceScrollView? walked, bool onlyWalked = false)
     {
-        var reach = MathF.Abs(direction.x) * from.width * 0.5f + MathF.Abs(direction.y) * from.height * 0.5f;
         _all.Clear();
         Scene.FindAll(_all);
         InterfaceButton? best = null;
         InterfaceButton? bestHidden = null;
-        var bestScore = float.MaxValue;
-        var bestHiddenScore = float.MaxValue;
+        var bestScore = double.MaxValue;
+        var bestHiddenScore = double.MaxValue;
         foreach (var button in _all)
         {
             if (button == focused || !Usable(button) || (onlyWalked && ViewOf(button) != walked)) continue;
-            Vec2 place;
+            var place = Rect(button);
             var hidden = false;
-            if (_input!.ButtonAt(Centre(button)) == button) place = Centre(button);
-            else if (ViewOf(button) is { } view && Showable(button, view, out var seen))
+            if (_input!.ButtonAt(place.Centre) != button)
             {
+                if (ViewOf(button) is not { } view || !Showable(button, view, out var seen)) continue;
                 hidden = view != walked;
-                place = hidden ? seen : Centre(button);
+                if (hidden) place = seen;
             }
-            else continue;
-            var score = Score(place - from.Centre, direction, reach);
+            var score = Score(from, place, direction);
             if (hidden && score < bestHiddenScore)
             {
                 bestHiddenScore = score;
@@ -131,14 +127,38 @@ public sealed class KeyFocus : Component
         return best ?? bestHidden;
     }
 
-    // Screen y runs down; the direction's y runs up. A control not that way scores no number.
-    private static float Score(Vec2 delta, Vec2 direction, float reach)
+    /// <summary>
+    /// How far <paramref name="to"/> lies from <paramref name="from"/> that way; no number when it
+    /// does not lie that way: it must start and end beyond where the framed control starts and
+    /// ends, so Down on the selected tab, taller than its neighbours, goes nowhere. A control
+    /// level with the framed one (their sides overlap) beats any off to the side, so Up from the
+    /// volume row's wide neighbour finds its small buttons; then the gap that way counts far more
+    /// than the sideways offset.
+    /// </summary>
+    private static double Score(ScreenRect from, ScreenRect to, Vec2 direction)
     {
-        if (direction.x == 0f && direction.y == 0f) return delta.Length;
-        var along = delta.x * direction.x - delta.y * direction.y;
-        var across = MathF.Abs(delta.x * direction.y + delta.y * direction.x);
-        return along <= reach ? float.MaxValue : along + 2f * across;
+        if (direction.x == 0f && direction.y == 0f) return (to.Centre - from.Centre).Length;
+        // One axis a move: a step with both set (two arrows in one frame) goes up or down.
+        var vertical = direction.y != 0f;
+        var (fromLo, fromHi) = vertical ? (from.y, from.Bottom) : (from.x, from.Right);
+        var (toLo, toHi) = vertical ? (to.y, to.Bottom) : (to.x, to.Right);
+        // Screen y runs down; the direction's y runs up. Backwards is forwards seen in a mirror.
+        if (vertical ? direction.y > 0f : direction.x < 0f)
+        {
+            (fromLo, fromHi) = (-fromHi, -fromLo);
+            (toLo, toHi) = (-toHi, -toLo);
+        }
+        if (toLo <= fromLo || toHi <= fromHi) return double.MaxValue;
+        var (sideFromLo, sideFromHi) = vertical ? (from.x, from.Right) : (from.y, from.Bottom);
+        var (sideToLo, sideToHi) = vertical ? (to.x, to.Right) : (to.y, to.Bottom);
+        double gap = MathF.Max(0f, toLo - fromHi);
+        double offset = MathF.Abs((sideToLo + sideToHi) - (sideFromLo + sideFromHi)) * 0.5f;
+        var level = sideToLo < sideFromHi && sideToHi > sideFromLo;
+        return (level ? 0.0 : OffToTheSide) + GapWeight * gap * gap + offset * offset;
     }
+
+    private const double GapWeight = 13.0;
+    private const double OffToTheSide = 1e15;
 
     private bool InSight(InterfaceButton button) => Usable(button) && _input!.ButtonAt(Centre(button)) == button;
 
@@ -146,13 +166,13 @@ public sealed class KeyFocus : Component
 
     /// <summary>
     /// True when scrolling <paramref name="view"/> would bring the control's middle into it with
-    /// nothing over that place; <paramref name="seen"/> is where its middle would stand.
+    /// nothing over that place; <paramref name="seen"/> is where the control would stand.
     /// </summary>
-    private bool Showable(InterfaceButton button, InterfaceScrollView view, out Vec2 seen)
+    private bool Showable(InterfaceButton button, InterfaceScrollView view, out ScreenRect seen)
     {
         var rect = Rect(button);
-        seen = rect.Centre + new Vec2(0f, view.PixelsToShow(rect));
-        return view.Owner.Get<InterfaceRect>() is { } viewport && viewport.ScreenRect.Contains(seen) && _input!.ScrollViewAt(seen) == view;
+        seen = rect with { y = rect.y + view.PixelsToShow(rect) };
+        return view.Owner.Get<InterfaceRect>() is { } viewport && viewport.ScreenRect.Contains(seen.Centre) && _input!.ScrollViewAt(seen.Centre) == view;
     }
 
     /// <summary>The scroll view whose content holds the control, if any.</summary>
