@@ -78,7 +78,9 @@ internal static unsafe class DrawingLibraryLog
             return;
         }
         var failure = _openingWindow && IsWindowFailure(message);
-        if (!_quiet && !(failure && _unansweredDisplay is not null) && Describe((TraceLogLevel)level, message) is string line) _error.WriteLine(line);
+        // After a display that did not answer, the failure is told in the program's words alone.
+        var heard = !_quiet && !(failure && _unansweredDisplay is not null);
+        if (heard && Describe((TraceLogLevel)level, message) is string line) _error.WriteLine(line);
         if (!failure) return;
         _error.WriteLine(FailureLine(_unansweredDisplay));
         _error.Flush();
