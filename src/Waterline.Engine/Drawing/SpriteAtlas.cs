@@ -65,8 +65,8 @@ public sealed class SpriteAtlas
 
     /// <summary>
     /// Called once at start: places every sprite with pixels on one page and tells each its
-    /// rectangle and texture coordinates. Sprites are placed tallest first (then widest, then by
-    /// name), and clear pixels at their edges take their neighbours' colour.
+    /// rectangle, texture coordinates and whether it is opaque. Sprites are placed tallest first
+    /// (then widest, then by name), and clear pixels at their edges take their neighbours' colour.
     /// </summary>
     public static SpriteAtlas Pack(IEnumerable<Sprite> sprites, int padding = 2)
     {
@@ -90,7 +90,8 @@ public sealed class SpriteAtlas
         {
             var sprite = packed[i];
             var rect = new PixelRect(places[i].x + padding, places[i].y + padding, sprite.Width, sprite.Height);
-            sprite.Pixels!.BleedIntoClear();
+            sprite.Opaque = sprite.Pixels!.IsOpaque();
+            sprite.Pixels.BleedIntoClear();
             sprite.Pixels.CopyTo(page, rect.x, rect.y);
             RepeatEdges(page, rect, padding);
             PlaceOnPage(sprite, rect, width, height);
@@ -103,8 +104,8 @@ public sealed class SpriteAtlas
     /// An atlas packed in an earlier run, from the top rows of its page (down to the last
     /// sprite's padding at least: a clear page below them is not kept in memory), the page's
     /// height, which texture coordinates are measured against, and each packed sprite's
-    /// rectangle on it; the repeating sprites keep their own pixels. Null when a rectangle
-    /// leaves the rows.
+    /// rectangle on it (whether a sprite is opaque is read off the page); the repeating sprites
+    /// keep their own pixels. Null when a rectangle leaves the rows.
     /// </summary>
     public static SpriteAtlas? Restore(PixelCanvas page, int pageHeight, int padding, IReadOnlyList<(Sprite Sprite, PixelRect Rect)> packed, IReadOnlyList<Sprite> repeating)
     {
@@ -118,6 +119,7 @@ public sealed class SpriteAtlas
         for (var i = 0; i < sprites.Length; i++)
         {
             sprites[i] = packed[i].Sprite;
+            sprites[i].Opaque = page.IsOpaque(packed[i].Rect);
             PlaceOnPage(sprites[i], packed[i].Rect, page.Width, pageHeight);
         }
         var repeats = repeating.ToArray();
