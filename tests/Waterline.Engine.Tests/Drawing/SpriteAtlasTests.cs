@@ -149,7 +149,7 @@ public class SpriteAtlasTests
         Assert.Equal(opaque, sprites.Select(s => s.Opaque));
 
         var packed = atlas.Packed.Select(s => (new Sprite(s.Name, s.Width, s.Height), s.Rect)).ToList();
-        var restored = SpriteAtlas.Restore(atlas.Page, atlas.Padding, packed, [sprites[3], sprites[4]])!;
+        var restored = SpriteAtlas.Restore(atlas.Page, atlas.Height, atlas.Padding, packed, [sprites[3], sprites[4]])!;
         Assert.Equal(atlas.Packed.Select(s => (s.Name, s.Opaque)), restored.Packed.Select(s => (s.Name, s.Opaque)));
         Assert.False(new Sprite("known by size", 4, 4).Opaque);
     }
