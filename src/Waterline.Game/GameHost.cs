@@ -48,13 +48,19 @@ public sealed class GameHost
         Runtime = new Runtime(settings, log, options.Seed, options.ScreenWidth, options.ScreenHeight, options.Preferences, records);
         Runtime.SceneUnloaded += static _ => GameStatics.ForgetScene();
         Art = options.ArtCacheFolder is string folder
-            ? ArtCache.LoadOrBuild(new CacheFile(DiskFileSystem.Instance, folder, ArtCache.FileName, ArtCache.MaxFileBytes), log, ArtCache.BuildKey)
+            ? ArtCache.LoadOrBuild(new CacheFile(DiskFileSystem.Instance, folder, ArtCache.FileName, ArtCache.MaxFileBytes), log, ArtCache.BuildKey, () => DrawArt(options.DrawArtAfter))
             : GameArt.Shared;
         Runtime.RegisterScene(LobbySceneIndex, "Lobby", scene => LobbyScene.Build(scene, Art));
         var layouts = LevelLayoutReader.Read(options.LevelsPath ?? DefaultLevelsPath, LevelScene.BoardSize, log);
         Runtime.RegisterScene(LevelSceneIndex, "Level", scene => LevelScene.Build(scene, Art, layouts));
         Runtime.RegisterScene(ShowcaseSceneIndex, "Showcase", scene => ShowcaseScene.Build(scene, Art));
         Runtime.LoadScene(Runtime.HasScene(options.StartScene) ? options.StartScene : LobbySceneIndex);
+    }
+
+    private static GameArt DrawArt(Task? after)
+    {
+        after?.Wait();
+        return GameArt.Build();
     }
 
     /// <summary>A host with no window: the pointer is <see cref="Pointer"/>, frames are 1/60 s.</summary>

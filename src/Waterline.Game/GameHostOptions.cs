@@ -32,6 +32,13 @@ public sealed record GameHostOptions
     /// </summary>
     public string? ArtCacheFolder { get; init; }
 
+    /// <summary>
+    /// Art the cache cannot give is drawn only once this has ended; null draws it at once. The
+    /// window holds the drawing back until it is open: drawn on every core meanwhile, it slows
+    /// the opening, and so the first picture, by as much as the drawing takes.
+    /// </summary>
+    public Task? DrawArtAfter { get; init; }
+
     /// <summary>Records every level played, for replays and crash reports (the window does).</summary>
     public bool RecordLevels { get; init; }
 

@@ -1,6 +1,8 @@
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Interface;
 using Waterline.Engine.Logging;
+using Waterline.Engine.Storage;
+using Waterline.Game.Art;
 
 namespace Waterline.Game.Tests;
 
@@ -20,6 +22,47 @@ public class WindowHostTests
         Assert.Equal(216_000, host.GameLog.Count(LogLevel.Warning));
         Assert.Equal(216_000, written);
     }
+
+    // The window opens while its host is made and holds back only the drawing of art the cache
+    // lacks. A window that never opened fails whatever waits for it.
+    private static readonly Task NeverOpened = Task.FromException(new InvalidOperationException("the window never opened"));
+
+    [Fact]
+    public void Art_in_the_cache_does_not_wait_for_the_window()
+    {
+        var folder = Directory.CreateTempSubdirectory("waterline-host-art-").FullName;
+        try
+        {
+            ArtCache.LoadOrBuild(ArtFile(folder), new GameLog(), ArtCache.BuildKey, static () => GameArt.Shared);
+
+            var host = GameHost.CreateHeadless(new GameHostOptions { ArtCacheFolder = folder, DrawArtAfter = NeverOpened });
+
+            Assert.Equal(GameArt.Shared.Sprites.Count, host.Art.Sprites.Count);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Art_missing_from_the_cache_is_drawn_only_once_the_window_is_open()
+    {
+        var folder = Directory.CreateTempSubdirectory("waterline-host-art-").FullName;
+        try
+        {
+            var failure = Assert.Throws<AggregateException>(() => GameHost.CreateHeadless(new GameHostOptions { ArtCacheFolder = folder, DrawArtAfter = NeverOpened }));
+
+            Assert.Equal("the window never opened", failure.InnerException?.Message);
+            Assert.False(File.Exists(ArtFile(folder).Path));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static CacheFile ArtFile(string folder) => new(DiskFileSystem.Instance, folder, ArtCache.FileName, ArtCache.MaxFileBytes);
 
     // The window opens on this colour and draws the first scene over it a frame later: a scene
     // laid on any other would flash it.

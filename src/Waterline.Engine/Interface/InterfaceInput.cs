@@ -33,10 +33,10 @@ public sealed class InterfaceInput
     private Vec2 _pressStart;
     private Vec2 _lastPosition;
 
-    // The walk's inputs and result, kept in fields so the recursion passes nothing big.
-    private Vec2 _point;
-    private float _screenHeight;
-    private SceneObject? _target;
+    // The pointer walk's tree, and the placement and clip it worked out for each entry.
+    private readonly InterfaceTree _tree = new();
+    private InterfacePlacement[] _placements = [];
+    private ScreenRect[] _clips = [];
 
     internal InterfaceInput(InterfaceCanvas canvas) => _canvas = canvas;
 
@@ -189,38 +189,47 @@ public sealed class InterfaceInput
         if (button is not null) button.IsHovered = true;
     }
 
+    // Depth first in tree order, so the last hit is the one drawn on top. Each entry's placement
+    // and clip are kept for its children, which come after it.
     private SceneObject? FindTarget(Vec2 point, float screenHeight)
     {
-        _point = point;
-        _screenHeight = screenHeight;
-        _target = null;
-        var root = _canvas.Owner;
         var area = new ScreenRect(0f, 0f, _canvas.Runtime.Screen.Width, screenHeight);
-        if (area.Contains(point)) Visit(root, _canvas.RootPlacement, area);
-        var found = _target;
-        _target = null;
-        return found;
-    }
-
-    // Depth first in tree order, so the last hit is the one drawn on top.
-    private void Visit(SceneObject item, InterfacePlacement placement, ScreenRect clip)
-    {
-        for (var i = 0; i < item.ChildCount; i++)
+        if (!area.Contains(point)) return null;
+        var rootPlacement = _canvas.RootPlacement;
+        var nodes = _tree.Of(_canvas.Owner);
+        if (_placements.Length < nodes.Length)
         {
-            var child = item.GetChild(i);
-            if (!child.ActiveSelf || child.Get<InterfaceCanvas>() is not null) continue;
-            var rect = child.Get<InterfaceRect>();
-            var own = rect is null ? placement : placement.Place(rect);
-            var screen = own.ToScreen(_screenHeight);
-            if (screen.Contains(_point) && IsTarget(child)) _target = child;
-            var childClip = clip;
-            if (rect is { ClipsChildren: true })
-            {
-                childClip = clip.Intersect(screen);
-                if (!childClip.Contains(_point)) continue;
-            }
-            Visit(child, own, childClip);
+            _placements = new InterfacePlacement[nodes.Length];
+            _clips = new ScreenRect[nodes.Length];
         }
+        SceneObject? target = null;
+        for (var i = 0; i < nodes.Length;)
+        {
+            ref readonly var node = ref nodes[i];
+            if (node.IsCanvas || !node.Item.ActiveSelf)
+            {
+                i = node.End;
+                continue;
+            }
+            var placement = node.Parent < 0 ? rootPlacement : _placements[node.Parent];
+            var clip = node.Parent < 0 ? area : _clips[node.Parent];
+            var own = node.Rect is null ? placement : placement.Place(node.Rect);
+            var screen = own.ToScreen(screenHeight);
+            if (screen.Contains(point) && IsTarget(node.Item)) target = node.Item;
+            if (node.Rect is { ClipsChildren: true })
+            {
+                clip = clip.Intersect(screen);
+                if (!clip.Contains(point))
+                {
+                    i = node.End;
+                    continue;
+                }
+            }
+            _placements[i] = own;
+            _clips[i] = clip;
+            i++;
+        }
+        return target;
     }
 
     private static bool IsTarget(SceneObject item) =>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Waterline.Engine.Mathematics;
 
 namespace Waterline.Engine.Interface;
@@ -30,6 +31,7 @@ public readonly record struct InterfacePlacement(Vec2 Min, Vec2 Size, Vec2 Scale
     /// <summary>The same rectangle in screen pixels with y down, for a play area of that height.</summary>
     public ScreenRect ToScreen(float screenHeight) => new(Min.x, screenHeight - Min.y - Size.y, Size.x, Size.y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static Vec2 Multiply(Vec2 a, Vec2 b) => new(a.x * b.x, a.y * b.y);
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Waterline.Engine.Mathematics;
 
 /// <summary>A colour: red, green, blue and alpha, each 0..1.</summary>
@@ -15,8 +17,12 @@ public readonly record struct Rgba(float r, float g, float b, float a = 1f)
 
     public Rgba WithAlpha(float alpha) => new(r, g, b, alpha);
 
+    // Marked for inlining, as Vec2's arithmetic is: in methods that do a lot of it the JIT otherwise
+    // keeps each as a call that costs more than the sum.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Rgba Lerp(Rgba x, Rgba y, float t) =>
         new(x.r + (y.r - x.r) * t, x.g + (y.g - x.g) * t, x.b + (y.b - x.b) * t, x.a + (y.a - x.a) * t);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Rgba operator *(Rgba x, Rgba y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
 }

@@ -231,41 +231,61 @@ public sealed class ParticleEffect : Component
 
     private void MoveAndAge(float deltaTime, Vec2 centre)
     {
-        var fall = WorldGravity * GravityModifier * deltaTime;
-        var radialStep = RadialVelocity * deltaTime;
-        var sizeCurve = SizeOverLifetime;
-        var fade = ColorOverLifetime;
+        AgeAndBury(deltaTime);
+        Move(_buffer.Live, deltaTime, centre);
+    }
+
+    // The deaths first, so the loop that moves the survivors makes no call. Backwards, so the
+    // particle swapped into a freed place has been aged already.
+    private void AgeAndBury(float deltaTime)
+    {
         var live = _buffer.Live;
-        // Backwards, so the particle swapped into a freed place has been handled already.
         for (var i = live.Length - 1; i >= 0; i--)
         {
             ref var particle = ref live[i];
             particle.remainingLifetime -= deltaTime;
-            if (particle.remainingLifetime <= 0f)
-            {
-                _subEmitter?.QueueBirths(particle.position, SubEmitCount);
-                _buffer.RemoveAt(i);
-                continue;
-            }
+            if (particle.remainingLifetime > 0f) continue;
+            _subEmitter?.QueueBirths(particle.position, SubEmitCount);
+            _buffer.RemoveAt(i);
+        }
+    }
+
+    private void Move(Span<Particle> live, float deltaTime, Vec2 centre)
+    {
+        var fall = WorldGravity * GravityModifier * deltaTime;
+        var radialStep = RadialVelocity * deltaTime;
+        // Most effects push nothing outward, and then the square root and division are not needed.
+        var pushes = radialStep != 0f;
+        var sizeCurve = SizeOverLifetime;
+        var fade = ColorOverLifetime;
+        foreach (ref var particle in live)
+        {
             particle.velocity = new Vec2(particle.velocity.x, particle.velocity.y - fall);
-            var outX = particle.position.x - centre.x;
-            var outY = particle.position.y - centre.y;
-            var distanceSquared = outX * outX + outY * outY;
-            if (distanceSquared > 1e-12f)
+            var pushX = 0f;
+            var pushY = 0f;
+            if (pushes)
             {
-                var toUnit = 1f / MathF.Sqrt(distanceSquared);
-                outX *= toUnit;
-                outY *= toUnit;
-            }
-            else
-            {
-                outX = particle.direction.x;
-                outY = particle.direction.y;
+                var outX = particle.position.x - centre.x;
+                var outY = particle.position.y - centre.y;
+                var distanceSquared = outX * outX + outY * outY;
+                if (distanceSquared > 1e-12f)
+                {
+                    var toUnit = 1f / MathF.Sqrt(distanceSquared);
+                    outX *= toUnit;
+                    outY *= toUnit;
+                }
+                else
+                {
+                    outX = particle.direction.x;
+                    outY = particle.direction.y;
+                }
+                pushX = outX * radialStep;
+                pushY = outY * radialStep;
             }
             particle.position = new Vec2(
-                particle.position.x + particle.velocity.x * deltaTime + outX * radialStep,
-                particle.position.y + particle.velocity.y * deltaTime + outY * radialStep);
-            // Only particles born with a positive lifetime get this far.
+                particle.position.x + particle.velocity.x * deltaTime + pushX,
+                particle.position.y + particle.velocity.y * deltaTime + pushY);
+            // Only particles born with a positive lifetime live past their first update.
             var t = 1f - particle.remainingLifetime / particle.startLifetime;
             particle.size = particle.startSize * sizeCurve.Evaluate(t);
             particle.color = particle.startColor * fade.Evaluate(t);

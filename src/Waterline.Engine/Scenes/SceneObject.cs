@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Waterline.Engine.Mathematics;
 
 namespace Waterline.Engine.Scenes;
@@ -151,7 +152,7 @@ public sealed class SceneObject
     /// <summary>The first component of kind <typeparamref name="T"/> on this object.</summary>
     public T? Get<T>() where T : class
     {
-        foreach (var component in _components)
+        foreach (var component in CollectionsMarshal.AsSpan(_components))
             if (component is T match) return match;
         return null;
     }

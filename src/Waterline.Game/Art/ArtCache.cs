@@ -23,11 +23,9 @@ internal static class ArtCache
     /// <summary>The key of this build: the game's version and the identities of the two assemblies that draw.</summary>
     public static string BuildKey { get; } = KeyOf(typeof(ArtCache).Assembly) + "|" + KeyOf(typeof(CacheFile).Assembly);
 
-    public static GameArt LoadOrBuild(CacheFile file, GameLog log, string key) => LoadOrBuild(file, log, key, GameArt.Build);
-
     /// <summary>
-    /// As <see cref="LoadOrBuild(CacheFile, GameLog, string)"/>, with <paramref name="draw"/> making
-    /// the art when the cache cannot give it (tests hand in one drawing they share).
+    /// The art kept in <paramref name="file"/> under <paramref name="key"/>, or else made by
+    /// <paramref name="draw"/> and written there (tests hand in one drawing they share).
     /// </summary>
     public static GameArt LoadOrBuild(CacheFile file, GameLog log, string key, Func<GameArt> draw)
     {

@@ -48,7 +48,7 @@ internal static class DesktopPanels
     private static readonly Vec2 Centre = new(0.5f, 0.5f);
 
     /// <summary>The pause control in the top bar, the pause menu over everything, the level's keys, the keys' cursor over the board and the key list.</summary>
-    public static PauseMenu AddToLevel(Scene scene, GameArt art, SceneObject canvas, SceneObject barControls, WaveManager waves, CameraScaler scaler, InterfaceButton goControl, InterfaceButton rerollControl, SceneObject? losePanel)
+    public static PauseMenu AddToLevel(Scene scene, GameArt art, SceneObject canvas, SceneObject barControls, WaveManager waves, CameraScaler scaler, InterfaceButton goControl, InterfaceButton rerollControl, InterfaceButton? aboveBoard, SceneObject? losePanel)
     {
         var pauseControl = InterfaceKit.AddButton(scene, "Pause", barControls, Centre, new Vec2(-120f, 0f), new Vec2(100f, 90f), art.Get(SpriteNames.Button), Palette.PanelEdge);
         InterfaceKit.AddText(scene, "Pause Label", pauseControl.Owner, Centre, Vec2.Zero, new Vec2(90f, 80f), PauseControlLabel, 50f, Palette.Cream);
@@ -86,7 +86,7 @@ internal static class DesktopPanels
         pause.Owner.Add(new LevelKeys { goControl = goControl, rerollControl = rerollControl, pause = pause });
         var marker = SceneKit.AddSprite(scene, "Key Cursor Marker", art.Get(SpriteNames.CellLight), Vec2.Zero, new Vec2(1.1f, 1.1f), DrawOrder.Lifted + 200);
         marker.Color = Palette.FireYellow;
-        scene.CreateObject("Key Cursor").Add(new KeyCursor { marker = marker.Owner, rerollControl = rerollControl, panels = [menu, waves.victoryPanel, losePanel] });
+        scene.CreateObject("Key Cursor").Add(new KeyCursor { marker = marker.Owner, rerollControl = rerollControl, aboveBoard = aboveBoard, panels = [menu, waves.victoryPanel, losePanel] });
         AddKeyList(scene, art, canvas);
         return pause;
     }

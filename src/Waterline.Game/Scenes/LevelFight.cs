@@ -124,8 +124,9 @@ internal static class LevelFight
         for (var i = 0; i < 5; i++)
             SceneKit.AddBox(scene, "Dash", new Vec2(0f, -0.6f + 0.3f * i), new Vec2(0.05f, 0.18f), ArtPalette.FireRed.WithAlpha(0.7f), FightTemplates.FireOrder + 1, drawing);
         var name = scene.CreateObject("Burn Line Name", drawing);
-        // Low enough that the numbers of a fighter hit at the line rise clear of it.
-        name.LocalPosition = new Vec2(0f, -0.9f);
+        // At the road's foot, below the feet of whatever stands at the line, so the numbers of a fighter hit there rise
+        // clear of it, and above the board's top row, so it never lies over the level of a piece standing there.
+        name.LocalPosition = new Vec2(0f, -0.2f);
         name.Add(new TextLabel { Text = BurnLineName, FontSize = 0.2f, Color = ArtPalette.FireOrange, SortingOrder = DrawOrder.Overlay - 1 });
         drawing.SetActive(false);
         return marker;

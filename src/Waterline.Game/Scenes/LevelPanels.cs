@@ -47,9 +47,9 @@ internal static class LevelPanels
 
     // The tips' place: over the road right of the waiting truck, under the go control, clear of
     // the board; in the fight view the same place is empty sky above the fires.
-    private static readonly Vec2 TipAt = new(-322f, -577f);
-    private static readonly Vec2 TipSize = new(630f, 172f);
-    private const float TipLinePitch = 54f;
+    private static readonly Vec2 TipAt = new(-322f, -583f);
+    private static readonly Vec2 TipSize = new(630f, 164f);
+    private const float TipLinePitch = 50f;
     private const float TipTextSize = 28f;
 
     /// <summary>
@@ -75,7 +75,7 @@ internal static class LevelPanels
         tips.Add(new SpawnerWaterTip { panel = spawner, learntKey = SpawnerWaterTip.LearntKey, waitsFor = firstLevel });
     }
 
-    /// <summary>A tip's panel, hidden until its tip shows it: three lines, each with its icon or none, pictures before texts.</summary>
+    /// <summary>A tip's panel, hidden until its tip shows it: its lines, each with its icon or none, pictures before texts.</summary>
     private static SceneObject AddTip(Scene scene, GameArt art, SceneObject overlay, string name, (string Name, string Text, Rgba Color, string? Icon)[] lines)
     {
         var tip = InterfaceKit.AddImage(scene, name, overlay, new Vec2(1f, 1f), TipAt, TipSize, art.Get(SpriteNames.Panel), Rgba.White, blocksPointer: false).Owner;
@@ -94,17 +94,22 @@ internal static class LevelPanels
 
     private static float LineY(int line, int lines) => TipLinePitch * ((lines - 1) / 2f - line);
 
+    /// <summary>What a lost level leaves a player to try next, under the payout.</summary>
+    public const string DefeatAdvice = "More and higher pipes in the line spray harder.";
+
     /// <summary>
-    /// An end panel, off until the level ends: a title, the lobby money it pays, and a control
-    /// that ends the level after a short delay.
+    /// An end panel, off until the level ends: a title, the lobby money it pays, a line of advice
+    /// if it has one, and a control that ends the level after a short delay.
     /// </summary>
-    public static (SceneObject Panel, InterfaceText Reward) AddEndPanel(Scene scene, GameArt art, SceneObject canvas, string name, string title, float titleSize, Rgba titleColor, string cue, WaveManager waves)
+    public static (SceneObject Panel, InterfaceText Reward) AddEndPanel(Scene scene, GameArt art, SceneObject canvas, string name, string title, float titleSize, Rgba titleColor, string cue, WaveManager waves, string? advice = null)
     {
         var panel = InterfaceKit.AddImage(scene, name, canvas, new Vec2(0.5f, 0.5f), new Vec2(0f, 80f), new Vec2(860f, 1000f), art.Get(SpriteNames.Panel), Rgba.White);
         var item = panel.Owner;
         InterfaceKit.AddText(scene, name + " Title", item, new Vec2(0.5f, 1f), new Vec2(0f, -110f), new Vec2(780f, 110f), title, titleSize, titleColor);
         InterfaceKit.AddImage(scene, name + " Coin", item, new Vec2(0.5f, 0.5f), new Vec2(-110f, -50f), new Vec2(96f, 96f), art.Get(SpriteNames.IconCoin), Rgba.White, blocksPointer: false);
         var reward = InterfaceKit.AddText(scene, name + " Reward", item, new Vec2(0.5f, 0.5f), new Vec2(40f, -50f), new Vec2(260f, 100f), "0", 80f, ArtPalette.Gold);
+        if (advice is not null)
+            InterfaceKit.AddText(scene, name + " Advice", item, new Vec2(0.5f, 0f), new Vec2(0f, 370f), new Vec2(800f, 50f), advice, 34f, ArtPalette.WaterLight);
         AddSummary(scene, item, name, cue);
         var button = InterfaceKit.AddButton(scene, name + " Continue", item, new Vec2(0.5f, 0f), new Vec2(0f, 130f), new Vec2(440f, 140f), art.Get(SpriteNames.Button), ArtPalette.Go);
         InterfaceKit.AddText(scene, name + " Continue Label", button.Owner, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(420f, 120f), ContinueLabel, 60f, Rgba.White);

@@ -83,8 +83,8 @@ internal static class LevelScene
         var controls = AddInterface(scene, art, managers.Camera, fight);
         var grid = AddBoard(scene, art, layouts, managers.WaterLine, controls);
         AddPools(scene, art, managers.WaterLine);
-        AddAfterTheBoard(scene, art, controls, grid);
-        AddDesktop(scene, art, controls);
+        var tutorialClose = AddAfterTheBoard(scene, art, controls, grid);
+        AddDesktop(scene, art, controls, tutorialClose);
         managers.Save.sceneTransition = LobbyScene.AddCover(scene, controls.Canvas.Owner);
     }
 
@@ -173,19 +173,21 @@ internal static class LevelScene
         scene.CreateObject("Object Pools").Add(new ObjectPools { pools = pools, rain_ParticleSystem = UnitTemplates.RainOverTheRoad(scene) });
     }
 
-    private static void AddAfterTheBoard(Scene scene, GameArt art, Controls controls, GridManager grid)
+    /// <summary>The reroll's purchase, the tutorial's close control (returned) and the board's feel.</summary>
+    private static InterfaceButton AddAfterTheBoard(Scene scene, GameArt art, Controls controls, GridManager grid)
     {
         var reroll = controls.Reroll.Owner.Add(new RerollButton());
         controls.Reroll.AddClickHandler(() => reroll.RerollMarket(RerollCost));
-        AddTutorialClose(scene, art, controls.Waves.middlePanel!, grid);
+        var tutorialClose = AddTutorialClose(scene, art, controls.Waves.middlePanel!, grid);
         LevelFeel.AddBoardFeel(scene, art, MarketSlots);
         LevelFeel.DimRerollWhenShort(controls.Reroll, RerollCost);
+        return tutorialClose;
     }
 
-    private static void AddDesktop(Scene scene, GameArt art, Controls controls)
+    private static void AddDesktop(Scene scene, GameArt art, Controls controls, InterfaceButton tutorialClose)
     {
         DesktopPanels.AddNextWave(scene, controls.Waves.middlePanel!);
-        DesktopPanels.AddToLevel(scene, art, controls.Canvas.Owner, controls.TopBar, controls.Waves, controls.Scaler, controls.Go.Get<InterfaceButton>()!, controls.Reroll, scene.Find<Truck>()?.losePanel);
+        DesktopPanels.AddToLevel(scene, art, controls.Canvas.Owner, controls.TopBar, controls.Waves, controls.Scaler, controls.Go.Get<InterfaceButton>()!, controls.Reroll, tutorialClose, scene.Find<Truck>()?.losePanel);
     }
 
     /// <summary>
@@ -193,7 +195,7 @@ internal static class LevelScene
     /// goes with it. It lies on the build view's panel, so like the hand it is not there in the
     /// fight or under the end panels.
     /// </summary>
-    private static void AddTutorialClose(Scene scene, GameArt art, SceneObject buildViewPanel, GridManager grid)
+    private static InterfaceButton AddTutorialClose(Scene scene, GameArt art, SceneObject buildViewPanel, GridManager grid)
     {
         var close = InterfaceKit.AddButton(scene, "Close Tutorial", buildViewPanel, new Vec2(0f, 1f), new Vec2(150f, -340f), new Vec2(240f, 84f), art.Get(SpriteNames.Button), Palette.Navy600);
         InterfaceKit.AddImage(scene, "Hand Icon", close.Owner, new Vec2(0f, 0.5f), new Vec2(44f, 6f), new Vec2(60f, 60f), art.Get(SpriteNames.Hand), Rgba.White, blocksPointer: false);
@@ -201,6 +203,7 @@ internal static class LevelScene
         close.AddClickHandler(grid.CloseTutorialHand);
         close.AddClickHandler(() => close.Owner.SetActive(false));
         close.Owner.Add(new TutorialOnly());
+        return close;
     }
 
     /// <summary>
@@ -286,7 +289,7 @@ internal static class LevelScene
         scene.CreateObject("Truck Start").Add(new TruckStart());
         scene.CreateObject("Level Recorder").Add(new LevelRecorder());
         var (victory, victoryReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Victory Panel", LevelPanels.VictoryTitle, LevelPanels.VictoryTitleSize, Palette.Gold, GameSounds.Victory, waves);
-        var (defeat, loseReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Defeat Panel", LevelPanels.DefeatTitle, LevelPanels.DefeatTitleSize, Palette.FireRed, GameSounds.Defeat, waves);
+        var (defeat, loseReward) = LevelPanels.AddEndPanel(scene, art, canvas, "Defeat Panel", LevelPanels.DefeatTitle, LevelPanels.DefeatTitleSize, Palette.FireRed, GameSounds.Defeat, waves, LevelPanels.DefeatAdvice);
         waves.victoryPanel = victory;
         waves.victoryReward = victoryReward;
         waves.loseReward = loseReward;

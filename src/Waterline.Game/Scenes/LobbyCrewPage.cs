@@ -78,7 +78,7 @@ internal static class LobbyCrewPage
         // On the card's corner while the lobby's gold covers the next purchase.
         var affordable = InterfaceKit.AddImage(scene, "Affordable", card.Owner, new Vec2(1f, 1f), new Vec2(-34f, -30f), new Vec2(58f, 58f), art.Get(SpriteNames.IconUp), Rgba.White, blocksPointer: false);
         // The sign that the last purchase of this card went through, beside the stats it raised.
-        var bought = InterfaceKit.AddImage(scene, "Bought", card.Owner, left, new Vec2(700f, -66f), new Vec2(50f, 50f), art.Get(SpriteNames.IconCheck), Rgba.White, blocksPointer: false);
+        var bought = InterfaceKit.AddImage(scene, "Bought", card.Owner, left, new Vec2(700f, -50f), new Vec2(50f, 50f), art.Get(SpriteNames.IconCheck), Rgba.White, blocksPointer: false);
         bought.Owner.SetActive(false);
         var caption = InterfaceKit.AddText(scene, "Buy Caption", buy.Owner, new Vec2(0.5f, 0.5f), new Vec2(0f, 46f), new Vec2(230f, 44f), "", 30f, Rgba.White);
         var price = InterfaceKit.AddText(scene, "Price", buy.Owner, new Vec2(0.5f, 0.5f), new Vec2(30f, -20f), new Vec2(160f, 80f), "", 56f, Rgba.White);

@@ -66,18 +66,35 @@ internal sealed class GpuTextures : IDisposable
             Update(page, glyphs!, place.x, place.y, glyphs!.Height);
             font.DrawFrom(page, place.x, place.y);
         }
-        Texture2D? repeating = null;
-        if (atlas.RepeatPage is PixelCanvas strip)
-        {
-            var texture = Load(strip, strip.Width, strip.Height);
-            Rlgl.TextureParameters(texture.Id, WrapS, Repeat);
-            Rlgl.TextureParameters(texture.Id, WrapT, ClampToEdge);
-            repeating = texture;
-        }
+        Texture2D? repeating = atlas.RepeatPage is PixelCanvas strip ? LoadRepeating(strip, strip.Width, strip.Height) : null;
         var textures = new GpuTextures(page, repeating, plain is { Atlas: not null } ? plain : null);
         if (textures.Plain is not null)
             Raylib.SetShapesTexture(page, new Rectangle(textures.PlainUvMin.x * page.Width, textures.PlainUvMin.y * page.Height, 2f, 2f));
         return textures;
+    }
+
+    /// <summary>
+    /// Has the graphics driver compile, before any art is there, what drawing from either page
+    /// with <paramref name="painter"/>'s shader needs, by drawing a clear pixel from a small
+    /// texture made as each page is (as wide as a power of two, trimmed in height). The software
+    /// renderer compiles on first use, which on a first start takes longer than drawing the art.
+    /// </summary>
+    public static void CompileDrawing(Painter painter)
+    {
+        Texture2D[] likePages = [Load(null, 4, 3), LoadRepeating(null, 4, 3)];
+        // The scene draws inside its play area's clip, so this does too.
+        Raylib.BeginScissorMode(0, 0, 1, 1);
+        painter.BeginFrame();
+        painter.UseStandardShader();
+        foreach (var page in likePages)
+        {
+            painter.UseTexture(page.Id);
+            painter.Rect(0f, 0f, 1f, 1f, Vec2.Zero, Vec2.Zero, new Color(0, 0, 0, 0));
+            painter.Flush();
+        }
+        painter.UseShader(null);
+        Raylib.EndScissorMode();
+        foreach (var page in likePages) Raylib.UnloadTexture(page);
     }
 
     /// <summary>The texture a sprite is drawn from: the page of repeating sprites when it repeats, else the atlas page.</summary>
@@ -91,6 +108,15 @@ internal sealed class GpuTextures : IDisposable
             id = Rlgl.LoadTexture(bytes, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    // A page that wraps sideways, as backdrops scroll and water runs, but not up and down.
+    private static Texture2D LoadRepeating(PixelCanvas? canvas, int width, int height)
+    {
+        var texture = Load(canvas, width, height);
+        Rlgl.TextureParameters(texture.Id, WrapS, Repeat);
+        Rlgl.TextureParameters(texture.Id, WrapT, ClampToEdge);
         return texture;
     }
 

@@ -68,12 +68,15 @@ internal sealed class GameWindow
             if (!RunsUncapped) flags |= ConfigFlags.VSyncHint;
             Raylib.SetConfigFlags(flags);
             DrawingLibraryLog.OpeningWindow = true;
-            // The game needs no window to be made, so it is made while the window opens, which takes the longest of the start.
-            host = Task.Run(() => CreateHost(preferences, size));
+            // The game needs no window to be made, so it is made while the window opens, which
+            // takes the longest of the start; art missing from the cache waits for the window.
+            var windowOpen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            host = Task.Run(() => CreateHost(preferences, size, windowOpen.Task));
             glyphs = Task.Run(TextFont.Prepare);
             // Drawing the icon takes longer than a frame: it is drawn meanwhile too.
             icon = Task.Run(AppIconArt.Draw);
             Raylib.InitWindow(size.Width, size.Height, Title);
+            windowOpen.SetResult();
             DrawingLibraryLog.OpeningWindow = false;
         }
         if (!Raylib.IsWindowReady())
@@ -97,8 +100,12 @@ internal sealed class GameWindow
             var shown = OpeningFrame.Show(onlyFrame ? _options.ScreenshotPath : null, _error);
             if (onlyFrame) return EndAfterOpening(shown, preferences, mode);
             using var audio = GameAudio.Open(_error);
+            // Compiled while the workers finish, which on a first start means while the art is drawn.
+            using var shaders = ShaderLibrary.Load(new GameLog(WriteLog));
+            var painter = new Painter(new RenderStats(), shaders.Standard);
+            GpuTextures.CompileDrawing(painter);
             if (!StartWork.Finish(_error, host, glyphs)) return ExitCodes.Failure;
-            return Loop(host.Result, glyphs.Result, preferences, mode, audio, signals);
+            return Loop(host.Result, glyphs.Result, preferences, mode, audio, painter, signals);
         }
         finally
         {
@@ -119,7 +126,7 @@ internal sealed class GameWindow
 
     // The game and its first scene, made off the window's thread. The play area's size comes from
     // the asked-for window size: the window may open at another, and the loop resizes the screen to it every frame.
-    private GameHost CreateHost(PlayerPreferences preferences, WindowSize size)
+    private GameHost CreateHost(PlayerPreferences preferences, WindowSize size, Task windowOpen)
     {
         var start = Letterbox.Fit(size.Width, size.Height);
         var options = new GameHostOptions
@@ -132,6 +139,7 @@ internal sealed class GameWindow
             ScreenWidth = Math.Max(1, start.Width),
             ScreenHeight = Math.Max(1, start.Height),
             ArtCacheFolder = CacheFolder.Resolve(),
+            DrawArtAfter = windowOpen,
             Preferences = preferences,
             RecordLevels = true,
             ReplayFolder = ReplayFolder.BesideSettings(_options.SettingsPath),
@@ -145,14 +153,12 @@ internal sealed class GameWindow
         return host;
     }
 
-    private int Loop(GameHost host, FontRaster glyphs, PlayerPreferences preferences, WindowMode mode, GameAudio audio, QuitSignals signals)
+    private int Loop(GameHost host, FontRaster glyphs, PlayerPreferences preferences, WindowMode mode, GameAudio audio, Painter painter, QuitSignals signals)
     {
         using var font = TextFont.Load(host.GameLog, glyphs);
         var art = host.Art;
         using var textures = GpuTextures.Upload(art.Atlas, art.ParticleDot, font);
-        var stats = new RenderStats();
-        using var shaders = ShaderLibrary.Load(host.GameLog);
-        var renderer = new SceneRenderer(new RenderKit(new Painter(stats, shaders.Standard), textures, font, art.ParticleDot, art.WaterTexture));
+        var renderer = new SceneRenderer(new RenderKit(painter, textures, font, art.ParticleDot, art.WaterTexture));
         var runtime = host.Runtime;
         var exitCode = ExitCodes.Success;
         long frames = 0;

@@ -35,12 +35,16 @@ public sealed class LegibilityRuns : IDisposable
         ["build view"] = ("{}", ["--scene", "1", "--frames", "40"], "Level 1"),
         // The second level with the axe crew unlocked: the market's third piece, an axe spawner, bought onto a cell no water reaches.
         ["spawner tip"] = ("""{ "ActiveGameLevel": 1, "4": 1 }""", ["--scene", "1", "--drag", "270,860,236,640", "--frames", "80"], "A spawner sends"),
+        // The same piece left dry into the first wave: the tip stays in the sky above the fires.
+        ["spawner tip in a fight"] = ("""{ "ActiveGameLevel": 1, "4": 1 }""", ["--scene", "1", "--drag", "270,860,236,640", "--click", Go + "100", "--frames", "700"], "A spawner sends"),
         ["key list"] = ("{}", ["--scene", "1", "--key", "F1,30", "--frames", "40"], "KEYS"),
         ["pause menu"] = ("{}", ["--scene", "1", "--key", "Escape,30", "--frames", "40"], "RESUME"),
         ["busy fight"] = (FifthLevel, ["--scene", "1", "--levels", "ONE-GAP", "--click", Faster, "--drag", "270,860,236,507", "--click", Go + "60", "--frames", "1300"], "Fires"),
         // The axe crew at level 3 with the pump at step 10: a fighter at the burn line, hit by the fire it fights.
         ["crew at work"] = ("""{ "ActiveGameLevel": 4, "4": 3, "TruckHealthLevel": 3, "TruckWaterDamageLevel": 10 }""",
             ["--scene", "1", "--levels", "ONE-GAP", "--drag", "270,860,236,507", "--click", Go + "60", "--frames", "1300"], "Fires"),
+        // The third level, whose tank stands on the board's top row: a pipe bought onto that row under the burn line, then a wave.
+        ["burn line over the top row"] = ("""{ "ActiveGameLevel": 2 }""", ["--scene", "1", "--drag", "70,860,304,372", "--click", Go + "60", "--frames", "900"], "BURN LINE"),
         // The pump at step 10 wins the first level's two waves quickly.
         ["victory panel"] = ("""{ "TruckWaterDamageLevel": 10 }""", ["--scene", "1", "--click", Faster, "--drag", "70,860,304,507",
             "--click", Go + "100", "--click", Go + "500", "--click", Go + "800", "--click", Go + "1100", "--frames", "1500"], "VICTORY"),

@@ -178,4 +178,43 @@ public class InterfaceButtonTests
         Assert.Equal(["template", "copy"], calls);
         Assert.Equal(1, template.Root.Get<InterfaceButton>()!.ClickHandlerCount);
     }
+
+    public static TheoryData<string, string> ChangesAfterAWalk => new()
+    {
+        { "a button made on top", "new" },
+        { "the top button moved off the canvas", "under" },
+        { "the top button destroyed", "under" },
+        { "the top button made a canvas of its own", "under" },
+        { "the lower button moved into a later group", "under" },
+    };
+
+    // The pointer has walked the canvas before the tree changes, so what it knew of the tree must not outlive the change.
+    [Theory]
+    [MemberData(nameof(ChangesAfterAWalk))]
+    public void A_change_to_the_tree_after_a_walk_reaches_the_next_walk(string change, string expected)
+    {
+        var clicks = new List<string>();
+        InterfaceButton under = null!;
+        InterfaceButton over = null!;
+        SceneObject laterGroup = null!;
+        var ui = new InterfaceFixture((_, scene) =>
+        {
+            under = InterfaceFixture.ButtonAt(scene.Roots[0], "under", 100f, 100f, 200f, 100f, clicks);
+            over = InterfaceFixture.ButtonAt(scene.Roots[0], "over", 100f, 100f, 200f, 100f, clicks);
+            laterGroup = scene.CreateObject("later group", scene.Roots[0]);
+        });
+        ui.Hover(150f, 150f);
+
+        switch (change)
+        {
+            case "a button made on top": InterfaceFixture.ButtonAt(ui.Canvas.Owner, "new", 100f, 100f, 200f, 100f, clicks); break;
+            case "the top button moved off the canvas": over.Owner.SetParent(null); break;
+            case "the top button destroyed": over.Owner.Destroy(); break;
+            case "the top button made a canvas of its own": over.Owner.Add(new InterfaceCanvas()); break;
+            default: under.Owner.SetParent(laterGroup); break;
+        }
+        ui.Tap(150f, 150f);
+
+        Assert.Equal([expected], clicks);
+    }
 }

@@ -1,4 +1,5 @@
 using Waterline.Engine.Input;
+using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.keys;
@@ -42,8 +43,35 @@ public sealed class KeyCursorTests
             Assert.True(cursor.marker.ActiveSelf);
             Assert.InRange(screen.x, 0f, host.Runtime.Screen.Width);
             Assert.InRange(screen.y, 0f, host.Runtime.Screen.Height);
-            Assert.InRange(cursor.row, KeyCursor.MarketRow, rig.Board.gridValues.y - 1);
+            // The first level's close control stands one stop above the board's top row.
+            var top = rig.Board.gridValues.y - (host.FindOn<InterfaceButton>("Close Tutorial").Owner.ActiveSelf ? 0 : 1);
+            Assert.InRange(cursor.row, KeyCursor.MarketRow, top);
         }
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void Above_the_top_row_the_cursor_reaches_the_tutorials_close_control_on_the_first_level_only(int storedLevel, bool tutorial)
+    {
+        var rig = LevelRig.Start(Layout, beforeFirstFrame: h => h.Settings.SetInt("ActiveGameLevel", storedLevel));
+        var host = rig.Host;
+        var rows = rig.Board.gridValues.y;
+        var close = host.FindOn<InterfaceButton>("Close Tutorial");
+        var cursor = CursorAt(rig, 2, rows - 1);
+
+        host.Tap(Key.Up);
+
+        Assert.Equal(tutorial ? rows : rows - 1, cursor.row);
+        if (!tutorial) return;
+        var screen = host.WorldToScreen(cursor.marker!.Position.XY);
+        Assert.True(close.Owner.Get<InterfaceRect>()!.ScreenRect.Contains(screen), "the cursor stands on the control");
+        host.Tap(Key.Enter);
+        host.Step();
+        Assert.False(close.Owner.ActiveSelf);
+        Assert.False(rig.Board.tutorialHandPrivate!.ActiveSelf);
+        Assert.Equal(rows - 1, cursor.row);
+        Assert.True(cursor.marker.ActiveSelf);
     }
 
     [Fact]

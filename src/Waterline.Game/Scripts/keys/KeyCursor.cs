@@ -9,9 +9,11 @@ namespace Waterline.Game.Scripts.keys;
 
 /// <summary>
 /// The level's cursor for play without a pointer: the arrows (or WASD) move it over the board's
-/// cells and, below them, the market's slots and the reroll control; Enter picks up the piece
-/// under it, carries it as a drag does (the same lit cell and reason) and drops it at the next
-/// Enter through the same decision as a drag's release, or presses the reroll control. It shows
+/// cells and, below them, the market's slots and the reroll control, and above them the control
+/// over the board while it shows (the one that puts the first level's tutorial hand away); Enter
+/// picks up the piece under it, carries it as a drag does (the same lit cell and reason) and drops
+/// it at the next Enter through the same decision as a drag's release, or presses the control
+/// under it, which the cursor then frames whole. It shows
 /// from the first arrow; a press of the pointer hides it and takes over at once. While the pause
 /// menu or an end panel shows, the keys go to the interface's focus instead.
 /// </summary>
@@ -22,13 +24,16 @@ public sealed class KeyCursor : Component
 
     public InterfaceButton? rerollControl;
 
+    /// <summary>A control the cursor reaches above the board's top row while it shows.</summary>
+    public InterfaceButton? aboveBoard;
+
     /// <summary>Panels that take the keys while they show: the pause menu and the end panels.</summary>
     public SceneObject?[] panels = [];
 
     /// <summary>The cell's column, or the market slot (the reroll control after the last slot).</summary>
     public int column;
 
-    /// <summary>The board row, counted up from 0; <see cref="MarketRow"/> for the market.</summary>
+    /// <summary>The board row, counted up from 0; <see cref="MarketRow"/> for the market, the row count for <see cref="aboveBoard"/>.</summary>
     public int row = MarketRow;
 
     public bool shown;
@@ -40,6 +45,7 @@ public sealed class KeyCursor : Component
     private Camera? _camera;
     private ObjectDragging? _carried;
     private readonly List<ObjectDragging> _pieces = [];
+    private Vec2 _cellMarkerSize;
 
     /// <summary>The piece carried by keys, if any.</summary>
     public ObjectDragging? Carried => _carried;
@@ -49,6 +55,7 @@ public sealed class KeyCursor : Component
         _grid = GridManager._instance;
         _focus = Scene.Find<KeyFocus>();
         _camera = Scene.Find<Camera>();
+        _cellMarkerSize = marker?.Get<SpriteRenderer>()?.Size ?? Vec2.One;
         marker?.SetActive(false);
     }
 
@@ -58,6 +65,8 @@ public sealed class KeyCursor : Component
         if (_focus is not null) _focus.listening = taken;
         if (_carried is not null && !_carried.isDragging) _carried = null;
         if (Pointer.WentDown) Hide();
+        // The control above the board went away (pressed, or the view changed): back to the top row.
+        if (_grid is not null && row == TopRow && !AboveShows()) row = _grid.gridValues.y - 1;
         if (taken || _grid is null)
         {
             if (shown) Hide();
@@ -80,6 +89,7 @@ public sealed class KeyCursor : Component
         {
             marker.SetActive(true);
             marker.Position = new Vec3(at.x, at.y, 0f);
+            if (marker.Get<SpriteRenderer>() is { } look) look.Size = StopControl() is { } control ? ControlSize(control) : _cellMarkerSize;
         }
         _carried?.CarryTo(at);
     }
@@ -93,7 +103,7 @@ public sealed class KeyCursor : Component
         var x = StopPosition().x;
         if (dy != 0)
         {
-            var next = Math.Clamp(row + dy, MarketRow, rows - 1);
+            var next = Math.Clamp(row + dy, MarketRow, AboveShows() ? rows : rows - 1);
             if (next != row)
             {
                 row = next;
@@ -109,11 +119,23 @@ public sealed class KeyCursor : Component
     private Vec2 StopPosition(int atColumn, int atRow)
     {
         var grid = _grid!;
+        if (atRow == TopRow) return ControlCentre(aboveBoard);
         if (atRow != MarketRow) return GridManager.FindCellPosition(Math.Clamp(atColumn, 0, grid.gridValues.x - 1), atRow);
         var slots = grid.objectOrigins;
         if (atColumn < slots.Count) return slots[atColumn];
-        return RerollPosition();
+        return ControlCentre(rerollControl);
     }
+
+    /// <summary>The control under the cursor, if it stands on one rather than a cell or slot.</summary>
+    private InterfaceButton? StopControl()
+    {
+        if (row == TopRow) return aboveBoard;
+        return row == MarketRow && column >= _grid!.objectOrigins.Count ? rerollControl : null;
+    }
+
+    private int TopRow => _grid?.gridValues.y ?? int.MaxValue;
+
+    private bool AboveShows() => aboveBoard is { Interactable: true } && aboveBoard.Owner.IsActiveInScene;
 
     private void Choose()
     {
@@ -124,9 +146,9 @@ public sealed class KeyCursor : Component
             carried.DropCarried();
             return;
         }
-        if (row == MarketRow && column >= _grid!.objectOrigins.Count)
+        if (StopControl() is { } control)
         {
-            rerollControl?.Click();
+            control.Click();
             return;
         }
         var at = StopPosition();
@@ -141,7 +163,7 @@ public sealed class KeyCursor : Component
         }
     }
 
-    private int LastColumn(int columns) => row == MarketRow ? _grid!.objectOrigins.Count : columns - 1;
+    private int LastColumn(int columns) => row == MarketRow ? _grid!.objectOrigins.Count : row == TopRow ? 0 : columns - 1;
 
     private int NearestColumn(float x)
     {
@@ -158,12 +180,24 @@ public sealed class KeyCursor : Component
         return best;
     }
 
-    private Vec2 RerollPosition()
+    private Vec2 ControlCentre(InterfaceButton? control)
     {
-        var rect = rerollControl?.Owner.Get<InterfaceRect>();
+        var rect = control?.Owner.Get<InterfaceRect>();
         if (rect is null || _camera is null) return Vec2.Zero;
         return _camera.ScreenToWorld(rect.ScreenRect.Centre);
     }
+
+    // The marker frames a control whole, a little outside it, so its edge shows around the control drawn over it.
+    private Vec2 ControlSize(InterfaceButton control)
+    {
+        var rect = control.Owner.Get<InterfaceRect>();
+        if (rect is null || _camera is null) return _cellMarkerSize;
+        var screen = rect.ScreenRect;
+        var corner = _camera.ScreenToWorld(new Vec2(screen.Right, screen.Bottom)) - _camera.ScreenToWorld(new Vec2(screen.x, screen.y));
+        return new Vec2(MathF.Abs(corner.x) + ControlMargin, MathF.Abs(corner.y) + ControlMargin);
+    }
+
+    private const float ControlMargin = 0.2f;
 
     private bool PanelShows()
     {
