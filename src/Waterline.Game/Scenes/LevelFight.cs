@@ -1,3 +1,4 @@
+using Waterline.Engine.Animation;
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Particles;
@@ -75,9 +76,12 @@ internal static class LevelFight
             Sprite = art.Get(SpriteNames.Truck), Size = FightTuning.TruckSize, SortingOrder = TruckOrder,
             Material = new Material(ShaderKind.Flash, "Truck") { FlashStrength = FightTuning.TruckFlashStrength }, OwnsMaterial = true,
         });
-        // Driving: a small bounce on the road, for as long as the level lasts.
+        // Driving: a small bounce on the road, for as long as the level lasts. It carries the
+        // cannon's nozzle, and so where the water lands: the bounce is the rules', and under
+        // reduced motion only its drawing holds still.
         var drive = item.Add(new TweenAnimation { Loops = -1, LoopType = LoopType.Yoyo });
         drive.Add(TweenAnimationStep.MoveLocal(new Vec3(0f, 0.05f, 0f), 0.18f, Ease.InOutSine, relative: true));
+        DrawnAtRest.Of(scene).Hold(item);
 
         var cannon = scene.CreateObject("Cannon", item);
         cannon.LocalPosition = new Vec3(FightTuning.NozzleOffset.x - 0.35f, FightTuning.NozzleOffset.y - 0.08f, 0f);

@@ -54,6 +54,7 @@ internal sealed class GameWindow
         Task<GameHost> host;
         Task<FontRaster> glyphs;
         Task<PixelCanvas> icon;
+        Task<nint> buttonHook;
         // Without a display the drawing library crashes instead of failing, so ask first.
         using (var display = DisplayCheck.Connect())
         {
@@ -73,8 +74,9 @@ internal sealed class GameWindow
             var windowOpen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             host = Task.Run(() => CreateHost(preferences, size, windowOpen.Task));
             glyphs = Task.Run(TextFont.Prepare);
-            // Drawing the icon takes longer than a frame: it is drawn meanwhile too.
+            // Drawing the icon takes longer than a frame: it is drawn meanwhile too, and set after the first picture.
             icon = Task.Run(AppIconArt.Draw);
+            buttonHook = Task.Run(WindowPointer.FindButtonHook);
             Raylib.InitWindow(size.Width, size.Height, Title);
             windowOpen.SetResult();
             DrawingLibraryLog.OpeningWindow = false;
@@ -86,8 +88,7 @@ internal sealed class GameWindow
             StartWork.Finish(_error, host, glyphs);
             return ExitCodes.Failure;
         }
-        WindowIcon.Set(icon.Result);
-        if (!WindowPointer.Listen()) _error.WriteLine("Waterline: warning: the mouse button's events cannot be heard one by one; very quick clicks may be missed.");
+        if (!WindowPointer.Listen(buttonHook.Result)) _error.WriteLine("Waterline: warning: the mouse button's events cannot be heard one by one; very quick clicks may be missed.");
         // Escape is too easy to hit by accident to be the way out; closing the window is.
         Raylib.SetExitKey(KeyboardKey.Null);
         var mode = new WindowMode(preferences);
@@ -99,6 +100,7 @@ internal sealed class GameWindow
             var onlyFrame = _options.Frames == 1;
             var shown = OpeningFrame.Show(onlyFrame ? _options.ScreenshotPath : null, _error);
             if (onlyFrame) return EndAfterOpening(shown, preferences, mode);
+            WindowIcon.Set(icon.Result);
             using var audio = GameAudio.Open(_error);
             // Compiled while the workers finish, which on a first start means while the art is drawn.
             using var shaders = ShaderLibrary.Load(new GameLog(WriteLog));
