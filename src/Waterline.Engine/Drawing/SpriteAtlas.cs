@@ -61,8 +61,8 @@ public sealed class SpriteAtlas
 
     /// <summary>
     /// Called once at start: places every sprite with pixels on one page and tells each its
-    /// rectangle and texture coordinates. Sprites are placed tallest first (then widest, then by
-    /// name), and clear pixels at their edges take their neighbours' colour.
+    /// rectangle, texture coordinates and whether it is opaque. Sprites are placed tallest first
+    /// (then widest, then by name), and clear pixels at their edges take their neighbours' colour.
     /// </summary>
     public static SpriteAtlas Pack(IEnumerable<Sprite> sprites, int padding = 2)
     {
@@ -86,7 +86,8 @@ public sealed class SpriteAtlas
         {
             var sprite = packed[i];
             var rect = new PixelRect(places[i].x + padding, places[i].y + padding, sprite.Width, sprite.Height);
-            sprite.Pixels!.BleedIntoClear();
+            sprite.Opaque = sprite.Pixels!.IsOpaque();
+            sprite.Pixels.BleedIntoClear();
             sprite.Pixels.CopyTo(page, rect.x, rect.y);
             RepeatEdges(page, rect, padding);
             PlaceOnPage(sprite, rect, width, height);
@@ -96,8 +97,9 @@ public sealed class SpriteAtlas
     }
 
     /// <summary>
-    /// An atlas packed in an earlier run, from its page and each packed sprite's rectangle on it;
-    /// the repeating sprites keep their own pixels. Null when a rectangle leaves the page.
+    /// An atlas packed in an earlier run, from its page and each packed sprite's rectangle on it
+    /// (whether a sprite is opaque is read off the page); the repeating sprites keep their own
+    /// pixels. Null when a rectangle leaves the page.
     /// </summary>
     public static SpriteAtlas? Restore(PixelCanvas page, int padding, IReadOnlyList<(Sprite Sprite, PixelRect Rect)> packed, IReadOnlyList<Sprite> repeating)
     {
@@ -109,6 +111,7 @@ public sealed class SpriteAtlas
         for (var i = 0; i < sprites.Length; i++)
         {
             sprites[i] = packed[i].Sprite;
+            sprites[i].Opaque = page.IsOpaque(packed[i].Rect);
             PlaceOnPage(sprites[i], packed[i].Rect, page.Width, page.Height);
         }
         var repeats = repeating.ToArray();

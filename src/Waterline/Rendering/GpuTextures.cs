@@ -75,9 +75,10 @@ internal sealed class GpuTextures : IDisposable
 
     /// <summary>
     /// Has the graphics driver compile, before any art is there, what drawing from either page
-    /// with <paramref name="painter"/>'s shader needs, by drawing a clear pixel from a small
-    /// texture made as each page is (as wide as a power of two, trimmed in height). The software
-    /// renderer compiles on first use, which on a first start takes longer than drawing the art.
+    /// with <paramref name="painter"/>'s shader needs, blended or not, by drawing a clear pixel
+    /// from a small texture made as each page is (as wide as a power of two, trimmed in height).
+    /// The software renderer compiles on first use, which on a first start takes longer than
+    /// drawing the art.
     /// </summary>
     public static void CompileDrawing(Painter painter)
     {
@@ -86,12 +87,16 @@ internal sealed class GpuTextures : IDisposable
         Raylib.BeginScissorMode(0, 0, 1, 1);
         painter.BeginFrame();
         painter.UseStandardShader();
+        // Blended and not, as the world writes its first opaque sprites (the sky) without blending.
         foreach (var page in likePages)
-        {
-            painter.UseTexture(page.Id);
-            painter.Rect(0f, 0f, 1f, 1f, Vec2.Zero, Vec2.Zero, new Color(0, 0, 0, 0));
-            painter.Flush();
-        }
+            foreach (var blending in (ReadOnlySpan<bool>)[true, false])
+            {
+                painter.UseBlending(blending);
+                painter.UseTexture(page.Id);
+                painter.Rect(0f, 0f, 1f, 1f, Vec2.Zero, Vec2.Zero, new Color(0, 0, 0, 0));
+                painter.Flush();
+            }
+        painter.UseBlending(true);
         painter.UseShader(null);
         Raylib.EndScissorMode();
         foreach (var page in likePages) Raylib.UnloadTexture(page);
