@@ -9,6 +9,7 @@ namespace Waterline.Engine.Animation;
 /// first defined flag that is on and has a motion plays it; with none on, <see cref="Idle"/>
 /// plays. A change of the playing motion starts it from the beginning. Flags are defined at
 /// set-up with <see cref="Define"/>, after which setting and reading them allocates nothing.
+/// While the player asks for reduced motion the body rests in place; the flags work as ever.
 /// </summary>
 public sealed class AnimationFlags : Component
 {
@@ -39,7 +40,7 @@ public sealed class AnimationFlags : Component
     /// <summary>+1 when the body faces +x, −1 when it faces −x; a lunge goes this way.</summary>
     public float Facing { get; set; } = 1f;
 
-    /// <summary>The body's offset from its rest position this frame.</summary>
+    /// <summary>The body's offset from its rest position this frame; zero under reduced motion.</summary>
     public Vec2 CurrentOffset { get; private set; }
 
     public int FlagCount => _count;
@@ -104,7 +105,7 @@ public sealed class AnimationFlags : Component
         var motion = playing < 0 ? Idle : _motions[playing];
         _phase += Clock.DeltaTime * motion.Frequency;
         _phase -= MathF.Floor(_phase);
-        CurrentOffset = Shape(motion, _phase, Facing);
+        CurrentOffset = Runtime.Preferences.ReducedMotion ? Vec2.Zero : Shape(motion, _phase, Facing);
         if (_body is not null) _body.LocalPosition = _rest + CurrentOffset;
     }
 

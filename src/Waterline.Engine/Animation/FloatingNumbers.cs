@@ -10,7 +10,9 @@ namespace Waterline.Engine.Animation;
 /// frame. When every slot is busy a new number takes the place of the oldest. Numbers never lie
 /// over each other: each frame, oldest first, a number that would overlap one already placed
 /// moves up above it, and hits a style merges (<see cref="FloatingNumberStyle.MergeSeconds"/>)
-/// are added into one number.
+/// are added into one number. While the player asks for reduced motion
+/// (<see cref="Storage.PlayerPreferences.ReducedMotion"/>) a number shows at its settled size
+/// from the start, without its pop.
 /// </summary>
 public sealed class FloatingNumbers : ISceneSystem
 {
@@ -20,10 +22,14 @@ public sealed class FloatingNumbers : ISceneSystem
     private readonly FloatingNumber[] _numbers;
     private readonly int[] _byAge;
     private readonly NumberTextCache _texts = new();
+    private readonly Storage.PlayerPreferences? _preferences;
     private int _count;
 
-    public FloatingNumbers(int capacity = 64)
+    /// <param name="capacity">Numbers on show at once.</param>
+    /// <param name="preferences">The player's preferences, read for reduced motion; none, and numbers always pop.</param>
+    public FloatingNumbers(int capacity = 64, Storage.PlayerPreferences? preferences = null)
     {
+        _preferences = preferences;
         _numbers = new FloatingNumber[Math.Max(1, capacity)];
         _byAge = new int[_numbers.Length];
     }
@@ -148,7 +154,7 @@ public sealed class FloatingNumbers : ISceneSystem
         return null;
     }
 
-    private static void Shape(ref FloatingNumber number)
+    private void Shape(ref FloatingNumber number)
     {
         var style = number.Style;
         var fadeFrom = Math.Clamp(style.FadeStart, 0f, 1f) * style.Lifetime;
@@ -157,7 +163,8 @@ public sealed class FloatingNumbers : ISceneSystem
         number.Alpha = Math.Clamp(alpha, 0f, 1f);
         number.Color = style.Color.WithAlpha(style.Color.a * number.Alpha);
         var settle = style.PopSeconds > 0f ? Math.Min(1f, number.Age / style.PopSeconds) : 1f;
-        number.Size = style.Size * (style.PopScale + (1f - style.PopScale) * settle);
+        var pop = _preferences is { ReducedMotion: true } ? 1f : style.PopScale;
+        number.Size = style.Size * (pop + (1f - pop) * settle);
     }
 
     private int Oldest()

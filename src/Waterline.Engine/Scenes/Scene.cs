@@ -331,7 +331,10 @@ public sealed class Scene
 
     internal void AdvanceSystems(float deltaTime)
     {
-        for (var i = 0; i < _systems.Count; i++) _systems[i].Advance(deltaTime);
+        for (var i = 0; i < _systems.Count; i++)
+            if (_systems[i] is not ILateSceneSystem) _systems[i].Advance(deltaTime);
+        for (var i = 0; i < _systems.Count; i++)
+            if (_systems[i] is ILateSceneSystem) _systems[i].Advance(deltaTime);
     }
 
     internal void EnableComponents(SceneObject item)

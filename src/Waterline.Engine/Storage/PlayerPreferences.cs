@@ -3,8 +3,8 @@ using Waterline.Engine.Logging;
 namespace Waterline.Engine.Storage;
 
 /// <summary>
-/// The player's choices about the machine rather than the game: volume, mute, fullscreen and
-/// the window's size and place. They are kept in a file of their own (see
+/// The player's choices about the machine rather than the game: volume, mute, fullscreen,
+/// reduced motion and the window's size and place. They are kept in a file of their own (see
 /// <see cref="ConfigFolder"/>) by a <see cref="SettingsStore"/>, so they are written as safely
 /// as the progress and never mixed with it. A value out of its range is reported once and the
 /// default used in its place; the file is rewritten with the next change.
@@ -14,6 +14,7 @@ public sealed class PlayerPreferences
     public const string VolumeKey = "Volume";
     public const string MutedKey = "Muted";
     public const string FullscreenKey = "Fullscreen";
+    public const string ReducedMotionKey = "ReducedMotion";
     public const string WindowXKey = "WindowX";
     public const string WindowYKey = "WindowY";
     public const string WindowWidthKey = "WindowWidth";
@@ -31,6 +32,8 @@ public sealed class PlayerPreferences
         VolumePercent = Read(store, log, VolumeKey, DefaultVolumePercent, 0, 100);
         Muted = Read(store, log, MutedKey, 0, 0, 1) == 1;
         Fullscreen = Read(store, log, FullscreenKey, 0, 0, 1) == 1;
+        // A file from before this choice has no such key: it reads as off.
+        ReducedMotion = Read(store, log, ReducedMotionKey, 0, 0, 1) == 1;
         Window = ReadWindow(store, log);
     }
 
@@ -45,7 +48,7 @@ public sealed class PlayerPreferences
         if (path is null) return InMemory(log);
         var disk = fileSystem ?? DiskFileSystem.Instance;
         var full = Path.GetFullPath(path);
-        if (!disk.FileExists(full)) log.Info($"no preferences file at {full} yet; the default volume, sound and window are used");
+        if (!disk.FileExists(full)) log.Info($"no preferences file at {full} yet; the default volume, sound, motion and window are used");
         return new PlayerPreferences(SettingsStore.Open(full, log, disk, StoreWords.Preferences), log);
     }
 
@@ -62,6 +65,13 @@ public sealed class PlayerPreferences
 
     /// <summary>The window covers the screen without a border.</summary>
     public bool Fullscreen { get; private set; }
+
+    /// <summary>
+    /// The player asks for less motion: what moves only for the eye (shakes, pops, bounces,
+    /// overshoots, a scrolling backdrop) stands still, and what tells something (a piece going
+    /// home) moves plainly. Nothing of the rules, and no timing they wait for, depends on it.
+    /// </summary>
+    public bool ReducedMotion { get; private set; }
 
     /// <summary>The window's last size and place, or null when none is remembered.</summary>
     public WindowPlacement? Window { get; private set; }
@@ -90,6 +100,14 @@ public sealed class PlayerPreferences
     }
 
     public void ToggleFullscreen() => SetFullscreen(!Fullscreen);
+
+    public void SetReducedMotion(bool reduced)
+    {
+        ReducedMotion = reduced;
+        Store.SetInt(ReducedMotionKey, reduced ? 1 : 0);
+    }
+
+    public void ToggleReducedMotion() => SetReducedMotion(!ReducedMotion);
 
     /// <summary>Remembers the window's size and place; a collapsed window is not remembered.</summary>
     public void RememberWindow(WindowPlacement placement)

@@ -26,7 +26,7 @@ public sealed record StoreWords(string File, string Contents, string Saved, stri
     /// <summary>The player's choices about the machine, kept apart from the progress.</summary>
     public static readonly StoreWords Preferences = new(
         "preferences file",
-        "preferences (sound, volume, fullscreen, window)",
+        "preferences (sound, volume, fullscreen, motion, window)",
         "preferences",
         "the preferences are kept in memory",
         "the default preferences are used",

@@ -33,6 +33,7 @@ internal static class DesktopPanels
         "Tab   game speed",
         "M   sound on or off",
         "F11, Alt+Enter   fullscreen",
+        "Pause menu   less motion on or off",
         "Arrows, WASD   cursor and focus",
         "Enter   pick up, drop, press",
         "Gamepad   D-pad, A, B, Y go, X reroll",
@@ -55,7 +56,7 @@ internal static class DesktopPanels
 
         var menu = InterfaceKit.Fill(InterfaceKit.AddImage(scene, "Pause Menu", canvas, Vec2.Zero, Vec2.Zero, Vec2.Zero, null, Dim)).Owner;
         // Its top stays where the rows start; it reaches down one row past the lobby control, to the quit control.
-        var panel = InterfaceKit.AddImage(scene, "Pause Panel", menu, Centre, new Vec2(0f, -35f), new Vec2(760f, 1330f), art.Get(SpriteNames.Panel), Rgba.White).Owner;
+        var panel = InterfaceKit.AddImage(scene, "Pause Panel", menu, Centre, new Vec2(0f, -110f), new Vec2(760f, 1480f), art.Get(SpriteNames.Panel), Rgba.White).Owner;
         menu.SetActive(false);
         InterfaceKit.AddText(scene, "Pause Title", panel, new Vec2(0.5f, 1f), new Vec2(0f, -100f), new Vec2(700f, 100f), PauseTitle, 76f, Palette.Cream);
         // Which build this is, for a player telling us what they saw.
@@ -77,9 +78,11 @@ internal static class DesktopPanels
         pause.volumeLabel = AddVolumeRow(scene, art, panel, 3, pause);
         pause.fullscreen = Toggle(scene, art, panel, "Fullscreen Choice", 4, PauseMenu.FullscreenTitle, PauseMenu.OffText);
         pause.fullscreen.button!.AddClickHandler(pause.ToggleFullscreen);
-        var lobby = MenuButton(scene, art, panel, "Lobby Choice", 5, LobbyLabel, Palette.FireRed);
+        pause.motion = Toggle(scene, art, panel, "Motion Choice", 5, PauseMenu.MotionTitle, PauseMenu.OffText);
+        pause.motion.button!.AddClickHandler(pause.ToggleReducedMotion);
+        var lobby = MenuButton(scene, art, panel, "Lobby Choice", 6, LobbyLabel, Palette.FireRed);
         lobby.Button.AddClickHandler(pause.BackToLobby);
-        var quit = MenuButton(scene, art, panel, "Quit Choice", 6, QuitLabel, Palette.Navy600);
+        var quit = MenuButton(scene, art, panel, "Quit Choice", 7, QuitLabel, Palette.Navy600);
         quit.Button.AddClickHandler(pause.QuitGame);
         pauseControl.AddClickHandler(pause.Pause);
 

@@ -50,8 +50,8 @@ internal static class FightTemplates
             takenDamageNumber = TakenDamage,
             givenDamageNumber = GivenDamage,
         });
-        // The flames breathe: a slow stretch up and back while the fire burns.
-        var breathe = root.Add(new TweenAnimation { Loops = -1, LoopType = LoopType.Yoyo, PlayOnEnable = true });
+        // The flames breathe: a slow stretch up and back while the fire burns, unless the player asks for reduced motion.
+        var breathe = root.Add(new TweenAnimation { Loops = -1, LoopType = LoopType.Yoyo, PlayOnEnable = true, OnlyForTheEye = true });
         breathe.Add(TweenAnimationStep.ScaleY(1.12f, 0.35f, Ease.InOutSine));
         AddHealthBar(scene, root, fire);
         var embers = scene.CreateObject("Embers", root);

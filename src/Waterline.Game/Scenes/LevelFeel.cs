@@ -90,7 +90,7 @@ internal static class LevelFeel
     /// <summary>The purse label counts to each new value; a spend rises where it was made, a wave's pay over the board.</summary>
     public static void AddPurse(Scene scene, InterfaceText money, InterfaceButton rerollControl)
     {
-        if (scene.GetSystem<FloatingNumbers>() is null) scene.AddSystem(new FloatingNumbers());
+        if (scene.GetSystem<FloatingNumbers>() is null) scene.AddSystem(new FloatingNumbers(preferences: scene.Runtime.Preferences));
         money.Owner.Add(new PurseDisplay
         {
             label = money,

@@ -1,3 +1,4 @@
+using Waterline.Engine.Animation;
 using Waterline.Engine.Drawing;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Particles;
@@ -75,9 +76,12 @@ internal static class LevelFight
             Sprite = art.Get(SpriteNames.Truck), Size = FightTuning.TruckSize, SortingOrder = TruckOrder,
             Material = new Material(ShaderKind.Flash, "Truck") { FlashStrength = FightTuning.TruckFlashStrength }, OwnsMaterial = true,
         });
-        // Driving: a small bounce on the road, for as long as the level lasts.
+        // Driving: a small bounce on the road, for as long as the level lasts. It carries the
+        // cannon's nozzle, and so where the water lands: the bounce is the rules', and under
+        // reduced motion only its drawing holds still.
         var drive = item.Add(new TweenAnimation { Loops = -1, LoopType = LoopType.Yoyo });
         drive.Add(TweenAnimationStep.MoveLocal(new Vec3(0f, 0.05f, 0f), 0.18f, Ease.InOutSine, relative: true));
+        DrawnAtRest.Of(scene).Hold(item);
 
         var cannon = scene.CreateObject("Cannon", item);
         cannon.LocalPosition = new Vec3(FightTuning.NozzleOffset.x - 0.35f, FightTuning.NozzleOffset.y - 0.08f, 0f);
@@ -124,8 +128,9 @@ internal static class LevelFight
         for (var i = 0; i < 5; i++)
             SceneKit.AddBox(scene, "Dash", new Vec2(0f, -0.6f + 0.3f * i), new Vec2(0.05f, 0.18f), ArtPalette.FireRed.WithAlpha(0.7f), FightTemplates.FireOrder + 1, drawing);
         var name = scene.CreateObject("Burn Line Name", drawing);
-        // Low enough that the numbers of a fighter hit at the line rise clear of it.
-        name.LocalPosition = new Vec2(0f, -0.9f);
+        // At the road's foot, below the feet of whatever stands at the line, so the numbers of a fighter hit there rise
+        // clear of it, and above the board's top row, so it never lies over the level of a piece standing there.
+        name.LocalPosition = new Vec2(0f, -0.2f);
         name.Add(new TextLabel { Text = BurnLineName, FontSize = 0.2f, Color = ArtPalette.FireOrange, SortingOrder = DrawOrder.Overlay - 1 });
         drawing.SetActive(false);
         return marker;

@@ -98,7 +98,7 @@ internal static class LevelScene
     {
         var camera = SceneKit.AddCamera(scene, ViewSize, SceneKit.Background);
         camera.Owner.LocalPosition = BuildView + new Vec3(0f, 1f, 0f);
-        scene.AddSystem(new FloatingNumbers());
+        scene.AddSystem(new FloatingNumbers(preferences: scene.Runtime.Preferences));
         var save = scene.CreateObject("SaveLoadManager").Add(new SaveLoadManager());
         scene.CreateObject("MoneyManager").Add(new MoneyManager());
         // The one water-line material every pipe shares, so the flow manager moves all their water at once.

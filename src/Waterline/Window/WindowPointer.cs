@@ -31,14 +31,21 @@ internal static unsafe class WindowPointer
     /// <summary>True when the button's events are heard one by one (see the class).</summary>
     public static bool HearsEvents { get; private set; }
 
-    /// <summary>Starts hearing the button's events, once the window is open. False when only the per-frame state is available.</summary>
-    public static bool Listen()
+    /// <summary>
+    /// The library's function that hooks the button's events, or 0 when it cannot be found for
+    /// certain. It needs no window, and reading the library's file for it takes a few
+    /// milliseconds, so the start looks it up while the window opens.
+    /// </summary>
+    public static nint FindButtonHook() => HiddenFunctions.Find(SetButtonCallback) is { } functions ? functions[SetButtonCallback] : 0;
+
+    /// <summary>Starts hearing the button's events through <paramref name="buttonHook"/>, once the window is open. False when only the per-frame state is available.</summary>
+    public static bool Listen(nint buttonHook)
     {
         if (HearsEvents) return true;
-        if (HiddenFunctions.Find(SetButtonCallback) is not { } functions) return false;
+        if (buttonHook == 0) return false;
         var window = (nint)Raylib.GetWindowHandle();
         if (window == 0) return false;
-        var setCallback = (delegate* unmanaged<nint, nint, nint>)functions[SetButtonCallback];
+        var setCallback = (delegate* unmanaged<nint, nint, nint>)buttonHook;
         _libraryCallback = setCallback(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
         HearsEvents = true;
         return true;

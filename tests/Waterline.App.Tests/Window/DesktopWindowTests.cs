@@ -1,6 +1,5 @@
 using System.Globalization;
 using Waterline.App.Tests.Support;
-using Waterline.Window;
 
 namespace Waterline.App.Tests.Window;
 
@@ -50,7 +49,7 @@ public sealed class DesktopWindowTests : IDisposable
         var image = PngImage.Read(shot);
         // The green resume control across the menu's first row, and the red lobby control at its foot.
         Assert.True(image.CountNear(150, 270, 390, 305, (0x47, 0xC7, 0x5A)) > 4000, "no resume control");
-        Assert.True(image.CountNear(150, 645, 390, 680, (0xE2, 0x3B, 0x26)) > 4000, "no lobby control");
+        Assert.True(image.CountNear(150, 720, 390, 755, (0xE2, 0x3B, 0x26)) > 4000, "no lobby control");
     }
 
     [SkippableFact]

@@ -43,6 +43,8 @@ public sealed class LegibilityRuns : IDisposable
         // The axe crew at level 3 with the pump at step 10: a fighter at the burn line, hit by the fire it fights.
         ["crew at work"] = ("""{ "ActiveGameLevel": 4, "4": 3, "TruckHealthLevel": 3, "TruckWaterDamageLevel": 10 }""",
             ["--scene", "1", "--levels", "ONE-GAP", "--drag", "270,860,236,507", "--click", Go + "60", "--frames", "1300"], "Fires"),
+        // The third level, whose tank stands on the board's top row: a pipe bought onto that row under the burn line, then a wave.
+        ["burn line over the top row"] = ("""{ "ActiveGameLevel": 2 }""", ["--scene", "1", "--drag", "70,860,304,372", "--click", Go + "60", "--frames", "900"], "BURN LINE"),
         // The pump at step 10 wins the first level's two waves quickly.
         ["victory panel"] = ("""{ "TruckWaterDamageLevel": 10 }""", ["--scene", "1", "--click", Faster, "--drag", "70,860,304,507",
             "--click", Go + "100", "--click", Go + "500", "--click", Go + "800", "--click", Go + "1100", "--frames", "1500"], "VICTORY"),

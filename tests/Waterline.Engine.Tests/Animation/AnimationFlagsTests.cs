@@ -54,6 +54,26 @@ public class AnimationFlagsTests
     }
 
     [Fact]
+    public void Under_reduced_motion_the_body_rests_in_place_while_the_flags_work_and_moves_again_without_it()
+    {
+        var (engine, flags, body) = Unit();
+        var preferences = engine.Runtime.Preferences;
+        preferences.SetReducedMotion(true);
+        flags.SetBool("Attack", true);
+        for (var i = 0; i < 40; i++)
+        {
+            engine.Step();
+            Assert.Equal(new Vec3(0f, 0.5f, 0f), body.LocalPosition);
+            Assert.Equal(Vec2.Zero, flags.CurrentOffset);
+        }
+        Assert.True(flags.GetBool("Attack"));
+
+        preferences.SetReducedMotion(false);
+        engine.Step();
+        Assert.True(body.LocalPosition.x > 0.1f, "the lunge is back");
+    }
+
+    [Fact]
     public void Unknown_flags_read_false_and_setting_one_warns_once()
     {
         var (engine, flags, _) = Unit();

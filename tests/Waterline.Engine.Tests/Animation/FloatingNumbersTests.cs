@@ -35,6 +35,23 @@ public class FloatingNumbersTests
         Assert.Equal(0, numbers.Count);
     }
 
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0.5f)]
+    public void Under_reduced_motion_a_number_shows_at_its_settled_size_from_the_start(bool reduced, float freshSize)
+    {
+        var preferences = Engine.Storage.PlayerPreferences.InMemory(new Engine.Logging.GameLog());
+        var numbers = new FloatingNumbers(4, preferences);
+        preferences.SetReducedMotion(reduced);
+        numbers.Spawn(Taken, Vec3.Zero, 3f);
+        Assert.Equal(freshSize, numbers.Live[0].Size);
+
+        numbers.Advance(0.1f);
+        Assert.Equal(reduced ? 0.5f : 0.75f, numbers.Live[0].Size, 4);
+        // It still rises as ever.
+        Assert.Equal(0.2f, numbers.Live[0].Position.y, 4);
+    }
+
     [Fact]
     public void Retiring_numbers_keep_the_others_and_a_full_pool_replaces_its_oldest()
     {

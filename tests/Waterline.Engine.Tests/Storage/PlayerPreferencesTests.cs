@@ -16,12 +16,14 @@ public class PlayerPreferencesTests
         Assert.Equal(PlayerPreferences.DefaultVolumePercent, preferences.VolumePercent);
         Assert.False(preferences.Muted);
         Assert.False(preferences.Fullscreen);
+        Assert.False(preferences.ReducedMotion);
         Assert.Null(preferences.Window);
         Assert.Contains("no preferences file at " + path, log.Entries[^1].Message, StringComparison.Ordinal);
 
         preferences.SetVolumePercent(130);
         preferences.SetMuted(true);
         preferences.SetFullscreen(true);
+        preferences.ToggleReducedMotion();
         preferences.RememberWindow(new WindowPlacement(40, 60, 700, 1000));
         preferences.Store.FlushIfChanged();
 
@@ -30,7 +32,26 @@ public class PlayerPreferencesTests
         Assert.True(again.Muted);
         Assert.Equal(0f, again.Loudness);
         Assert.True(again.Fullscreen);
+        Assert.True(again.ReducedMotion);
         Assert.Equal(new WindowPlacement(40, 60, 700, 1000), again.Window);
+
+        again.ToggleReducedMotion();
+        again.Store.FlushIfChanged();
+        Assert.False(PlayerPreferences.Open(path, new GameLog()).ReducedMotion);
+    }
+
+    [Fact]
+    public void A_file_written_before_reduced_motion_was_a_choice_reads_it_as_off_without_a_word()
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "preferences.json");
+        File.WriteAllText(path, """{ "Volume": 40, "Muted": 1, "Fullscreen": 0 }""");
+        var log = new GameLog();
+        var preferences = PlayerPreferences.Open(path, log);
+
+        Assert.False(preferences.ReducedMotion);
+        Assert.Equal(40, preferences.VolumePercent);
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Fact]
@@ -38,17 +59,19 @@ public class PlayerPreferencesTests
     {
         using var folder = new TempFolder();
         var path = Path.Combine(folder.Path, "preferences.json");
-        File.WriteAllText(path, """{ "Volume": 500, "Muted": 7, "Fullscreen": -1, "WindowX": 0, "WindowY": 0, "WindowWidth": 0, "WindowHeight": 900 }""");
+        File.WriteAllText(path, """{ "Volume": 500, "Muted": 7, "Fullscreen": -1, "ReducedMotion": 2, "WindowX": 0, "WindowY": 0, "WindowWidth": 0, "WindowHeight": 900 }""");
         var log = new GameLog();
         var preferences = PlayerPreferences.Open(path, log);
 
         Assert.Equal(PlayerPreferences.DefaultVolumePercent, preferences.VolumePercent);
         Assert.False(preferences.Muted);
         Assert.False(preferences.Fullscreen);
+        Assert.False(preferences.ReducedMotion);
         Assert.Null(preferences.Window);
         var warnings = log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToList();
-        Assert.Equal(4, warnings.Count);
+        Assert.Equal(5, warnings.Count);
         Assert.Contains(warnings, w => w.Contains("\"Volume\"", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.Contains("2 for \"ReducedMotion\", which must lie from 0 to 1; 0 is used", StringComparison.Ordinal));
     }
 
     [Fact]

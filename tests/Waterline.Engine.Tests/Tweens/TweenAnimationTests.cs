@@ -102,4 +102,47 @@ public class TweenAnimationTests
         Assert.Equal(0f, stage.Mover.LocalScale.y);
         Assert.False(animation.IsPlaying);
     }
+
+    [Fact]
+    public void One_only_for_the_eye_stands_at_its_start_under_reduced_motion_and_plays_again_once_the_motion_is_back()
+    {
+        var stage = new TweenStage();
+        var preferences = stage.Fixture.Runtime.Preferences;
+        var bounce = stage.Mover.Add(new TweenAnimation { Loops = -1, LoopType = LoopType.Yoyo, OnlyForTheEye = true })
+            .Add(TweenAnimationStep.MoveLocal(new Vec3(0f, 1f, 0f), 0.5f, Ease.Linear, relative: true));
+        var slider = stage.Scene.CreateObject("slider");
+        var slide = slider.Add(new TweenAnimation { Loops = -1, LoopType = LoopType.Yoyo })
+            .Add(TweenAnimationStep.MoveLocal(new Vec3(1f, 0f, 0f), 0.5f, Ease.Linear, relative: true));
+        bounce.Play();
+        slide.Play();
+        stage.Frames(1);
+        stage.Seconds(0.25);
+        TweenStage.Near(new Vec3(0f, 0.5f, 0f), stage.Mover.LocalPosition);
+
+        preferences.SetReducedMotion(true);
+        stage.Frames(1);
+        Assert.Equal(Vec3.Zero, stage.Mover.LocalPosition);
+        Assert.False(bounce.IsPlaying);
+        // A play asked for meanwhile waits too; a motion that is not only for the eye plays on.
+        bounce.Play();
+        stage.Seconds(1);
+        Assert.Equal(Vec3.Zero, stage.Mover.LocalPosition);
+        Assert.True(slide.IsPlaying);
+        Assert.NotEqual(0f, slider.LocalPosition.x);
+
+        preferences.SetReducedMotion(false);
+        stage.Frames(1);
+        stage.Seconds(0.25);
+        Assert.True(bounce.IsPlaying);
+        TweenStage.Near(new Vec3(0f, 0.5f, 0f), stage.Mover.LocalPosition);
+
+        // Stopped by its owner, it is not brought back by the motion's return.
+        preferences.SetReducedMotion(true);
+        stage.Frames(1);
+        bounce.Stop();
+        preferences.SetReducedMotion(false);
+        stage.Seconds(0.5);
+        Assert.False(bounce.IsPlaying);
+        Assert.Equal(Vec3.Zero, stage.Mover.LocalPosition);
+    }
 }

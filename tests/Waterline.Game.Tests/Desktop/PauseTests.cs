@@ -71,6 +71,31 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void The_less_motion_switch_says_its_state_keeps_it_in_the_preferences_and_the_arrows_and_Enter_reach_it()
+    {
+        var rig = FightRig.Start(storedLevel: 1);
+        var host = rig.Host;
+        host.ClickOn("Pause");
+        var motion = host.Find<PauseMenu>().motion!;
+        Assert.Equal((PauseMenu.MotionTitle, PauseMenu.OffText), (motion.title!.Text, motion.state!.Text));
+
+        host.ClickOn("Motion Choice");
+        Assert.True(host.Preferences.ReducedMotion);
+        Assert.Equal(PauseMenu.OnText, motion.state.Text);
+        Assert.Equal(motion.onColor, motion.pill!.Color);
+        Assert.Equal(1, host.Preferences.Store.GetInt(Engine.Storage.PlayerPreferences.ReducedMotionKey, 0));
+
+        var focus = host.Find<Scripts.keys.KeyFocus>();
+        for (var i = 0; i < 8 && focus.focused?.Owner.Name != "Motion Choice"; i++) host.Tap(Key.Down);
+        Assert.Equal("Motion Choice", focus.focused?.Owner.Name);
+        host.Tap(Key.Enter);
+        Assert.False(host.Preferences.ReducedMotion);
+        Assert.Equal(PauseMenu.OffText, motion.state.Text);
+        Assert.Equal(motion.offColor, motion.pill.Color);
+        Assert.True(host.Find<PauseMenu>().IsPaused);
+    }
+
+    [Fact]
     public void Without_a_sound_device_the_sound_choice_says_so_and_takes_no_clicks()
     {
         var rig = FightRig.Start(storedLevel: 1);

@@ -22,13 +22,17 @@ public sealed class GoPressTests
         Assert.True(condition(), "it did not happen in time");
     }
 
+    // Reduced motion changes what is drawn, never when a wave may start.
     [Theory]
-    [InlineData(SecondPress.DuringTheSlideIn)]
-    [InlineData(SecondPress.WhileTheWaveIsOn)]
-    [InlineData(SecondPress.DuringTheSlideOut)]
-    public void A_second_go_leaves_the_next_wave_to_the_next_go_and_that_wave_spawns_fires(SecondPress when)
+    [InlineData(SecondPress.DuringTheSlideIn, false)]
+    [InlineData(SecondPress.WhileTheWaveIsOn, false)]
+    [InlineData(SecondPress.DuringTheSlideOut, false)]
+    [InlineData(SecondPress.DuringTheSlideIn, true)]
+    [InlineData(SecondPress.WhileTheWaveIsOn, true)]
+    [InlineData(SecondPress.DuringTheSlideOut, true)]
+    public void A_second_go_leaves_the_next_wave_to_the_next_go_and_that_wave_spawns_fires(SecondPress when, bool reducedMotion)
     {
-        var rig = FightRig.Start(storedLevel: 1);
+        var rig = FightRig.Start(storedLevel: 1, beforeFirstFrame: host => host.Preferences.SetReducedMotion(reducedMotion));
         var waves = rig.Waves;
         var spawner = rig.Spawner;
         var home = waves.fireStartPos.x;

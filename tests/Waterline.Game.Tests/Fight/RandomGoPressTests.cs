@@ -22,20 +22,23 @@ public sealed class RandomGoPressTests
     private static readonly Gen<(int Level, bool Double, int Seed)> Play =
         Gen.Select(Gen.Int[0, 2], Gen.Bool, Gen.Int);
 
-    [Fact]
-    public void Go_pressed_at_random_frames_never_locks_a_level_and_every_level_reaches_its_end_panel()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Go_pressed_at_random_frames_never_locks_a_level_and_every_level_reaches_its_end_panel(bool reducedMotion)
     {
         var presses = 0;
-        Play.Sample(play => presses += PlayLevel(play.Level, play.Double, play.Seed),
+        Play.Sample(play => presses += PlayLevel(play.Level, play.Double, play.Seed, reducedMotion),
             iter: 16, threads: 1, seed: "7OAx_enaVwt1", print: p => $"level {p.Level}, double speed {p.Double}, seed {p.Seed}");
         // Presses must have come in every phase of the level for the property to say much.
         Assert.True(presses > 100, $"{presses} presses");
     }
 
-    private static int PlayLevel(int level, bool doubleSpeed, int seed)
+    private static int PlayLevel(int level, bool doubleSpeed, int seed, bool reducedMotion)
     {
         var host = GameHost.CreateHeadless(new GameHostOptions { Seed = seed, StartScene = GameHost.LevelSceneIndex });
         host.Settings.SetInt(SaveLoadManager.ActiveGameLevelKey, level);
+        host.Preferences.SetReducedMotion(reducedMotion);
         host.Step();
         host.RunSeconds(0.5);
         // The first level shows its go control once water flows.

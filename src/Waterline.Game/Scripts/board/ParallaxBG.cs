@@ -4,7 +4,10 @@ using Waterline.Engine.Scenes;
 
 namespace Waterline.Game.Scripts.board;
 
-/// <summary>One backdrop layer: slides its repeating texture sideways at its own speed while it may move.</summary>
+/// <summary>
+/// One backdrop layer: slides its repeating texture sideways at its own speed while it may move.
+/// Under reduced motion it stands where it is, and goes on from there when the motion is back.
+/// </summary>
 public sealed class ParallaxBG : Component
 {
     public bool move = true;
@@ -28,7 +31,7 @@ public sealed class ParallaxBG : Component
 
     protected override void OnFrame()
     {
-        if (!move || mat is null) return;
+        if (!move || mat is null || Runtime.Preferences.ReducedMotion) return;
         distance += Clock.DeltaTime * speed;
         mat.MainTextureOffset = new Vec2(distance, 0f);
     }

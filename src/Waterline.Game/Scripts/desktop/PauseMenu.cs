@@ -9,7 +9,8 @@ namespace Waterline.Game.Scripts.desktop;
 /// <summary>
 /// The level's pause: Esc, the pause control or the window losing the focus stop play (game
 /// time stands still; the interface still answers) and show the menu: resume, speed, sound,
-/// volume, fullscreen, back to the lobby and quit. Resuming restores the speed the player chose.
+/// volume, fullscreen, less motion (the reduced motion preference), back to the lobby and quit.
+/// Resuming restores the speed the player chose.
 /// Leaving follows the level's own rules for its end (see <see cref="WaveManager.LeaveNow"/>).
 /// </summary>
 public sealed class PauseMenu : Component
@@ -19,6 +20,7 @@ public sealed class PauseMenu : Component
     public const string SpeedDoubleText = "x2";
     public const string SoundTitle = "SOUND";
     public const string FullscreenTitle = "FULLSCREEN";
+    public const string MotionTitle = "LESS MOTION";
     public const string OnText = "ON";
     public const string OffText = "OFF";
     public const string NoSoundDeviceText = "NO SOUND DEVICE";
@@ -30,6 +32,7 @@ public sealed class PauseMenu : Component
     public MenuToggle? sound;
     public InterfaceText? volumeLabel;
     public MenuToggle? fullscreen;
+    public MenuToggle? motion;
 
     private bool _hadFocus = true;
     private int _shownVolume = -1;
@@ -107,6 +110,12 @@ public sealed class PauseMenu : Component
         ShowChoices();
     }
 
+    public void ToggleReducedMotion()
+    {
+        Runtime.Preferences.ToggleReducedMotion();
+        ShowChoices();
+    }
+
     /// <summary>Back to the lobby, once: the level ends by its own rules, which also set the game speed back to normal.</summary>
     public void BackToLobby()
     {
@@ -128,6 +137,7 @@ public sealed class PauseMenu : Component
         if (!Runtime.Sound.DeviceReady) sound?.Unavailable(NoSoundDeviceText);
         else sound?.Show(!preferences.Muted, preferences.Muted ? OffText : OnText);
         fullscreen?.Show(preferences.Fullscreen, preferences.Fullscreen ? OnText : OffText);
+        motion?.Show(preferences.ReducedMotion, preferences.ReducedMotion ? OnText : OffText);
         var volume = preferences.VolumePercent;
         if (volumeLabel is null || volume == _shownVolume) return;
         _shownVolume = volume;

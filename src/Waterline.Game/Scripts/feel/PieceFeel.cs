@@ -15,6 +15,8 @@ namespace Waterline.Game.Scripts.feel;
 /// market when the row is filled, keeps its warning and level shape upright in fixed corners, and
 /// dims a price the purse cannot pay. It moves only what is drawn (display offset and scale,
 /// sorting orders), never the piece's position, so the rules see the piece exactly where they put it.
+/// Under reduced motion a piece keeps its size: it lifts with its shadow alone, merges without a
+/// pop, glides home without a shake and is in its market slot at once.
 /// </summary>
 public sealed class PieceFeel : Component
 {
@@ -74,7 +76,7 @@ public sealed class PieceFeel : Component
     {
         // A pool copy is switched on only to wait in the market: it slides in from the right, slot by slot.
         var board = GridManager._instance;
-        if (board is null || board.IsPointInGrid(Owner.Position.XY)) return;
+        if (board is null || board.IsPointInGrid(Owner.Position.XY) || Calm) return;
         var slot = Math.Max(0f, Owner.Position.x - board.objectOrigins[0].x);
         Owner.DisplayOffset = new Vec3(SlideInDistance, 0f, 0f);
         _motion.Kill();
@@ -114,7 +116,7 @@ public sealed class PieceFeel : Component
         Raise(DrawOrder.Lifted);
         shadow?.SetActive(true);
         _motion.Kill();
-        _motion = Scene.Tweens().Play(TweenStep.DisplayScale(Owner, LiftScale, LiftSeconds, Ease.OutQuad));
+        if (!Calm) _motion = Scene.Tweens().Play(TweenStep.DisplayScale(Owner, LiftScale, LiftSeconds, Ease.OutQuad));
         _board?.BeginDrag(_piece!, _dragging!);
     }
 
@@ -146,14 +148,17 @@ public sealed class PieceFeel : Component
             return;
         }
         var tweens = Scene.Tweens();
+        var calm = Calm;
+        if (calm) Owner.DisplayScale = 1f;
         switch (decision)
         {
             case DropDecision.Merge or DropDecision.BuyMerge:
                 Owner.DisplayOffset = Vec3.Zero;
+                _board?.Burst(Owner.Position.XY, piece.spriteRenderer?.Color ?? Rgba.White);
+                if (calm) break;
                 _motion = tweens.Sequence()
                     .Append(TweenStep.DisplayScale(Owner, PopScale, 0.07f, Ease.OutQuad))
                     .Append(TweenStep.DisplayScale(Owner, 1f, 0.2f, Ease.OutBack));
-                _board?.Burst(Owner.Position.XY, piece.spriteRenderer?.Color ?? Rgba.White);
                 break;
             case DropDecision.SendBack:
                 var away = ToParentFrame(release) - ToParentFrame(start);
@@ -161,7 +166,8 @@ public sealed class PieceFeel : Component
                 _motion = tweens.Sequence()
                     .Append(TweenStep.DisplayOffset(Owner, Vec3.Zero, GlideSeconds, Ease.OutCubic))
                     .Join(TweenStep.DisplayScale(Owner, 1f, GlideSeconds, Ease.OutQuad));
-                if (away.Length >= TapDistance)
+                // Where it went back to tells the player something; the shake only scolds.
+                if (away.Length >= TapDistance && !calm)
                 {
                     _motion
                         .Append(TweenStep.DisplayOffset(Owner, new Vec3(ShakeWidth, 0f, 0f), ShakeStepSeconds * 0.5f, Ease.OutSine))
@@ -172,10 +178,12 @@ public sealed class PieceFeel : Component
                 break;
             default:
                 Owner.DisplayOffset = Vec3.Zero;
-                _motion = tweens.Play(TweenStep.DisplayScale(Owner, 1f, 0.12f, Ease.OutBack));
+                if (!calm) _motion = tweens.Play(TweenStep.DisplayScale(Owner, 1f, 0.12f, Ease.OutBack));
                 break;
         }
     }
+
+    private bool Calm => Runtime.Preferences.ReducedMotion;
 
     private Vec3 ToParentFrame(Vec2 world)
     {

@@ -13,7 +13,7 @@ namespace Waterline.Game.Scripts.keys;
 /// over the board while it shows (the one that puts the first level's tutorial hand away); Enter
 /// picks up the piece under it, carries it as a drag does (the same lit cell and reason) and drops
 /// it at the next Enter through the same decision as a drag's release, or presses the control
-/// under it, which the cursor then frames whole. It shows
+/// under it (the cursor frames a control whole). It shows
 /// from the first arrow; a press of the pointer hides it and takes over at once. While the pause
 /// menu or an end panel shows, the keys go to the interface's focus instead.
 /// </summary>

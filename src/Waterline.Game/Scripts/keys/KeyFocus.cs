@@ -138,7 +138,7 @@ public sealed class KeyFocus : Component
     private static double Score(ScreenRect from, ScreenRect to, Vec2 direction)
     {
         if (direction.x == 0f && direction.y == 0f) return (to.Centre - from.Centre).Length;
-        // One axis a move: a step with both set (two arrows in one frame) goes up or down.
+        // One axis per move: a step with both set (two arrows in one frame) goes up or down.
         var vertical = direction.y != 0f;
         var (fromLo, fromHi) = vertical ? (from.y, from.Bottom) : (from.x, from.Right);
         var (toLo, toHi) = vertical ? (to.y, to.Bottom) : (to.x, to.Right);

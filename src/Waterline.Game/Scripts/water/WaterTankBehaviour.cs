@@ -113,6 +113,14 @@ public sealed class WaterTankBehaviour : Component
     private TweenHandle TextSequence(Rgba colorTo, float time)
     {
         var label = text!.Owner;
+        // Under reduced motion the label only changes colour; it does not swell.
+        if (Runtime.Preferences.ReducedMotion)
+        {
+            label.LocalScale = Vec3.One;
+            return Scene.Tweens().Sequence()
+                .Append(TweenStep.Color(text, colorTo, time))
+                .Append(TweenStep.Color(text, Rgba.White, 0.1f));
+        }
         return Scene.Tweens().Sequence()
             .Append(TweenStep.Color(text, colorTo, time))
             .Join(TweenStep.Scale(label, new Vec3(2f, 2f, 2f), time))
