@@ -29,8 +29,10 @@ public sealed class Sprite
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>The picture, top row first; null for a sprite known only by size.</summary>
-    public PixelCanvas? Pixels { get; }
+    /// <summary>The picture, top row first; null for a sprite known only by size, and once its atlas let go of its pixels.</summary>
+    public PixelCanvas? Pixels { get; private set; }
+
+    internal void ReleasePixels() => Pixels = null;
 
     /// <summary>
     /// The point of the picture that sits on its object's position, as fractions of width and

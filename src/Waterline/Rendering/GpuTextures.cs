@@ -50,7 +50,8 @@ internal sealed class GpuTextures : IDisposable
 
     /// <summary>
     /// Makes room for the font's glyphs on the atlas page, uploads both pages and has the font
-    /// draw from the atlas; needs an open window. <paramref name="plain"/> is a sprite with a white centre.
+    /// draw from the atlas, then lets go of the pictures' copies in memory; needs an open window.
+    /// <paramref name="plain"/> is a sprite with a white centre.
     /// </summary>
     public static GpuTextures Upload(SpriteAtlas atlas, Sprite? plain, TextFont font)
     {
@@ -67,6 +68,8 @@ internal sealed class GpuTextures : IDisposable
             font.DrawFrom(page, place.x, place.y);
         }
         Texture2D? repeating = atlas.RepeatPage is PixelCanvas strip ? LoadRepeating(strip, strip.Width, strip.Height) : null;
+        // Nothing reads the pictures in memory once they are textures.
+        atlas.ReleasePixels();
         var textures = new GpuTextures(page, repeating, plain is { Atlas: not null } ? plain : null);
         if (textures.Plain is not null)
             Raylib.SetShapesTexture(page, new Rectangle(textures.PlainUvMin.x * page.Width, textures.PlainUvMin.y * page.Height, 2f, 2f));

@@ -142,6 +142,9 @@ internal sealed class GameWindow
         };
         var host = _replay is { } recording ? GameHost.CreateReplay(recording, options, WriteLog) : GameHost.CreateForWindow(options, WriteLog);
         host.BuildFirstScene();
+        // Only the atlas's pages are uploaded: the sprites' own pictures (all of them on a first
+        // start, which draws the art) go with the start's scratch memory.
+        host.Art.Atlas.ReleaseSpritePixels();
         // What the start read and unpacked (the art cache file whole, the pictures copied out of
         // it) is garbage now: hand its memory back to the system before play, on this worker
         // thread while the window is still opening.
@@ -154,6 +157,8 @@ internal sealed class GameWindow
         using var font = TextFont.Load(host.GameLog, glyphs);
         var art = host.Art;
         using var textures = GpuTextures.Upload(art.Atlas, art.ParticleDot, font);
+        // The pictures are on the graphics card now: their copies in memory go back to the system before play.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var renderer = new SceneRenderer(new RenderKit(painter, textures, font, art.ParticleDot, art.WaterTexture));
         var runtime = host.Runtime;
         var exitCode = ExitCodes.Success;

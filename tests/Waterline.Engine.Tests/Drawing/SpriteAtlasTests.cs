@@ -149,7 +149,7 @@ public class SpriteAtlasTests
         Assert.Equal(opaque, sprites.Select(s => s.Opaque));
 
         var packed = atlas.Packed.Select(s => (new Sprite(s.Name, s.Width, s.Height), s.Rect)).ToList();
-        var restored = SpriteAtlas.Restore(atlas.Page, atlas.Padding, packed, [sprites[3], sprites[4]])!;
+        var restored = SpriteAtlas.Restore(atlas.Page, atlas.Height, atlas.Padding, packed, [sprites[3], sprites[4]])!;
         Assert.Equal(atlas.Packed.Select(s => (s.Name, s.Opaque)), restored.Packed.Select(s => (s.Name, s.Opaque)));
         Assert.False(new Sprite("known by size", 4, 4).Opaque);
     }
@@ -210,6 +210,33 @@ public class SpriteAtlasTests
             Assert.Equal(sprite.Rect.y / (float)atlas.Height, sprite.UvMin.y, 1e-6f);
             Assert.Equal(sprite.Rect.Bottom / (float)atlas.Height, sprite.UvMax.y, 1e-6f);
         }
+    }
+
+    [Fact]
+    public void Letting_go_of_the_pixels_drops_the_sprites_pictures_then_the_pages_and_keeps_every_place_and_texture_coordinate()
+    {
+        var sprites = MakeSprites();
+        sprites.Add(new Sprite("band", new PixelCanvas(16, 4)) { Repeats = true });
+        var atlas = SpriteAtlas.Pack(sprites, padding: 2);
+        atlas.ReserveRoom(30, 20);
+        atlas.TrimToUsedRows();
+        var places = sprites.Select(s => (s.Rect, s.UvMin, s.UvMax)).ToArray();
+        var size = (atlas.Width, atlas.Height);
+        var (page, strip) = (atlas.Page.Bytes.ToArray(), atlas.RepeatPage!.Bytes.ToArray());
+
+        atlas.ReleaseSpritePixels();
+
+        Assert.All(sprites, s => Assert.Null(s.Pixels));
+        Assert.True(atlas.Page.Bytes.SequenceEqual(page));
+        Assert.True(atlas.RepeatPage!.Bytes.SequenceEqual(strip));
+
+        atlas.ReleasePixels();
+
+        Assert.Contains("let go", Assert.Throws<InvalidOperationException>(() => atlas.Page).Message);
+        Assert.Null(atlas.RepeatPage);
+        Assert.All(sprites, s => Assert.Null(s.Pixels));
+        Assert.Equal(places, sprites.Select(s => (s.Rect, s.UvMin, s.UvMax)));
+        Assert.Equal(size, (atlas.Width, atlas.Height));
     }
 
     [Fact]

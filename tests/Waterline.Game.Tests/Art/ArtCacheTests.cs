@@ -36,7 +36,10 @@ public sealed class ArtCacheTests : IDisposable
 
         Assert.Empty(log.Entries);
         Assert.NotSame(drawn, kept);
-        Assert.True(drawn.Atlas.Page.Bytes.SequenceEqual(kept.Atlas.Page.Bytes));
+        // Read back, the page keeps only its rows in use; its size stays, and with it every texture coordinate.
+        Assert.Equal((drawn.Atlas.Width, drawn.Atlas.Height, drawn.Atlas.PackedRows), (kept.Atlas.Width, kept.Atlas.Height, kept.Atlas.PackedRows));
+        Assert.Equal(kept.Atlas.PackedRows, kept.Atlas.Page.Height);
+        Assert.True(drawn.Atlas.Page.Bytes[..kept.Atlas.Page.Bytes.Length].SequenceEqual(kept.Atlas.Page.Bytes));
         Assert.Equal(drawn.Sprites.Select(s => s.Name), kept.Sprites.Select(s => s.Name));
         for (var i = 0; i < drawn.Sprites.Count; i++)
         {
