@@ -3,6 +3,7 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
 using Waterline.Game.Art;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Game.Tests;
 
@@ -30,36 +31,24 @@ public class WindowHostTests
     [Fact]
     public void Art_in_the_cache_does_not_wait_for_the_window()
     {
-        var folder = Directory.CreateTempSubdirectory("waterline-host-art-").FullName;
-        try
-        {
-            ArtCache.LoadOrBuild(ArtFile(folder), new GameLog(), ArtCache.BuildKey, static () => GameArt.Shared);
+        using var art = new TempFolder("host-art");
+        var folder = art.Path;
+        ArtCache.LoadOrBuild(ArtFile(folder), new GameLog(), ArtCache.BuildKey, static () => GameArt.Shared);
 
-            var host = GameHost.CreateHeadless(new GameHostOptions { ArtCacheFolder = folder, DrawArtAfter = NeverOpened });
+        var host = GameHost.CreateHeadless(new GameHostOptions { ArtCacheFolder = folder, DrawArtAfter = NeverOpened });
 
-            Assert.Equal(GameArt.Shared.Sprites.Count, host.Art.Sprites.Count);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Equal(GameArt.Shared.Sprites.Count, host.Art.Sprites.Count);
     }
 
     [Fact]
     public void Art_missing_from_the_cache_is_drawn_only_once_the_window_is_open()
     {
-        var folder = Directory.CreateTempSubdirectory("waterline-host-art-").FullName;
-        try
-        {
-            var failure = Assert.Throws<AggregateException>(() => GameHost.CreateHeadless(new GameHostOptions { ArtCacheFolder = folder, DrawArtAfter = NeverOpened }));
+        using var art = new TempFolder("host-art");
+        var folder = art.Path;
+        var failure = Assert.Throws<AggregateException>(() => GameHost.CreateHeadless(new GameHostOptions { ArtCacheFolder = folder, DrawArtAfter = NeverOpened }));
 
-            Assert.Equal("the window never opened", failure.InnerException?.Message);
-            Assert.False(File.Exists(ArtFile(folder).Path));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Equal("the window never opened", failure.InnerException?.Message);
+        Assert.False(File.Exists(ArtFile(folder).Path));
     }
 
     private static CacheFile ArtFile(string folder) => new(DiskFileSystem.Instance, folder, ArtCache.FileName, ArtCache.MaxFileBytes);

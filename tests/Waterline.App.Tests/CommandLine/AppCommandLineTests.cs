@@ -1,5 +1,6 @@
 using Waterline.CommandLine;
 using Waterline.Engine.Input;
+using Waterline.Tests.Shared;
 
 namespace Waterline.App.Tests.CommandLine;
 
@@ -124,8 +125,10 @@ public sealed class AppCommandLineTests
     [Fact]
     public void Every_option_is_read_and_paths_are_made_absolute()
     {
-        var shot = Path.Combine(Path.GetTempPath(), "shot.PNG");
-        var levels = Path.GetTempFileName();
+        using var folder = new TempFolder("command-line");
+        var shot = folder.PathOf("shot.PNG");
+        var levels = folder.PathOf("levels.json");
+        File.WriteAllText(levels, "");
         var (outcome, _, error) = Parse($"--settings saves/mine.json --seed -42 --scene 2 --frames 5 --fps 30 --screenshot {shot} --window 1920x1080 --hold-pointer 12,34 --drag 1,2,300,400 --click 5,6,70 --click 7,8,300 --key f1,30 --key Escape,40 --levels {levels} --label-boxes boxes.txt");
         var options = outcome.Options!;
 
@@ -148,7 +151,8 @@ public sealed class AppCommandLineTests
     [Fact]
     public void A_screenshot_without_a_frame_count_runs_the_default_frames()
     {
-        var shot = Path.Combine(Path.GetTempPath(), "shot.png");
+        using var folder = new TempFolder("command-line");
+        var shot = folder.PathOf("shot.png");
         var options = Parse($"--screenshot {shot}").Outcome.Options!;
 
         Assert.Equal(AppOptions.ScreenshotDefaultFrames, options.Frames);

@@ -1,16 +1,17 @@
 using Waterline.Rendering;
+using Waterline.Tests.Shared;
 
 namespace Waterline.App.Tests.Rendering;
 
 public sealed class FontLocatorTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("waterline-fonts-").FullName;
+    private readonly TempFolder _root = new("fonts");
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _root.Dispose();
 
     private string Touch(string relativePath)
     {
-        var path = Path.Combine(_root, relativePath);
+        var path = _root.PathOf(relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, [0]);
         return path;
@@ -23,7 +24,7 @@ public sealed class FontLocatorTests : IDisposable
         Touch("LiberationSans-Regular.ttf");
         var bold = Touch(Path.Combine("truetype", "dejavu", "DejaVuSans-Bold.ttf"));
 
-        Assert.Equal(bold, FontLocator.Find([Path.Combine(_root, "missing"), _root]));
+        Assert.Equal(bold, FontLocator.Find([_root.PathOf("missing"), _root.Path]));
     }
 
     [Fact]
@@ -32,16 +33,16 @@ public sealed class FontLocatorTests : IDisposable
         Touch("LiberationSans-Regular.ttf");
         var dejaVu = Touch(Path.Combine("truetype", "dejavu", "DejaVuSans.ttf"));
 
-        Assert.Equal(dejaVu, FontLocator.Find([_root]));
+        Assert.Equal(dejaVu, FontLocator.Find([_root.Path]));
     }
 
     [Fact]
     public void A_lesser_font_serves_when_the_preferred_one_is_absent_and_none_at_all_gives_null()
     {
-        Assert.Null(FontLocator.Find([_root, ""]));
+        Assert.Null(FontLocator.Find([_root.Path, ""]));
 
         var noto = Touch(Path.Combine("noto", "NotoSans-Regular.ttf"));
 
-        Assert.Equal(noto, FontLocator.Find([_root]));
+        Assert.Equal(noto, FontLocator.Find([_root.Path]));
     }
 }

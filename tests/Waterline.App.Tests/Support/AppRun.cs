@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Waterline.Game;
+using Waterline.Tests.Shared;
 
 namespace Waterline.App.Tests.Support;
 
@@ -53,33 +54,23 @@ public static class AppRun
         start.Environment["LP_NUM_THREADS"] = "1";
         // The preferences too: each run starts from none unless the test gives it a folder, so a
         // remembered window or fullscreen of one run never reaches another, nor the player's.
-        var config = Directory.CreateTempSubdirectory("waterline-app-tests-config-").FullName;
-        start.Environment["XDG_CONFIG_HOME"] = config;
+        using var config = new TempFolder("app-tests-config");
+        start.Environment["XDG_CONFIG_HOME"] = config.Path;
+        // A run stopped at its limit would leave its runtime's debugger pipes and diagnostics
+        // socket in the temp folder; no test attaches to the app.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         foreach (var (name, value) in environment)
         {
             if (value is null) start.Environment.Remove(name);
             else start.Environment[name] = value;
         }
 
-        try
-        {
-            return Run(start, meanwhile, limit);
-        }
-        finally
-        {
-            Directory.Delete(config, recursive: true);
-        }
+        return Run(start, meanwhile, limit);
     }
 
     private static string DrawArtIntoACacheOfOurOwn()
     {
-        var home = Directory.CreateTempSubdirectory("waterline-app-tests-cache-").FullName;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            // A run stopped at its limit may still hold a file there for a moment; the folder is only a cache.
-            try { Directory.Delete(home, recursive: true); }
-            catch (IOException) { }
-        };
+        var home = TempFolder.ForTheRun("app-tests-cache").Path;
         // The app's cache folder under that home; the host writes what it draws there, as the app does.
         HeadlessHostTurn.With(() => GameHost.CreateHeadless(new GameHostOptions { ArtCacheFolder = Path.Combine(home, "waterline") }));
         return home;

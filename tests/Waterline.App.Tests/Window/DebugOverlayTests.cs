@@ -1,4 +1,5 @@
 using Waterline.App.Tests.Support;
+using Waterline.Tests.Shared;
 using Waterline.Window;
 
 namespace Waterline.App.Tests.Window;
@@ -11,18 +12,18 @@ namespace Waterline.App.Tests.Window;
 public sealed class DebugOverlayTests : IDisposable
 {
     private readonly XDisplay _display = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-overlay-").FullName;
+    private readonly TempFolder _folder = new("overlay");
 
     public void Dispose()
     {
         _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     private PngImage Level(string name, params string[] extra)
     {
-        var shot = Path.Combine(_folder, name + ".png");
-        string[] args = ["--settings", Path.Combine(_folder, name + ".json"), "--seed", "1", "--scene", "1", "--frames", "40", "--screenshot", shot, .. extra];
+        var shot = _folder.PathOf(name + ".png");
+        string[] args = ["--settings", _folder.PathOf(name + ".json"), "--seed", "1", "--scene", "1", "--frames", "40", "--screenshot", shot, .. extra];
         var result = AppRun.Start(_display.Name!, args);
         Assert.True(result.ExitCode == 0, result.ToString());
         return PngImage.Read(shot);

@@ -1,4 +1,5 @@
 using Waterline.App.Tests.Support;
+using Waterline.Tests.Shared;
 
 namespace Waterline.App.Tests.Window;
 
@@ -14,12 +15,12 @@ public sealed class DefeatPanelTests : IDisposable
     private const string Frames = "400";
 
     private readonly XDisplay _display = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-defeat-").FullName;
+    private readonly TempFolder _folder = new("defeat");
 
     public void Dispose()
     {
         _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [SkippableFact]
@@ -30,9 +31,9 @@ public sealed class DefeatPanelTests : IDisposable
         // the truck's health, more than it has): the first fire of the wave brings the defeat, so the
         // run need not wait for the fires to creep up to the truck; at double speed that comes a few
         // seconds after the go.
-        var settings = Path.Combine(_folder, "settings.json");
+        var settings = _folder.SettingsPath;
         File.WriteAllText(settings, """{ "ActiveGameLevel": 20, "TruckHealthLevel": -4 }""");
-        var shot = Path.Combine(_folder, "defeat.png");
+        var shot = _folder.PathOf("defeat.png");
         var result = AppRun.Start(_display.Name!, "--settings", settings, "--scene", "1", "--seed", "1", "--key", "Space,10", "--key", "Tab,11",
             "--frames", Frames, "--screenshot", shot);
         Assert.True(result.ExitCode == 0, result.ToString());

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Waterline.App.Tests.Support;
+using Waterline.Tests.Shared;
 
 namespace Waterline.App.Tests.Window;
 
@@ -11,15 +12,15 @@ namespace Waterline.App.Tests.Window;
 public sealed class DesktopWindowTests : IDisposable
 {
     private readonly XDisplay _display = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-desktop-").FullName;
+    private readonly TempFolder _folder = new("desktop");
 
     public void Dispose()
     {
         _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
-    private string Config => Path.Combine(_folder, "config");
+    private string Config => _folder.PathOf("config");
 
     private AppResult RunTyping(string[] keys, int frames, string shot, string settings)
     {
@@ -42,8 +43,8 @@ public sealed class DesktopWindowTests : IDisposable
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         Skip.IfNot(XDoTool.IsInstalled, "xdotool is not installed");
-        var shot = Path.Combine(_folder, "pause.png");
-        var result = RunTyping(["Escape"], 180, shot, Path.Combine(_folder, "settings.json"));
+        var shot = _folder.PathOf("pause.png");
+        var result = RunTyping(["Escape"], 180, shot, _folder.SettingsPath);
         Assert.True(result.ExitCode == 0, result.ToString());
 
         var image = PngImage.Read(shot);
@@ -57,8 +58,8 @@ public sealed class DesktopWindowTests : IDisposable
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         Skip.IfNot(XDoTool.IsInstalled, "xdotool is not installed");
-        var settings = Path.Combine(_folder, "settings.json");
-        var shot = Path.Combine(_folder, "fullscreen.png");
+        var settings = _folder.SettingsPath;
+        var shot = _folder.PathOf("fullscreen.png");
         var result = RunTyping(["F11"], 150, shot, settings);
         Assert.True(result.ExitCode == 0, result.ToString());
         var image = PngImage.Read(shot);
@@ -68,7 +69,7 @@ public sealed class DesktopWindowTests : IDisposable
         // The window's own size is kept for when fullscreen ends.
         Assert.Contains("\"WindowWidth\": 540", preferences, StringComparison.Ordinal);
 
-        var again = Path.Combine(_folder, "again.png");
+        var again = _folder.PathOf("again.png");
         result = RunTyping([], 30, again, settings);
         Assert.True(result.ExitCode == 0, result.ToString());
         image = PngImage.Read(again);

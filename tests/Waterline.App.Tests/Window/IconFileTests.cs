@@ -1,19 +1,20 @@
 using Waterline.App.Tests.Support;
 using Waterline.Game.Art;
+using Waterline.Tests.Shared;
 
 namespace Waterline.App.Tests.Window;
 
 /// <summary>The icon the Linux download's menu entry shows, written by the program itself with no display.</summary>
 public sealed class IconFileTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-icon-").FullName;
+    private readonly TempFolder _folder = new("icon");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void The_icon_is_written_to_a_png_without_a_display_see_through_at_its_corners_and_solid_inside()
     {
-        var path = Path.Combine(_folder, "waterline.png");
+        var path = _folder.PathOf("waterline.png");
 
         var result = AppRun.Start("", "--write-icon", path);
 

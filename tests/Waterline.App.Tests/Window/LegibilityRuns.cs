@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Waterline.App.Tests.Support;
+using Waterline.Tests.Shared;
 
 namespace Waterline.App.Tests.Window;
 
@@ -53,7 +54,7 @@ public sealed class LegibilityRuns : IDisposable
         ["defeat panel"] = ("""{ "ActiveGameLevel": 19, "TruckHealthLevel": -3 }""", ["--scene", "1", "--click", Faster, "--click", Go + "60", "--frames", "1800"], "TRUCK BURNED DOWN"),
     };
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-legibility-").FullName;
+    private readonly TempFolder _folder = new("legibility");
     private readonly ConcurrentDictionary<string, Task<Outcome>> _runs = new();
     private readonly List<XDisplay> _screens = [];
     private readonly object _gate = new();
@@ -88,7 +89,7 @@ public sealed class LegibilityRuns : IDisposable
     private Outcome Run(string display, string view)
     {
         var (settings, args, _) = Views[view];
-        var stem = Path.Combine(_folder, view.Replace(' ', '-'));
+        var stem = _folder.PathOf(view.Replace(' ', '-'));
         File.WriteAllText(stem + ".json", settings);
         var levels = stem + ".levels.json";
         File.WriteAllText(levels, "{ \"levels\": [" + string.Join(", ", Enumerable.Repeat(OneGapLevel, 10)) + "] }");
@@ -106,6 +107,6 @@ public sealed class LegibilityRuns : IDisposable
     {
         foreach (var run in _runs.Values) run.Wait();
         foreach (var screen in _screens) screen.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 }

@@ -3,6 +3,7 @@ using Waterline.Engine.Mathematics;
 using Waterline.Game;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.water;
+using Waterline.Tests.Shared;
 using Waterline.Window;
 
 namespace Waterline.App.Tests.Window;
@@ -21,12 +22,12 @@ public sealed class LevelScreenshotTests : IDisposable
     private static readonly Vec2 Gap = new(3f, 3f);
 
     private readonly XDisplay _display = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-level-").FullName;
+    private readonly TempFolder _folder = new("level");
 
     public void Dispose()
     {
         _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [SkippableFact]
@@ -34,8 +35,8 @@ public sealed class LevelScreenshotTests : IDisposable
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         var (cells, market) = WhereTheLevelDraws();
-        var shot = Path.Combine(_folder, "level.png");
-        var result = AppRun.Start(_display.Name!, ["--settings", Path.Combine(_folder, "settings.json"), "--scene", "1", "--frames", "40", "--screenshot", shot]);
+        var shot = _folder.PathOf("level.png");
+        var result = AppRun.Start(_display.Name!, ["--settings", _folder.SettingsPath, "--scene", "1", "--frames", "40", "--screenshot", shot]);
         Assert.True(result.ExitCode == 0, result.ToString());
         var image = PngImage.Read(shot);
         var area = Letterbox.Fit(540, 960);
@@ -59,8 +60,8 @@ public sealed class LevelScreenshotTests : IDisposable
             return (host.WorldToScreen(market[0].Owner.Position.XY), host.WorldToScreen(Gap), host.WorldToScreen(WaterTankBehaviour.instance!.Owner.Position.XY));
         });
 
-        var shot = Path.Combine(_folder, "drop.png");
-        var result = AppRun.Start(_display.Name!, ["--settings", Path.Combine(_folder, "settings.json"), "--scene", "1", "--frames", "80", "--screenshot", shot,
+        var shot = _folder.PathOf("drop.png");
+        var result = AppRun.Start(_display.Name!, ["--settings", _folder.SettingsPath, "--scene", "1", "--frames", "80", "--screenshot", shot,
             "--drag", $"{(int)from.x},{(int)from.y},{(int)to.x},{(int)to.y}"]);
         Assert.True(result.ExitCode == 0, result.ToString());
         var image = PngImage.Read(shot);

@@ -1,4 +1,5 @@
 using Waterline.App.Tests.Support;
+using Waterline.Tests.Shared;
 using Waterline.Window;
 
 namespace Waterline.App.Tests.Window;
@@ -18,10 +19,11 @@ public sealed class NoDisplayTests
     public void Without_a_reachable_display_the_app_says_so_and_exits_1_instead_of_crashing(string display, string? wayland, string reason)
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "only Linux desktops can lack a display server");
-        var shot = Path.Combine(Path.GetTempPath(), $"waterline-{Guid.NewGuid():N}.png");
+        using var folder = new TempFolder("no-display");
+        var shot = folder.PathOf("shot.png");
 
         var result = AppRun.Start(display, new Dictionary<string, string?> { ["WAYLAND_DISPLAY"] = wayland }, null,
-            "--settings", Path.Combine(Path.GetTempPath(), "waterline-unused.json"), "--frames", "2", "--screenshot", shot);
+            "--settings", folder.SettingsPath, "--frames", "2", "--screenshot", shot);
 
         Assert.True(result.ExitCode == 1, result.ToString());
         Assert.Contains("Waterline: no display", result.Error, StringComparison.Ordinal);

@@ -3,6 +3,7 @@ using System.Globalization;
 using Waterline.App.Tests.Support;
 using Waterline.Engine.Interface;
 using Waterline.Game;
+using Waterline.Tests.Shared;
 
 namespace Waterline.App.Tests.Window;
 
@@ -14,12 +15,12 @@ namespace Waterline.App.Tests.Window;
 public sealed class QuitTests : IDisposable
 {
     private readonly XDisplay _display = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-quit-").FullName;
+    private readonly TempFolder _folder = new("quit");
 
     public void Dispose()
     {
         _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [SkippableTheory]
@@ -32,8 +33,8 @@ public sealed class QuitTests : IDisposable
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         Skip.IfNot(XDoTool.IsInstalled, "xdotool is not installed");
         var display = _display.Name!;
-        var settings = Path.Combine(_folder, "settings.json");
-        var config = Path.Combine(_folder, "config");
+        var settings = _folder.SettingsPath;
+        var config = _folder.PathOf("config");
         var quit = QuitControl();
 
         // No count of frames: only the way out under test can end the run (else it is stopped after 90 s).

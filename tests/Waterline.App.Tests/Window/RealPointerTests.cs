@@ -1,5 +1,6 @@
 using System.Globalization;
 using Waterline.App.Tests.Support;
+using Waterline.Tests.Shared;
 
 namespace Waterline.App.Tests.Window;
 
@@ -15,12 +16,12 @@ public sealed class RealPointerTests : IDisposable
     private const int BandLeft = 150, BandRight = 390, BandTop = 610, BandBottom = 680;
 
     private readonly XDisplay _display = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-pointer-").FullName;
+    private readonly TempFolder _folder = new("pointer");
 
     public void Dispose()
     {
         _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [SkippableFact]
@@ -29,7 +30,7 @@ public sealed class RealPointerTests : IDisposable
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         Skip.IfNot(XDoTool.IsInstalled, "xdotool is not installed");
         var display = _display.Name!;
-        var shot = Path.Combine(_folder, "after-click.png");
+        var shot = _folder.PathOf("after-click.png");
 
         var result = AppRun.Start(display, new Dictionary<string, string?>(), () =>
         {
@@ -38,7 +39,7 @@ public sealed class RealPointerTests : IDisposable
             XDoTool.Run(display, TimeSpan.FromSeconds(10), "mousemove", "--window", window.ToString(CultureInfo.InvariantCulture), PlayX.ToString(CultureInfo.InvariantCulture), PlayY.ToString(CultureInfo.InvariantCulture));
             Thread.Sleep(300);
             XDoTool.Run(display, TimeSpan.FromSeconds(10), "click", "1");
-        }, "--settings", Path.Combine(_folder, "settings.json"), "--frames", "180", "--fps", "60", "--screenshot", shot);
+        }, "--settings", _folder.SettingsPath, "--frames", "180", "--fps", "60", "--screenshot", shot);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var image = PngImage.Read(shot);

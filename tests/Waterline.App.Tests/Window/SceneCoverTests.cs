@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Waterline.App.Tests.Support;
+using Waterline.Tests.Shared;
 
 namespace Waterline.App.Tests.Window;
 
@@ -10,15 +10,15 @@ namespace Waterline.App.Tests.Window;
 /// frame drawn both ways must come out the same, pixel for pixel.
 /// </summary>
 [Trait("Category", "Window")]
-public sealed partial class SceneCoverTests : IDisposable
+public sealed class SceneCoverTests : IDisposable
 {
     private readonly XDisplay _display = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-cover-").FullName;
+    private readonly TempFolder _folder = new("cover");
 
     public void Dispose()
     {
         _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     // PLAY is pressed on frame 30; the level opens under its cover three frames on and the
@@ -44,17 +44,12 @@ public sealed partial class SceneCoverTests : IDisposable
     private (PngImage Shot, int Items) Shoot(string name, int frames, bool record)
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
-        var shot = Path.Combine(_folder, name + ".png");
-        List<string> args = ["--settings", Path.Combine(_folder, name + ".json"), "--seed", "1", "--window", "540x960",
+        var shot = _folder.PathOf(name + ".png");
+        List<string> args = ["--settings", _folder.PathOf(name + ".json"), "--seed", "1", "--window", "540x960",
             "--click", "270,640,30", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot];
-        if (record) args.AddRange(["--label-boxes", Path.Combine(_folder, name + ".boxes")]);
+        if (record) args.AddRange(["--label-boxes", _folder.PathOf(name + ".boxes")]);
         var result = AppRun.Start(_display.Name!, [.. args]);
         Assert.True(result.ExitCode == 0, result.ToString());
-        var items = ItemsLine().Match(result.Output);
-        Assert.True(items.Success, "the run printed no frame figures\n" + result);
-        return (PngImage.Read(shot), int.Parse(items.Groups[1].Value, CultureInfo.InvariantCulture));
+        return (PngImage.Read(shot), FrameFigures.In(result.Output).Items);
     }
-
-    [GeneratedRegex(@"\bitems=(\d+)")]
-    private static partial Regex ItemsLine();
 }

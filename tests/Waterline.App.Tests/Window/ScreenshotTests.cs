@@ -3,6 +3,7 @@ using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
 using Waterline.Game;
 using Waterline.Rendering;
+using Waterline.Tests.Shared;
 using Waterline.Window;
 
 namespace Waterline.App.Tests.Window;
@@ -25,12 +26,12 @@ public sealed class ScreenshotTests : IDisposable
     private const double EmptyBelow = 545 / 960.0, EmptyAbove = 585 / 960.0;
 
     private readonly XDisplay _display = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-window-").FullName;
+    private readonly TempFolder _folder = new("window");
 
     public void Dispose()
     {
         _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [SkippableTheory]
@@ -60,7 +61,7 @@ public sealed class ScreenshotTests : IDisposable
     [InlineData(960, 540)]
     public void The_first_frame_lays_the_scenes_colour_over_the_play_area_before_any_art(int windowWidth, int windowHeight)
     {
-        var path = Path.Combine(_folder, "first.png");
+        var path = _folder.PathOf("first.png");
         var result = Run(Settings(4321), path, frames: 1, "--window", $"{windowWidth}x{windowHeight}");
 
         Assert.True(result.ExitCode == 0, result.ToString());
@@ -69,7 +70,8 @@ public sealed class ScreenshotTests : IDisposable
         var background = Colors.ToColor(GameHost.SceneBackground);
         AssertAll(shot, area.X + 1, area.Y + 1, area.X + area.Width - 2, area.Y + area.Height - 2, (background.R, background.G, background.B), "the play area");
         AssertBars(shot, area);
-        Assert.Contains(FrameReport.Prefix + " draws=0 textures=0 shaders=0 items=0", result.Output, StringComparison.Ordinal);
+        var frame = FrameFigures.In(result.Output);
+        Assert.Equal((0, 0, 0, 0), (frame.Draws, frame.Textures, frame.Shaders, frame.Items));
     }
 
     [SkippableFact]
@@ -79,7 +81,7 @@ public sealed class ScreenshotTests : IDisposable
         Assert.True(ReadsBack(stored, 4321), "the settings store did not keep the lobby money in its file");
 
         var rich = Shoot(stored);
-        var fresh = Shoot(Path.Combine(_folder, "fresh.json"));
+        var fresh = Shoot(_folder.PathOf("fresh.json"));
 
         var area = Letterbox.Fit(540, 960);
         var differing = 0;
@@ -92,7 +94,7 @@ public sealed class ScreenshotTests : IDisposable
     [SkippableFact]
     public void Settings_in_a_missing_folder_still_let_the_game_start()
     {
-        var result = Run(Path.Combine(_folder, "not", "yet", "settings.json"), Path.Combine(_folder, "shot.png"), frames: 3);
+        var result = Run(Path.Combine(_folder.Path, "not", "yet", "settings.json"), _folder.PathOf("shot.png"), frames: 3);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("settings file", result.Output, StringComparison.Ordinal);
@@ -100,7 +102,7 @@ public sealed class ScreenshotTests : IDisposable
 
     private PngImage Shoot(string settingsPath, params string[] extra)
     {
-        var path = Path.Combine(_folder, $"shot-{Guid.NewGuid():N}.png");
+        var path = _folder.PathOf($"shot-{Guid.NewGuid():N}.png");
         var result = Run(settingsPath, path, 30, extra);
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(path), "no screenshot was written\n" + result);
@@ -116,7 +118,7 @@ public sealed class ScreenshotTests : IDisposable
 
     private string Settings(int lobbyMoney)
     {
-        var path = Path.Combine(_folder, $"settings-{lobbyMoney}.json");
+        var path = _folder.PathOf($"settings-{lobbyMoney}.json");
         var store = SettingsStore.Open(path, new GameLog());
         store.SetInt("LobbyMoney", lobbyMoney);
         store.Save();

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using Waterline.App.Tests.Support;
+using Waterline.Tests.Shared;
 
 namespace Waterline.App.Tests.Window;
 
@@ -11,7 +12,7 @@ namespace Waterline.App.Tests.Window;
 /// </summary>
 public sealed class ShowcaseRuns : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-showcase-").FullName;
+    private readonly TempFolder _folder = new("showcase");
     private readonly ConcurrentDictionary<string, Lazy<(PngImage Shot, string Output)>> _runs = new(StringComparer.Ordinal);
 
     /// <summary>The screen the runs are drawn on.</summary>
@@ -41,8 +42,8 @@ public sealed class ShowcaseRuns : IDisposable
 
     private (PngImage Shot, string Output) Run(int frames, IReadOnlyDictionary<string, string?> environment, string[] extra)
     {
-        var path = Path.Combine(_folder, $"shot-{Guid.NewGuid():N}.png");
-        string[] args = ["--settings", Path.Combine(_folder, "settings.json"), "--scene", "2", "--seed", "7", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", path, .. extra];
+        var path = _folder.PathOf($"shot-{Guid.NewGuid():N}.png");
+        string[] args = ["--settings", _folder.SettingsPath, "--scene", "2", "--seed", "7", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", path, .. extra];
         var result = AppRun.Start(Display.Name!, environment, null, args);
         Assert.True(result.ExitCode == 0, result.ToString());
         return (PngImage.Read(path), result.Output);
@@ -51,6 +52,6 @@ public sealed class ShowcaseRuns : IDisposable
     public void Dispose()
     {
         Display.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Waterline.App.Tests.Support;
 
 namespace Waterline.App.Tests.Window;
@@ -9,7 +7,7 @@ namespace Waterline.App.Tests.Window;
 /// scene description fixes: 60 pixels a world unit, the origin at (270, 480), y down.
 /// </summary>
 [Trait("Category", "Window")]
-public sealed partial class ShowcaseTests : IClassFixture<ShowcaseRuns>
+public sealed class ShowcaseTests : IClassFixture<ShowcaseRuns>
 {
     // World (-3.2, 5) and (-1.8, 5): the centres of the red ember and its flashed twin.
     private static readonly (int X, int Y) RedEmber = (78, 180);
@@ -99,17 +97,12 @@ public sealed partial class ShowcaseTests : IClassFixture<ShowcaseRuns>
     {
         var (_, report) = Shoot(40, ShowcaseRuns.CodeCompiledOnce);
 
-        var match = ReportLine().Match(report);
-        Assert.True(match.Success, "no frame report in: " + report);
-        int Read(string name) => int.Parse(match.Groups[name].Value, CultureInfo.InvariantCulture);
-        Assert.Equal(0, Read("allocated"));
-        Assert.True(Read("over") >= 15, "the allocation window is too short: " + match.Value);
-        Assert.InRange(Read("draws"), 1, 64);
-        Assert.True(Read("shaders") >= 2, "the flash and water shaders were not both used: " + match.Value);
+        var frame = FrameFigures.In(report);
+        Assert.Equal(0, frame.Allocated);
+        Assert.True(frame.Over >= 15, "the allocation window is too short: " + frame);
+        Assert.InRange(frame.Draws, 1, 64);
+        Assert.True(frame.Shaders >= 2, "the flash and water shaders were not both used: " + frame);
     }
-
-    [GeneratedRegex(@"frame: draws=(?<draws>\d+) textures=(?<textures>\d+) shaders=(?<shaders>\d+) items=(?<items>\d+) allocated=(?<allocated>\d+) over=(?<over>\d+)")]
-    private static partial Regex ReportLine();
 
     private (PngImage Shot, string Output) Shoot(int frames, params string[] extra) => Shoot(frames, ShowcaseRuns.AsStarted, extra);
 

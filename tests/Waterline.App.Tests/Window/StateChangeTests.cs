@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 using Waterline.App.Tests.Support;
 using Waterline.Engine.Interface;
 using Waterline.Engine.Logging;
@@ -11,6 +10,7 @@ using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.fire;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
+using Waterline.Tests.Shared;
 
 namespace Waterline.App.Tests.Window;
 
@@ -20,7 +20,7 @@ namespace Waterline.App.Tests.Window;
 /// each stay within the bound, read from the counted run's report line.
 /// </summary>
 [Trait("Category", "Window")]
-public sealed partial class StateChangeTests : IDisposable
+public sealed class StateChangeTests : IDisposable
 {
     private const int MostChangesPerFrame = 8;
 
@@ -42,12 +42,12 @@ public sealed partial class StateChangeTests : IDisposable
     private static readonly Vec2 Gap = new(3f, 3f);
 
     private readonly XDisplay _display = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-changes-").FullName;
+    private readonly TempFolder _folder = new("changes");
 
     public void Dispose()
     {
         _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [SkippableFact]
@@ -73,8 +73,10 @@ public sealed partial class StateChangeTests : IDisposable
         {
             // The same wave headless: by the last frame several fires burn and the cannon sprays on them.
             var host = GameHost.CreateHeadless(new GameHostOptions { Seed = 5, StartScene = GameHost.LevelSceneIndex, LevelsPath = levels, ScreenWidth = FightWidth, ScreenHeight = FightHeight });
+            // Stored before the first frame, which builds the level scene from it.
             host.Settings.SetInt(SaveLoadManager.ActiveGameLevelKey, BusyLevel);
             host.Step(SpeedFrame);
+            Assert.Equal(BusyLevel, host.Scene.Find<WaveManager>()!.currentGameLevel);
             var speed = Control(host, "Speed");
             host.Scene.Find<CameraScaler>()!.TimeScaler();
             host.Step(GoFrame - SpeedFrame);
@@ -87,7 +89,7 @@ public sealed partial class StateChangeTests : IDisposable
             return (speed, go);
         });
 
-        var settings = Path.Combine(_folder, "fight.json");
+        var settings = _folder.PathOf("fight.json");
         var seeded = SettingsStore.Open(settings, new GameLog());
         seeded.SetInt(SaveLoadManager.ActiveGameLevelKey, BusyLevel);
         seeded.Save();
@@ -104,26 +106,23 @@ public sealed partial class StateChangeTests : IDisposable
     {
         var levels = JsonNode.Parse(File.ReadAllText(GameHost.DefaultLevelsPath))!;
         levels["levels"]![BusyLevel] = JsonNode.Parse("""{ "tank": [0, 5], "hydrants": [[2, 5]], "pipes": [[1, 5]] }""");
-        var path = Path.Combine(_folder, "levels.json");
+        var path = _folder.PathOf("levels.json");
         File.WriteAllText(path, levels.ToJsonString());
         return path;
     }
 
-    private static void AssertWithinBound((int Textures, int Shaders, int Items) frame, string view) =>
+    private static void AssertWithinBound(FrameFigures frame, string view) =>
         Assert.True(frame.Textures + frame.Shaders <= MostChangesPerFrame,
             $"{view} changed texture {frame.Textures} and shader {frame.Shaders} times in its last frame; at most {MostChangesPerFrame} together");
 
-    private (int Textures, int Shaders, int Items) Run(string name, params string[] args) => RunWith(Path.Combine(_folder, name + ".json"), args);
+    private FrameFigures Run(string name, params string[] args) => RunWith(_folder.PathOf(name + ".json"), args);
 
-    private (int Textures, int Shaders, int Items) RunWith(string settings, params string[] args)
+    private FrameFigures RunWith(string settings, params string[] args)
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         var result = AppRun.Start(_display.Name!, ["--settings", settings, .. args]);
         Assert.True(result.ExitCode == 0, result.ToString());
-        var match = ReportLine().Match(result.Output);
-        Assert.True(match.Success, result.ToString());
-        return (int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture),
-            int.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture));
+        return FrameFigures.In(result.Output);
     }
 
     // Where a market pipe is picked up and where it closes the first level's line, in play-area pixels.
@@ -146,7 +145,4 @@ public sealed partial class StateChangeTests : IDisposable
         var rect = placement.ToScreen(host.Runtime.Screen.Height);
         return new Vec2(rect.x + rect.width / 2f, rect.y + rect.height / 2f);
     }
-
-    [GeneratedRegex(@"frame: draws=\d+ textures=(\d+) shaders=(\d+) items=(\d+)")]
-    private static partial Regex ReportLine();
 }

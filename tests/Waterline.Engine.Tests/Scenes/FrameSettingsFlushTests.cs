@@ -2,6 +2,7 @@ using Waterline.Engine.Logging;
 using Waterline.Engine.Scenes;
 using Waterline.Engine.Storage;
 using Waterline.Engine.Tests.Storage;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Engine.Tests.Scenes;
 

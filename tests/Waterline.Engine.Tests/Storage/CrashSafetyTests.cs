@@ -1,3 +1,4 @@
+using Waterline.Tests.Shared;
 using Xunit.Abstractions;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;

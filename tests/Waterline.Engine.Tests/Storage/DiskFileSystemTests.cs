@@ -1,4 +1,5 @@
 using Waterline.Engine.Storage;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Engine.Tests.Storage;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Engine.Tests.Storage;
 

@@ -68,6 +68,9 @@ internal sealed class SettingsProbeRun : IDisposable
         };
         start.ArgumentList.Add(ProbePath);
         start.ArgumentList.Add(settingsPath);
+        // A runtime killed outright leaves its debugger pipes and diagnostics socket in the temp
+        // folder, three files a kill; the probe needs neither.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         return new SettingsProbeRun(Process.Start(start) ?? throw new InvalidOperationException("the probe did not start"));
     }
 

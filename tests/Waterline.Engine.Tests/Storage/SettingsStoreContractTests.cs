@@ -1,6 +1,7 @@
 using System.Text;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Engine.Tests.Storage;
 

@@ -2,6 +2,7 @@ using Waterline.Engine.Drawing;
 using Waterline.Engine.Logging;
 using Waterline.Engine.Storage;
 using Waterline.Game.Art;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Game.Tests.Art;
 
@@ -13,11 +14,11 @@ namespace Waterline.Game.Tests.Art;
 public sealed class ArtCacheTests : IDisposable
 {
     private const string Key = "test-build";
-    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-art-").FullName;
+    private readonly TempFolder _folder = new("art");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
-    private CacheFile File => new(DiskFileSystem.Instance, Path.Combine(_folder, "cache"), ArtCache.FileName, ArtCache.MaxFileBytes);
+    private CacheFile File => new(DiskFileSystem.Instance, _folder.PathOf("cache"), ArtCache.FileName, ArtCache.MaxFileBytes);
 
     private (GameArt Art, GameLog Log) Load(string key = Key)
     {
@@ -116,7 +117,7 @@ public sealed class ArtCacheTests : IDisposable
     public void A_cache_that_cannot_be_written_still_gives_the_art_and_says_so_once()
     {
         // A file where the folder should be: nothing can be made inside it.
-        System.IO.File.WriteAllBytes(Path.Combine(_folder, "cache"), [1]);
+        System.IO.File.WriteAllBytes(_folder.PathOf("cache"), [1]);
 
         var (art, log) = Load();
 

@@ -1,3 +1,5 @@
+using Waterline.Tests.Shared;
+
 namespace Waterline.Game.Tests.Balance;
 
 /// <summary>
@@ -34,16 +36,9 @@ public sealed class BalanceReportTests
         var rows = replayed.Split('\n').Where(l => l.StartsWith("| " + results[0].Strategy + " |", StringComparison.Ordinal)).ToList();
         Assert.Equal(4, rows.Count);
         Assert.All(rows, row => Assert.Contains(row, written, StringComparison.Ordinal));
-        var plots = Directory.CreateTempSubdirectory("waterline-balance-");
-        try
-        {
-            BalanceReport.Plot(results, plots.FullName);
-            Assert.True(new FileInfo(Path.Combine(plots.FullName, BalanceReport.HealthPlot)).Length > 0);
-        }
-        finally
-        {
-            plots.Delete(recursive: true);
-        }
+        using var plots = new TempFolder("balance-plots");
+        BalanceReport.Plot(results, plots.Path);
+        Assert.True(new FileInfo(plots.PathOf(BalanceReport.HealthPlot)).Length > 0);
     }
 
     private static string RepositoryRoot()

@@ -1,6 +1,7 @@
 using Waterline.Game.Scripts.fire;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Game.Tests.Balance;
 
@@ -15,16 +16,10 @@ internal sealed class ScriptedPlayer(IBuildStrategy strategy, int seed = 11)
 
     public List<LevelResult> PlayLevels(int first, int last)
     {
-        var settingsPath = Path.Combine(Path.GetTempPath(), $"waterline-balance-{Guid.NewGuid():N}.json");
+        // The store keeps a backup and the records beside the settings; the folder takes them all away.
+        using var folder = new TempFolder("balance");
         var results = new List<LevelResult>();
-        try
-        {
-            for (var level = first; level <= last; level++) results.Add(PlayLevel(settingsPath, level));
-        }
-        finally
-        {
-            File.Delete(settingsPath);
-        }
+        for (var level = first; level <= last; level++) results.Add(PlayLevel(folder.SettingsPath, level));
         return results;
     }
 

@@ -1,6 +1,7 @@
 using Waterline.Engine.Logging;
 using Waterline.Engine.Mathematics;
 using Waterline.Game.Levels;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Game.Tests.Board;
 
@@ -105,35 +106,23 @@ public class LevelLayoutReaderTests
     public void A_bad_file_is_reported_once_and_gives_no_layouts(string text, string problem)
     {
         var log = new GameLog();
-        var path = Path.Combine(Path.GetTempPath(), $"waterline-levels-{Guid.NewGuid():N}.json");
+        using var folder = new TempFolder("levels");
+        var path = folder.PathOf("levels.json");
         File.WriteAllText(path, text);
-        try
-        {
-            Assert.Empty(LevelLayoutReader.Read(path, Board, log));
-            Assert.Equal(1, log.Count(LogLevel.Warning));
-            Assert.Contains(problem, log.Text, StringComparison.Ordinal);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        Assert.Empty(LevelLayoutReader.Read(path, Board, log));
+        Assert.Equal(1, log.Count(LogLevel.Warning));
+        Assert.Contains(problem, log.Text, StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_file_that_opens_with_a_byte_order_mark_reads_its_levels()
     {
         var log = new GameLog();
-        var path = Path.Combine(Path.GetTempPath(), $"waterline-levels-{Guid.NewGuid():N}.json");
+        using var folder = new TempFolder("levels");
+        var path = folder.PathOf("levels.json");
         File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("""{"levels":[{"tank":[3,4],"hydrants":[[0,0]],"pipes":[]}]}""")]);
-        try
-        {
-            Assert.Equal(new Cell(3, 4), Assert.Single(LevelLayoutReader.Read(path, Board, log))!.tankPosition);
-            Assert.Equal("", log.Text);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        Assert.Equal(new Cell(3, 4), Assert.Single(LevelLayoutReader.Read(path, Board, log))!.tankPosition);
+        Assert.Equal("", log.Text);
     }
 
     [Fact]
@@ -143,18 +132,12 @@ public class LevelLayoutReaderTests
         Assert.Empty(LevelLayoutReader.Read("/nonexistent/levels.json", Board, log));
         Assert.Contains("not found at /nonexistent/levels.json", log.Text, StringComparison.Ordinal);
 
-        var path = Path.Combine(Path.GetTempPath(), $"waterline-levels-{Guid.NewGuid():N}.json");
+        using var folder = new TempFolder("levels");
+        var path = folder.PathOf("levels.json");
         File.WriteAllBytes(path, [0x7B, 0xFF, 0xFE, 0x7D]);
-        try
-        {
-            Assert.Empty(LevelLayoutReader.Read(path, Board, log));
-            Assert.Contains("could not be read", log.Text, StringComparison.Ordinal);
-            Assert.Equal(2, log.Count(LogLevel.Warning));
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        Assert.Empty(LevelLayoutReader.Read(path, Board, log));
+        Assert.Contains("could not be read", log.Text, StringComparison.Ordinal);
+        Assert.Equal(2, log.Count(LogLevel.Warning));
     }
 
     [SkippableTheory]
@@ -165,31 +148,24 @@ public class LevelLayoutReaderTests
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "named pipes are made the Linux way");
         var log = new GameLog();
-        var folder = Directory.CreateTempSubdirectory("waterline-levels-").FullName;
-        var path = Path.Combine(folder, "levels.json");
-        try
+        using var folder = new TempFolder("levels");
+        var path = folder.PathOf("levels.json");
+        if (situation == "a folder") Directory.CreateDirectory(path);
+        else if (situation == "a link to /dev/zero") File.CreateSymbolicLink(path, "/dev/zero");
+        else
         {
-            if (situation == "a folder") Directory.CreateDirectory(path);
-            else if (situation == "a link to /dev/zero") File.CreateSymbolicLink(path, "/dev/zero");
-            else
-            {
-                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-                mkfifo.WaitForExit();
-                Assert.Equal(0, mkfifo.ExitCode);
-            }
-
-            // A regression would wait on the pipe for a writer: after a long grace one comes from here.
-            var reading = Task.Run(() => LevelLayoutReader.Read(path, Board, log));
-            if (!reading.Wait(TimeSpan.FromSeconds(30)) && situation == "a named pipe")
-                using (new FileStream(path, FileMode.Open, FileAccess.Write)) { }
-
-            Assert.Empty(reading.Result);
-            Assert.Equal(1, log.Count(LogLevel.Warning));
-            Assert.Contains("not in a regular file", log.Text, StringComparison.Ordinal);
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
         }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+
+        // A regression would wait on the pipe for a writer: after a long grace one comes from here.
+        var reading = Task.Run(() => LevelLayoutReader.Read(path, Board, log));
+        if (!reading.Wait(TimeSpan.FromSeconds(30)) && situation == "a named pipe")
+            using (new FileStream(path, FileMode.Open, FileAccess.Write)) { }
+
+        Assert.Empty(reading.Result);
+        Assert.Equal(1, log.Count(LogLevel.Warning));
+        Assert.Contains("not in a regular file", log.Text, StringComparison.Ordinal);
     }
 }

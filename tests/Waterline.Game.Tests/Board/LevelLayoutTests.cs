@@ -2,6 +2,7 @@ using Waterline.Engine.Mathematics;
 using Waterline.Game.Scenes;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.water;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Game.Tests.Board;
 
@@ -132,14 +133,16 @@ public class LevelLayoutTests
 
     private sealed class LayoutFile : IDisposable
     {
+        private readonly TempFolder _folder = new("layout");
+
         public LayoutFile(string text)
         {
-            Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"waterline-layout-{Guid.NewGuid():N}.json");
+            Path = _folder.PathOf("levels.json");
             File.WriteAllText(Path, text);
         }
 
         public string Path { get; }
 
-        public void Dispose() => File.Delete(Path);
+        public void Dispose() => _folder.Dispose();
     }
 }

@@ -3,6 +3,7 @@ using Waterline.Game.Art;
 using Waterline.Game.Scenes;
 using Waterline.Game.Scripts.lobby;
 using Waterline.Game.Scripts.progress;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Game.Tests.Lobby;
 
@@ -109,45 +110,38 @@ public class ResetButtonTests
     [Fact]
     public void Confirming_clears_every_key_writes_the_file_and_reloads_a_fresh_lobby_that_no_purchase_can_undo()
     {
-        var path = Path.Combine(Path.GetTempPath(), "waterline-reset-" + Guid.NewGuid().ToString("N") + ".json");
-        try
+        using var folder = new TempFolder("reset");
+        var path = folder.SettingsPath;
+        var host = HostFixture.Started(GameHost.LobbySceneIndex, h =>
         {
-            var host = HostFixture.Started(GameHost.LobbySceneIndex, h =>
-            {
-                h.Settings.SetInt("LobbyMoney", 420);
-                h.Settings.SetInt("4", 2);
-            }, settingsPath: path);
-            var oldLobby = host.Scene;
+            h.Settings.SetInt("LobbyMoney", 420);
+            h.Settings.SetInt("4", 2);
+        }, settingsPath: path);
+        var oldLobby = host.Scene;
 
-            host.Click("Reset");
-            host.Pointer.Down(host.FindOn<InterfaceButton>("Confirm Reset").Owner.Get<InterfaceRect>()!.ScreenRect.Centre);
-            host.Step();
-            host.Pointer.Up();
-            host.Step();
-            host.Step();
+        host.Click("Reset");
+        host.Pointer.Down(host.FindOn<InterfaceButton>("Confirm Reset").Owner.Get<InterfaceRect>()!.ScreenRect.Centre);
+        host.Step();
+        host.Pointer.Up();
+        host.Step();
+        host.Step();
 
-            Assert.NotSame(oldLobby, host.Scene);
-            Assert.Equal(GameHost.LobbySceneIndex, host.Scene.Index);
-            Assert.False(host.Settings.HasKey("LobbyMoney"));
-            Assert.False(host.Settings.HasKey("4"));
-            Assert.DoesNotContain("LobbyMoney", File.ReadAllText(path));
+        Assert.NotSame(oldLobby, host.Scene);
+        Assert.Equal(GameHost.LobbySceneIndex, host.Scene.Index);
+        Assert.False(host.Settings.HasKey("LobbyMoney"));
+        Assert.False(host.Settings.HasKey("4"));
+        Assert.DoesNotContain("LobbyMoney", File.ReadAllText(path));
 
-            // A purchase right after the reset is made in the fresh lobby, from the fresh purse, once
-            // the lobby's cover has faded (it takes the pointer while it shows).
-            Assert.True(host.FindOn<InterfaceImage>("Scene Cover").Owner.ActiveSelf);
-            host.RunSeconds(0.5);
-            Assert.False(host.FindOn<InterfaceImage>("Scene Cover").Owner.ActiveSelf);
-            var card = host.Card(4);
-            Assert.Equal(0, card.characterLevel);
-            host.Click("Buy 4");
-            Assert.Equal(990, host.Stored("LobbyMoney"));
-            Assert.Equal(1, host.Stored("4"));
-        }
-        finally
-        {
-            File.Delete(path);
-            File.Delete(path + ".bak");
-        }
+        // A purchase right after the reset is made in the fresh lobby, from the fresh purse, once
+        // the lobby's cover has faded (it takes the pointer while it shows).
+        Assert.True(host.FindOn<InterfaceImage>("Scene Cover").Owner.ActiveSelf);
+        host.RunSeconds(0.5);
+        Assert.False(host.FindOn<InterfaceImage>("Scene Cover").Owner.ActiveSelf);
+        var card = host.Card(4);
+        Assert.Equal(0, card.characterLevel);
+        host.Click("Buy 4");
+        Assert.Equal(990, host.Stored("LobbyMoney"));
+        Assert.Equal(1, host.Stored("4"));
     }
 
     [Fact]

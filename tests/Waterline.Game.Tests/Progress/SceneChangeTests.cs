@@ -5,6 +5,7 @@ using Waterline.Engine.Scenes;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Game.Tests.Progress;
 
@@ -107,7 +108,9 @@ public class SceneChangeTests
 
     private static GameHost StartInLobby()
     {
-        var path = Path.Combine(Path.GetTempPath(), "waterline-scene-change-levels.json");
+        // The host reads the layouts as it is made; the file is not needed after that.
+        using var folder = new TempFolder("scene-change");
+        var path = folder.PathOf("levels.json");
         File.WriteAllText(path, TwoLevels);
         return HostFixture.Started(layoutsPath: path);
     }

@@ -1,17 +1,18 @@
 using Waterline.Engine.Storage;
 using Waterline.Game.Scripts.records;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Game.Tests.Records;
 
 /// <summary>The records file beside the settings: kept across runs, set aside when damaged, never touching the progress.</summary>
 public sealed class RecordsFileTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-records-").FullName;
+    private readonly TempFolder _folder = new("records");
 
-    private string SettingsPath => Path.Combine(_folder, DataFolder.SettingsFileName);
+    private string SettingsPath => _folder.PathOf(DataFolder.SettingsFileName);
     private string RecordsPath => DataFolder.RecordsPathBeside(SettingsPath);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     private GameHost Host() => GameHost.CreateHeadless(new GameHostOptions { SettingsPath = SettingsPath, RecordsPath = RecordsPath, Seed = 7 });
 
@@ -50,6 +51,6 @@ public sealed class RecordsFileTests : IDisposable
         Assert.Equal(4, host.Settings.GetInt("ActiveGameLevel", 0));
         Assert.Contains("records file", host.Log);
         Assert.Contains("progress is untouched", host.Log);
-        Assert.Single(Directory.GetFiles(_folder, Path.GetFileName(RecordsPath) + ".bad-*"));
+        Assert.Single(Directory.GetFiles(_folder.Path, Path.GetFileName(RecordsPath) + ".bad-*"));
     }
 }

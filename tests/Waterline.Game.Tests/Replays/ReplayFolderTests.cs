@@ -1,11 +1,16 @@
 using Waterline.Engine.Logging;
 using Waterline.Game.Replays;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Game.Tests.Replays;
 
 public sealed class ReplayFolderTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "waterline-replays-" + Guid.NewGuid().ToString("N"));
+    // The replays' folder inside one of the test's own, not made yet: one test makes it, another puts a file in its place.
+    private readonly TempFolder _temp = new("replays");
+    private readonly string _folder;
+
+    public ReplayFolderTests() => _folder = _temp.PathOf("replays");
 
     private sealed class SteppingClock : TimeProvider
     {
@@ -45,9 +50,5 @@ public sealed class ReplayFolderTests : IDisposable
         Assert.Contains("could not be written", log.Text, StringComparison.Ordinal);
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-        else File.Delete(_folder);
-    }
+    public void Dispose() => _temp.Dispose();
 }

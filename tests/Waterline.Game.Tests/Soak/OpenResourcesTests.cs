@@ -1,3 +1,5 @@
+using Waterline.Tests.Shared;
+
 namespace Waterline.Game.Tests.Soak;
 
 public class OpenResourcesTests
@@ -31,21 +33,14 @@ public class OpenResourcesTests
     [Fact]
     public void A_file_held_open_in_the_run_s_folder_is_counted_and_one_elsewhere_is_not()
     {
-        var folder = Directory.CreateTempSubdirectory("waterline-open-").FullName;
-        var elsewhere = Directory.CreateTempSubdirectory("waterline-open-elsewhere-").FullName;
-        try
-        {
-            var before = OpenResources.Descriptors(folder).Count;
-            using (File.Create(Path.Combine(elsewhere, "other.json")))
-                Assert.Equal(before, OpenResources.Descriptors(folder).Count);
-            using (File.Create(Path.Combine(folder, "progress.json")))
-                Assert.Equal(before + 1, OpenResources.Descriptors(folder).Count);
+        using var run = new TempFolder("open");
+        using var elsewhere = new TempFolder("open-elsewhere");
+        var folder = run.Path;
+        var before = OpenResources.Descriptors(folder).Count;
+        using (File.Create(elsewhere.PathOf("other.json")))
             Assert.Equal(before, OpenResources.Descriptors(folder).Count);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-            Directory.Delete(elsewhere, recursive: true);
-        }
+        using (File.Create(run.PathOf("progress.json")))
+            Assert.Equal(before + 1, OpenResources.Descriptors(folder).Count);
+        Assert.Equal(before, OpenResources.Descriptors(folder).Count);
     }
 }

@@ -8,6 +8,7 @@ using Waterline.Game.Scripts.fire;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Tests.Balance;
 using Waterline.Game.Tests.Lobby;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Game.Tests.Soak;
 
@@ -34,15 +35,13 @@ internal sealed class SoakRun : IDisposable
 
     private readonly IBuildStrategy[] _strategies = [new ThoughtfulPlayer(), new StraightLine(), new SpawnersInTheLine(), new NoPipes(), new ThoughtfulPlayer(LobbyPlan.TruckFirst)];
     private readonly ThoughtfulPlayer _shopper = new();
-    private readonly string _folder;
+    private readonly TempFolder _folder = new("soak");
     private readonly int _thread = Environment.CurrentManagedThreadId;
     private readonly List<WeakReference<Scene>> _scenesLeft = [];
     private long _ledger;
 
     public SoakRun(int seed)
     {
-        _folder = Path.Combine(Path.GetTempPath(), "waterline-soak-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
         Host = GameHost.CreateHeadless(new GameHostOptions { Seed = seed, StartScene = GameHost.LobbySceneIndex, SettingsPath = SettingsPath });
         _shopper.Paid = price =>
         {
@@ -59,9 +58,9 @@ internal sealed class SoakRun : IDisposable
     public GameHost Host { get; }
 
     /// <summary>The run's own folder, holding its settings file and nothing else.</summary>
-    public string Folder => _folder;
+    public string Folder => _folder.Path;
 
-    public string SettingsPath => Path.Combine(_folder, "progress.json");
+    public string SettingsPath => _folder.PathOf("progress.json");
 
     /// <summary>The lobby money the bot reckons it has.</summary>
     public long Ledger => _ledger;
@@ -189,6 +188,6 @@ internal sealed class SoakRun : IDisposable
     public void Dispose()
     {
         AppDomain.CurrentDomain.FirstChanceException -= CountException;
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 }

@@ -3,6 +3,7 @@ using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.fire;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Tests.Water;
+using Waterline.Tests.Shared;
 
 namespace Waterline.Game.Tests.Units;
 
@@ -16,8 +17,8 @@ public class UnitsInAWaveTests
     {
         // The same layout on every level up to the one played: the tank on (0, 0), a hydrant on (3, 0).
         var line = BoardLayout.Of((0, 0), [(3, 0)]);
-        var layouts = Path.Combine(Path.GetTempPath(), "waterline-unit-tests", "line-" + StoredLevel + ".json");
-        Directory.CreateDirectory(Path.GetDirectoryName(layouts)!);
+        using var folder = new TempFolder("units");
+        var layouts = folder.PathOf("line-" + StoredLevel + ".json");
         var one = line.ToJson();
         var entry = one[(one.IndexOf('[') + 1)..one.LastIndexOf(']')];
         File.WriteAllText(layouts, "{\"levels\":[" + string.Join(",", Enumerable.Repeat(entry, StoredLevel + 1)) + "]}");
