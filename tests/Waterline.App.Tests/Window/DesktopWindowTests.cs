@@ -20,6 +20,11 @@ public sealed class DesktopWindowTests : IDisposable
         _folder.Dispose();
     }
 
+    // Five seconds or more (60 frames a second at most, fewer where the level's frames take longer
+    // to draw): time for xdotool to focus the window and type, and for the window to answer, on a
+    // machine loaded by other test runs. The run cannot end early, so this is its whole length.
+    private const int TypingFrames = 300;
+
     private string Config => _folder.PathOf("config");
 
     private AppResult RunTyping(string[] keys, int frames, string shot, string settings)
@@ -44,7 +49,7 @@ public sealed class DesktopWindowTests : IDisposable
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         Skip.IfNot(XDoTool.IsInstalled, "xdotool is not installed");
         var shot = _folder.PathOf("pause.png");
-        var result = RunTyping(["Escape"], 180, shot, _folder.SettingsPath);
+        var result = RunTyping(["Escape"], TypingFrames, shot, _folder.SettingsPath);
         Assert.True(result.ExitCode == 0, result.ToString());
 
         var image = PngImage.Read(shot);
@@ -60,7 +65,7 @@ public sealed class DesktopWindowTests : IDisposable
         Skip.IfNot(XDoTool.IsInstalled, "xdotool is not installed");
         var settings = _folder.SettingsPath;
         var shot = _folder.PathOf("fullscreen.png");
-        var result = RunTyping(["F11"], 150, shot, settings);
+        var result = RunTyping(["F11"], TypingFrames, shot, settings);
         Assert.True(result.ExitCode == 0, result.ToString());
         var image = PngImage.Read(shot);
         Assert.Equal((XDisplay.Width, XDisplay.Height), (image.Width, image.Height));

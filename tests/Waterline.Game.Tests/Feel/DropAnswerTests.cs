@@ -54,6 +54,24 @@ public class DropAnswerTests
     }
 
     [Fact]
+    public void Only_the_carried_piece_is_lifted_and_every_other_stays_under_the_interface_through_the_carry_and_after()
+    {
+        var rig = LevelRig.Start(Layout);
+        var market = rig.MarketPieces();
+        var carried = market[0];
+        // Pieces made from one template, in the market and on the board, beside the carried one.
+        var others = market.Skip(1).Append(rig.PipeAt(2, 2)).Append(rig.PipeAt(3, 2)).ToList();
+
+        Carry(rig, carried, new Vec2(1, 4));
+        Assert.True(carried.spriteRenderer!.SortingOrder >= Engine.Drawing.DrawOrder.Lifted);
+        Assert.All(others, piece => Assert.True(piece.spriteRenderer!.SortingOrder < Engine.Drawing.DrawOrder.Lifted, $"{piece.Owner.Name} at {piece.Owner.Position} is lifted with the carried piece"));
+
+        rig.Host.Pointer.Up();
+        rig.Host.RunSeconds(1);
+        Assert.All(market.Append(rig.PipeAt(2, 2)), piece => Assert.True(piece.spriteRenderer!.SortingOrder < Engine.Drawing.DrawOrder.Lifted, $"{piece.Owner.Name} at {piece.Owner.Position} is still lifted"));
+    }
+
+    [Fact]
     public void A_refused_drop_is_back_on_its_place_at_once_and_only_its_picture_glides_and_settles()
     {
         var rig = LevelRig.Start(Layout);

@@ -42,10 +42,10 @@ public sealed class PieceFeel : Component
     public SpriteRenderer? levelMark;
     public Sprite[] levelMarks = [];
 
-    private readonly List<SpriteRenderer> _sprites = [];
-    private readonly List<TextLabel> _labels = [];
-    private readonly List<LineDrawing> _lines = [];
-    private readonly List<SegmentedRing> _rings = [];
+    private List<SpriteRenderer> _sprites = [];
+    private List<TextLabel> _labels = [];
+    private List<LineDrawing> _lines = [];
+    private List<SegmentedRing> _rings = [];
     private PipeBehaviour? _piece;
     private ObjectDragging? _dragging;
     private BoardFeel? _board;
@@ -58,6 +58,11 @@ public sealed class PieceFeel : Component
         if (shadow is not null) shadow = map.Map(shadow);
         if (mergeRing is not null) mergeRing = map.Map(mergeRing);
         if (levelMark is not null) levelMark = map.Map(levelMark);
+        // Each copy raises its own drawings when lifted, never its pool siblings'.
+        _sprites = [];
+        _labels = [];
+        _lines = [];
+        _rings = [];
     }
 
     protected override void OnFirstFrame()
