@@ -23,6 +23,9 @@ public abstract class TextComponent : Component, ITextHolder, IColorTarget
 
     public void SetText(ReadOnlySpan<char> text) => _text.Set(text);
 
+    /// <summary>Makes room for texts of up to <paramref name="length"/> characters given by <see cref="SetText"/>, so the first of them in play makes nothing.</summary>
+    public void ReserveText(int length) => _text.Reserve(length);
+
     /// <summary>Counts the changes of <see cref="Text"/>.</summary>
     public int Version => _text.Version;
 
