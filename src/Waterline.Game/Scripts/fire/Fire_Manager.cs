@@ -90,6 +90,7 @@ public sealed class FireManager : Component
         InitializePool();
         // Room for every copy at once, so a spawn never grows the list in play.
         activeFires.Capacity = Math.Max(activeFires.Capacity, poolSize);
+        ReserveForTheFight();
         StartRoutine(KestoDamager());
     }
 
@@ -131,6 +132,19 @@ public sealed class FireManager : Component
             fireTransforms.Add(copy);
         }
     }
+
+    // A fire may flash the truck and every unit out at once, and so may the next: made now, so
+    // the busiest fight grows neither the fires' flashes nor the scene's routines.
+    private void ReserveForTheFight()
+    {
+        var units = objectPools_scr?.UnitCopies() ?? 0;
+        var victims = 1 + units;
+        foreach (var copy in fireTransforms) copy.Get<Fire>()?.ReserveFlashes(victims);
+        Scene.ReserveRoutines(Scene.RunningRoutineCount + fireTransforms.Count * victims + units + RoutinesOfTheLevel);
+    }
+
+    // The level's own routines beside the flashes and the units': the tank's, the cannon's, the truck's, the waves' and the tree's, with room to spare.
+    private const int RoutinesOfTheLevel = 32;
 
     private SceneObject? GetPooledObject()
     {
