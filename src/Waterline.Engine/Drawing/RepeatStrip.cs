@@ -40,6 +40,7 @@ internal static class RepeatStrip
                 rows.Slice((y + sprite.Height - 1) * rowBytes, rowBytes).CopyTo(rows.Slice((y + sprite.Height - 1 + i) * rowBytes, rowBytes));
             }
             sprite.Rect = new PixelRect(0, y, sprite.Width, sprite.Height);
+            sprite.Opaque = sprite.Pixels!.IsOpaque();
             sprite.UvMin = new Vec2(0f, (float)y / height);
             sprite.UvMax = new Vec2((float)sprite.Width / width, (float)(y + sprite.Height) / height);
             top += sprite.Height + 2 * padding;

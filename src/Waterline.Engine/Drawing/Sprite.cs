@@ -29,8 +29,10 @@ public sealed class Sprite
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>The picture, top row first; null for a sprite known only by size.</summary>
-    public PixelCanvas? Pixels { get; }
+    /// <summary>The picture, top row first; null for a sprite known only by size, and once its atlas let go of its pixels.</summary>
+    public PixelCanvas? Pixels { get; private set; }
+
+    internal void ReleasePixels() => Pixels = null;
 
     /// <summary>
     /// The point of the picture that sits on its object's position, as fractions of width and
@@ -52,6 +54,12 @@ public sealed class Sprite
 
     /// <summary>True for pictures that wrap sideways (backdrop layers); the atlas stacks them on its page of repeating sprites.</summary>
     public bool Repeats { get; init; }
+
+    /// <summary>
+    /// True once placed on a page when no pixel of the picture lets anything through (every
+    /// alpha 255), so the window may draw it without blending; false for a sprite known only by size.
+    /// </summary>
+    public bool Opaque { get; internal set; }
 
     /// <summary>The atlas whose main page holds this sprite, once packed; null before packing and for repeating sprites.</summary>
     public SpriteAtlas? Atlas { get; internal set; }

@@ -18,11 +18,14 @@ public sealed class SpriteAtlas
     // The first row below everything on the page, where an added picture may go.
     private int _freeTop;
 
-    private SpriteAtlas(PixelCanvas page, int padding, Sprite[] packed, Sprite[] repeating)
+    // The packed sprites' pixels until the window holds them as a texture (see ReleasePixels).
+    private PixelCanvas? _page;
+
+    private SpriteAtlas(PixelCanvas page, int height, int padding, Sprite[] packed, Sprite[] repeating)
     {
-        Page = page;
+        _page = page;
         Width = page.Width;
-        Height = page.Height;
+        Height = height;
         Padding = padding;
         Packed = packed;
         Repeating = repeating;
@@ -39,10 +42,11 @@ public sealed class SpriteAtlas
     public int PackedRows { get; }
 
     /// <summary>
-    /// The packed sprites' pixels, for the window to upload once: the whole page, or its top-left
-    /// corner once room was reserved beyond it (<see cref="ReserveRoom"/>).
+    /// The packed sprites' pixels, for the window to upload once: the whole page as packed, its
+    /// rows down to <see cref="PackedRows"/> as restored, or its top-left corner once room was
+    /// reserved beyond it (<see cref="ReserveRoom"/>). Gone once <see cref="ReleasePixels"/> was called.
     /// </summary>
-    public PixelCanvas Page { get; }
+    public PixelCanvas Page => _page ?? throw new InvalidOperationException("The atlas's pixels were let go once the window held them as textures.");
 
     /// <summary>The page's size, which sprites' texture coordinates are measured against.</summary>
     public int Width { get; private set; }
@@ -56,13 +60,13 @@ public sealed class SpriteAtlas
     /// <summary>The repeating sprites, in the order given, stacked on <see cref="RepeatPage"/>.</summary>
     public IReadOnlyList<Sprite> Repeating { get; }
 
-    /// <summary>The repeating sprites' page, to be uploaded as a texture that wraps sideways; null when there are none.</summary>
-    public PixelCanvas? RepeatPage { get; }
+    /// <summary>The repeating sprites' page, to be uploaded as a texture that wraps sideways; null when there are none, or once <see cref="ReleasePixels"/> was called.</summary>
+    public PixelCanvas? RepeatPage { get; private set; }
 
     /// <summary>
     /// Called once at start: places every sprite with pixels on one page and tells each its
-    /// rectangle and texture coordinates. Sprites are placed tallest first (then widest, then by
-    /// name), and clear pixels at their edges take their neighbours' colour.
+    /// rectangle, texture coordinates and whether it is opaque. Sprites are placed tallest first
+    /// (then widest, then by name), and clear pixels at their edges take their neighbours' colour.
     /// </summary>
     public static SpriteAtlas Pack(IEnumerable<Sprite> sprites, int padding = 2)
     {
@@ -86,34 +90,41 @@ public sealed class SpriteAtlas
         {
             var sprite = packed[i];
             var rect = new PixelRect(places[i].x + padding, places[i].y + padding, sprite.Width, sprite.Height);
-            sprite.Pixels!.BleedIntoClear();
+            sprite.Opaque = sprite.Pixels!.IsOpaque();
+            sprite.Pixels.BleedIntoClear();
             sprite.Pixels.CopyTo(page, rect.x, rect.y);
             RepeatEdges(page, rect, padding);
             PlaceOnPage(sprite, rect, width, height);
         }
 
-        return new SpriteAtlas(page, padding, packed, repeating);
+        return new SpriteAtlas(page, height, padding, packed, repeating);
     }
 
     /// <summary>
-    /// An atlas packed in an earlier run, from its page and each packed sprite's rectangle on it;
-    /// the repeating sprites keep their own pixels. Null when a rectangle leaves the page.
+    /// An atlas packed in an earlier run, from the top rows of its page (down to the last
+    /// sprite's padding at least: a clear page below them is not kept in memory), the page's
+    /// height, which texture coordinates are measured against, and each packed sprite's
+    /// rectangle on it (whether a sprite is opaque is read off the page); the repeating sprites
+    /// keep their own pixels. Null when a rectangle leaves the rows.
     /// </summary>
-    public static SpriteAtlas? Restore(PixelCanvas page, int padding, IReadOnlyList<(Sprite Sprite, PixelRect Rect)> packed, IReadOnlyList<Sprite> repeating)
+    public static SpriteAtlas? Restore(PixelCanvas page, int pageHeight, int padding, IReadOnlyList<(Sprite Sprite, PixelRect Rect)> packed, IReadOnlyList<Sprite> repeating)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(padding);
-        var pageRect = new PixelRect(0, 0, page.Width, page.Height);
+        ArgumentOutOfRangeException.ThrowIfLessThan(pageHeight, page.Height);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(pageHeight, MaxPageSize);
+        var rows = new PixelRect(0, 0, page.Width, page.Height);
         foreach (var (_, rect) in packed)
-            if (rect.x < 0 || rect.y < 0 || rect.Right > pageRect.Right || rect.Bottom > pageRect.Bottom) return null;
+            if (rect.x < 0 || rect.y < 0 || rect.Right > rows.Right || rect.Bottom > rows.Bottom) return null;
         var sprites = new Sprite[packed.Count];
         for (var i = 0; i < sprites.Length; i++)
         {
             sprites[i] = packed[i].Sprite;
-            PlaceOnPage(sprites[i], packed[i].Rect, page.Width, page.Height);
+            sprites[i].Opaque = page.IsOpaque(packed[i].Rect);
+            PlaceOnPage(sprites[i], packed[i].Rect, page.Width, pageHeight);
         }
         var repeats = repeating.ToArray();
         foreach (var sprite in repeats) sprite.Atlas = null;
-        return new SpriteAtlas(page, padding, sprites, repeats);
+        return new SpriteAtlas(page, pageHeight, padding, sprites, repeats);
     }
 
     /// <summary>
@@ -159,6 +170,28 @@ public sealed class SpriteAtlas
         if (used == Height) return;
         Height = used;
         foreach (var sprite in Packed) PlaceOnPage(sprite, sprite.Rect, Width, used);
+    }
+
+    /// <summary>
+    /// Lets go of every picture in memory, the pages' and each sprite's own, once the window
+    /// holds them as textures: nothing reads them after that, and they are most of what the
+    /// game keeps in memory. Sprites keep their places and texture coordinates.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        _page = null;
+        RepeatPage = null;
+        ReleaseSpritePixels();
+    }
+
+    /// <summary>
+    /// Lets go of each sprite's own pixels, which are on the pages already: only the pages are
+    /// uploaded. The pages stay.
+    /// </summary>
+    public void ReleaseSpritePixels()
+    {
+        foreach (var sprite in Packed) sprite.ReleasePixels();
+        foreach (var sprite in Repeating) sprite.ReleasePixels();
     }
 
     private static void PlaceOnPage(Sprite sprite, PixelRect rect, int width, int height)

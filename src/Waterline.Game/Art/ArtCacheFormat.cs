@@ -26,7 +26,8 @@ internal static class ArtCacheFormat
             var page = atlas.Page;
             var rows = atlas.PackedRows;
             writer.Write(page.Width);
-            writer.Write(page.Height);
+            // The height the sprites' texture coordinates are measured against, which a page read back keeps.
+            writer.Write(atlas.Height);
             writer.Write(rows);
             writer.Write(page.Bytes[..(rows * page.Width * 4)]);
             writer.Write(art.Sprites.Count);
@@ -83,7 +84,8 @@ internal static class ArtCacheFormat
             var height = reader.ReadInt32();
             var rows = reader.ReadInt32();
             if (rows < 0 || rows > height) throw new InvalidDataException("a page of " + height + " rows with " + rows + " in use");
-            var page = ReadCanvas(reader, width, height, rows);
+            // Only the rows in use are kept: below them the page is clear and never uploaded.
+            var page = ReadCanvas(reader, width, Math.Max(1, rows), rows);
             var count = reader.ReadInt32();
             var sprites = new List<Sprite>(count);
             var byName = new Dictionary<string, Sprite>(count, StringComparer.Ordinal);
@@ -114,7 +116,8 @@ internal static class ArtCacheFormat
                 byName.Add(name, sprite);
             }
             if (reader.BaseStream.Position != body.Length) throw new InvalidDataException("bytes left over");
-            var atlas = SpriteAtlas.Restore(page, padding, packed, own) ?? throw new InvalidDataException("a sprite lies off the page");
+            if (height <= 0 || height > SpriteAtlas.MaxPageSize) throw new InvalidDataException("a page of " + height + " rows");
+            var atlas = SpriteAtlas.Restore(page, height, padding, packed, own) ?? throw new InvalidDataException("a sprite lies off the page");
             return new GameArt(sprites, byName, atlas);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or OverflowException or KeyNotFoundException or OutOfMemoryException)

@@ -28,11 +28,12 @@ internal static class LobbyTruckPage
     // Below step 0 the track starts at the garage, so a fresh track is not an empty view.
     private const float StartPad = 300f;
 
-    private static readonly (string Icon, string Caption, string Detail)[] Looks =
+    // Each purpose: its icon, its step's caption and detail, and the word over its level beside the truck.
+    private static readonly (string Icon, string Caption, string Detail, string Chip)[] Looks =
     [
-        (SpriteNames.IconHeart, "Armour plates", "+{0} truck health"),
-        (SpriteNames.IconDrop, "Bigger pump", "Stronger cannon: flow x{0}"),
-        (SpriteNames.IconCrash, "Ram bar", "Ram damage to fires x{0}"),
+        (SpriteNames.IconHeart, "Armour plates", "+{0} truck health", "armour"),
+        (SpriteNames.IconDrop, "Bigger pump", "Stronger cannon: flow x{0}", "pump"),
+        (SpriteNames.IconCrash, "Ram bar", "Ram damage to fires x{0}", "ram"),
     ];
 
     // The x of the step sockets in the content: the rail runs through them.
@@ -89,7 +90,8 @@ internal static class LobbyTruckPage
             var chip = InterfaceKit.AddImage(scene, "Truck Level " + (Purpose)i, row.Owner, new Vec2(0.5f, 0.5f), new Vec2(-260f + 260f * i, 0f), new Vec2(230f, 80f), null, Palette.Navy700);
             chip.CornerRadius = 40f;
             InterfaceKit.AddImage(scene, "Icon", chip.Owner, new Vec2(0f, 0.5f), new Vec2(44f, 0f), new Vec2(66f, 66f), art.Get(Looks[i].Icon), Rgba.White, blocksPointer: false);
-            var label = InterfaceKit.AddText(scene, "Level", chip.Owner, new Vec2(0.5f, 0.5f), new Vec2(30f, 2f), new Vec2(150f, 60f), "", 42f, Palette.Cream);
+            InterfaceKit.AddText(scene, "Name", chip.Owner, new Vec2(0.5f, 0.5f), new Vec2(30f, 19f), new Vec2(150f, 32f), Looks[i].Chip, 26f, Palette.Cream.WithAlpha(0.75f));
+            var label = InterfaceKit.AddText(scene, "Level", chip.Owner, new Vec2(0.5f, 0.5f), new Vec2(30f, -12f), new Vec2(150f, 46f), "", 36f, Palette.Cream);
             chip.Owner.Add(new TruckLevelLabel { purpose = (Purpose)i, label = label });
         }
     }

@@ -1,12 +1,13 @@
 using Raylib_cs;
+using Waterline.Engine.Drawing;
 using Waterline.Engine.Drawing.Raster;
 
 namespace Waterline.Rendering;
 
 /// <summary>
 /// The first system font's glyphs, rasterised on the processor alone exactly as the drawing
-/// library lays them out for a font of its own, with their picture (white, the coverage in
-/// alpha) to join the sprites' page. It needs no window, so it is made while the window opens;
+/// library rasterises them for a font of its own, with their picture (white, the coverage in
+/// alpha) laid out tightly to join the sprites' page. It needs no window, so it is made while the window opens;
 /// the window then puts <see cref="Sheet"/> on the page and has <see cref="TextFont"/> draw from it.
 /// </summary>
 internal sealed class FontRaster
@@ -16,6 +17,10 @@ internal sealed class FontRaster
 
     // Clear pixels kept beyond the last glyph's padding, so filtering never reaches a neighbour on the page.
     private const int Margin = 2;
+
+    // As wide as the sprites' page, so the glyphs go on it below the sprites without widening it:
+    // the driver keeps every pixel of the texture in memory.
+    private const int SheetWidth = 1024;
 
     private FontRaster(string? path, Font? glyphs, PixelCanvas? sheet)
     {
@@ -30,7 +35,16 @@ internal sealed class FontRaster
     /// <summary>The glyphs and their places on <see cref="Sheet"/>, without a texture; null when the file could not be read as a font.</summary>
     public Font? Glyphs { get; }
 
-    public PixelCanvas? Sheet { get; }
+    /// <summary>The glyphs' picture until <see cref="TakeSheet"/> hands it on.</summary>
+    public PixelCanvas? Sheet { get; private set; }
+
+    /// <summary>The glyphs' picture, given to its one user and no longer kept here, so it lives no longer than that user needs it.</summary>
+    public PixelCanvas? TakeSheet()
+    {
+        var sheet = Sheet;
+        Sheet = null;
+        return sheet;
+    }
 
     /// <summary>Finds the first system font and rasterises <paramref name="codepoints"/> at <paramref name="pixelHeight"/>.</summary>
     public static FontRaster Prepare(int pixelHeight, int[] codepoints)
@@ -56,18 +70,16 @@ internal sealed class FontRaster
         fixed (int* wanted = codepoints)
             glyphs = Raylib.LoadFontData(data, file.Length, pixelHeight, wanted, codepoints.Length, FontType.Default);
         if (glyphs is null) return new FontRaster(path, null, null);
-        Rectangle* places;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &places, codepoints.Length, pixelHeight, GlyphPadding, 0);
         var font = new Font
         {
             BaseSize = pixelHeight,
             GlyphCount = codepoints.Length,
             GlyphPadding = GlyphPadding,
             Glyphs = glyphs,
-            Recs = places,
+            // The library frees the places with the font, so they live in its memory.
+            Recs = (Rectangle*)Raylib.MemAlloc((uint)(codepoints.Length * sizeof(Rectangle))),
         };
-        var sheet = SheetOf(atlas, font);
-        Raylib.UnloadImage(atlas);
+        var sheet = SheetOf(font);
         if (sheet is null)
         {
             Raylib.UnloadFont(font);
@@ -76,33 +88,62 @@ internal sealed class FontRaster
         return new FontRaster(path, font, sheet);
     }
 
-    // The used part of the library's grey-and-alpha glyph picture, as white with that alpha, as its texture would show it.
-    private static unsafe PixelCanvas? SheetOf(Image atlas, Font font)
+    // The glyphs' pictures on shelves, tallest first, each ringed by the drawing library's padding,
+    // as white with the coverage in alpha, as the library's own glyph texture shows them; each
+    // glyph's place is written into the font. The glyphs' own pictures are let go once copied.
+    private static unsafe PixelCanvas? SheetOf(Font font)
     {
-        if (atlas.Data is null || atlas.Format != PixelFormat.UncompressedGrayAlpha || font.Recs is null) return null;
+        var count = font.GlyphCount;
+        var order = new int[count];
+        for (var i = 0; i < count; i++)
+        {
+            if (font.Glyphs[i].Image.Width > 0 && font.Glyphs[i].Image.Format != PixelFormat.UncompressedGrayscale) return null;
+            order[i] = i;
+        }
+        Array.Sort(order, (a, b) =>
+        {
+            var (imageA, imageB) = (font.Glyphs[a].Image, font.Glyphs[b].Image);
+            return imageA.Height != imageB.Height ? imageB.Height.CompareTo(imageA.Height)
+                : imageA.Width != imageB.Width ? imageB.Width.CompareTo(imageA.Width)
+                : a.CompareTo(b);
+        });
+        var cells = new (int width, int height)[count];
+        for (var k = 0; k < count; k++)
+        {
+            var image = font.Glyphs[order[k]].Image;
+            cells[k] = (Math.Max(0, image.Width) + 2 * GlyphPadding, Math.Max(0, image.Height) + 2 * GlyphPadding);
+        }
+        var places = new (int x, int y)[count];
+        if (!ShelfPacker.TryPlace(cells, SheetWidth, SpriteAtlas.MaxPageSize, places)) return null;
         var width = 0;
         var height = 0;
-        for (var i = 0; i < font.GlyphCount; i++)
+        for (var k = 0; k < count; k++)
         {
-            var place = font.Recs[i];
-            width = Math.Max(width, (int)(place.X + place.Width) + GlyphPadding + Margin);
-            height = Math.Max(height, (int)(place.Y + place.Height) + GlyphPadding + Margin);
+            width = Math.Max(width, places[k].x + cells[k].width + Margin);
+            height = Math.Max(height, places[k].y + cells[k].height + Margin);
         }
-        width = Math.Min(width, atlas.Width);
-        height = Math.Min(height, atlas.Height);
-        if (width <= 0 || height <= 0) return null;
 
-        var source = (byte*)atlas.Data;
         var bytes = new byte[width * height * 4];
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-            {
-                var to = (y * width + x) * 4;
-                bytes[to] = 255;
-                bytes[to + 1] = 255;
-                bytes[to + 2] = 255;
-                bytes[to + 3] = source[(y * atlas.Width + x) * 2 + 1];
-            }
+        for (var i = 0; i < bytes.Length; i += 4)
+        {
+            bytes[i] = 255;
+            bytes[i + 1] = 255;
+            bytes[i + 2] = 255;
+        }
+        for (var k = 0; k < count; k++)
+        {
+            var glyph = order[k];
+            var image = font.Glyphs[glyph].Image;
+            var (left, top) = (places[k].x + GlyphPadding, places[k].y + GlyphPadding);
+            font.Recs[glyph] = new Rectangle(left, top, Math.Max(0, image.Width), Math.Max(0, image.Height));
+            if (image.Data is null) continue;
+            var coverage = (byte*)image.Data;
+            for (var y = 0; y < image.Height; y++)
+                for (var x = 0; x < image.Width; x++)
+                    bytes[((top + y) * width + left + x) * 4 + 3] = coverage[y * image.Width + x];
+            Raylib.UnloadImage(image);
+            font.Glyphs[glyph].Image = default;
+        }
         return PixelCanvas.FromBytes(width, height, bytes);
     }
 }

@@ -50,7 +50,8 @@ internal sealed class GpuTextures : IDisposable
 
     /// <summary>
     /// Makes room for the font's glyphs on the atlas page, uploads both pages and has the font
-    /// draw from the atlas; needs an open window. <paramref name="plain"/> is a sprite with a white centre.
+    /// draw from the atlas, then lets go of the pictures' copies in memory; needs an open window.
+    /// <paramref name="plain"/> is a sprite with a white centre.
     /// </summary>
     public static GpuTextures Upload(SpriteAtlas atlas, Sprite? plain, TextFont font)
     {
@@ -67,6 +68,8 @@ internal sealed class GpuTextures : IDisposable
             font.DrawFrom(page, place.x, place.y);
         }
         Texture2D? repeating = atlas.RepeatPage is PixelCanvas strip ? LoadRepeating(strip, strip.Width, strip.Height) : null;
+        // Nothing reads the pictures in memory once they are textures.
+        atlas.ReleasePixels();
         var textures = new GpuTextures(page, repeating, plain is { Atlas: not null } ? plain : null);
         if (textures.Plain is not null)
             Raylib.SetShapesTexture(page, new Rectangle(textures.PlainUvMin.x * page.Width, textures.PlainUvMin.y * page.Height, 2f, 2f));
@@ -75,9 +78,10 @@ internal sealed class GpuTextures : IDisposable
 
     /// <summary>
     /// Has the graphics driver compile, before any art is there, what drawing from either page
-    /// with <paramref name="painter"/>'s shader needs, by drawing a clear pixel from a small
-    /// texture made as each page is (as wide as a power of two, trimmed in height). The software
-    /// renderer compiles on first use, which on a first start takes longer than drawing the art.
+    /// with <paramref name="painter"/>'s shader needs, blended or not, by drawing a clear pixel
+    /// from a small texture made as each page is (as wide as a power of two, trimmed in height).
+    /// The software renderer compiles on first use, which on a first start takes longer than
+    /// drawing the art.
     /// </summary>
     public static void CompileDrawing(Painter painter)
     {
@@ -86,12 +90,16 @@ internal sealed class GpuTextures : IDisposable
         Raylib.BeginScissorMode(0, 0, 1, 1);
         painter.BeginFrame();
         painter.UseStandardShader();
+        // Blended and not, as the world writes its first opaque sprites (the sky) without blending.
         foreach (var page in likePages)
-        {
-            painter.UseTexture(page.Id);
-            painter.Rect(0f, 0f, 1f, 1f, Vec2.Zero, Vec2.Zero, new Color(0, 0, 0, 0));
-            painter.Flush();
-        }
+            foreach (var blending in (ReadOnlySpan<bool>)[true, false])
+            {
+                painter.UseBlending(blending);
+                painter.UseTexture(page.Id);
+                painter.Rect(0f, 0f, 1f, 1f, Vec2.Zero, Vec2.Zero, new Color(0, 0, 0, 0));
+                painter.Flush();
+            }
+        painter.UseBlending(true);
         painter.UseShader(null);
         Raylib.EndScissorMode();
         foreach (var page in likePages) Raylib.UnloadTexture(page);

@@ -15,6 +15,7 @@ internal sealed class Painter
     private readonly ShaderProgram? _standard;
     private ShaderProgram? _shader;
     private uint _texture;
+    private bool _blending = true;
 
     /// <summary>A painter drawing with <paramref name="standard"/>, the game's shader (null: the drawing library's own).</summary>
     public Painter(RenderStats stats, ShaderProgram? standard)
@@ -28,11 +29,27 @@ internal sealed class Painter
     /// <summary>How far what follows is pushed toward white, 0 none to 1 full; set it back to 0 after a flashed sprite.</summary>
     public float Flash { get; set; }
 
-    /// <summary>Called at the start of a frame: the drawing library starts it with its default shader.</summary>
+    /// <summary>Called at the start of a frame: the drawing library starts it with its default shader, blending on.</summary>
     public void BeginFrame()
     {
         _shader = null;
         _texture = 0;
+        _blending = true;
+    }
+
+    /// <summary>
+    /// Whether what follows is blended over what lies under it (on) or written over it (off, for
+    /// pictures that let nothing through: the same pixels for less work). A change flushes what
+    /// is queued, which was drawn the other way; the frame must end with blending on.
+    /// </summary>
+    public void UseBlending(bool on)
+    {
+        if (on == _blending) return;
+        Rlgl.DrawRenderBatchActive();
+        _blending = on;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _stats.UseBlending(on);
     }
 
     /// <summary>Makes the game's shader current for what follows.</summary>

@@ -53,11 +53,11 @@ internal sealed class TextFont : IDisposable
             log.Warning($"The font '{path}' could not be loaded; labels use the small built-in font.");
             return BuiltIn();
         }
-        return new TextFont(font, isBuiltIn: false, path) { Sheet = raster.Sheet };
+        return new TextFont(font, isBuiltIn: false, path) { Sheet = raster.TakeSheet() };
     }
 
-    /// <summary>The glyphs' picture, to be put on the page that labels are drawn from; null for the built-in font.</summary>
-    public PixelCanvas? Sheet { get; private init; }
+    /// <summary>The glyphs' picture, to be put on the page that labels are drawn from; null for the built-in font, and once <see cref="DrawFrom"/> was given the page.</summary>
+    public PixelCanvas? Sheet { get; private set; }
 
     /// <summary>
     /// From now on draws the glyphs from <paramref name="page"/>, where <see cref="Sheet"/> was put
@@ -75,6 +75,8 @@ internal sealed class TextFont : IDisposable
         }
         font.Texture = page;
         Font = font;
+        // The page holds the glyphs now; their picture in memory is no longer needed.
+        Sheet = null;
     }
 
     private static TextFont BuiltIn() => new(Raylib.GetFontDefault(), isBuiltIn: true, path: null);

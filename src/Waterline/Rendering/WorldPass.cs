@@ -47,6 +47,11 @@ internal sealed class WorldPass : IRenderPass
     private int _nextItem;
     private bool _mapped;
 
+    // True while every item drawn so far this frame hid what lay under it: those are written
+    // without blending (the same pixels for less fill work) until the first one that lets
+    // something through, after which blending stays on, so the frame gains one draw at most.
+    private bool _opaqueRun;
+
     public WorldPass(RenderKit kit)
     {
         _kit = kit;
@@ -84,8 +89,10 @@ internal sealed class WorldPass : IRenderPass
         _nextNumber = 0;
         _nextItem = 0;
         _mapped = true;
+        _opaqueRun = true;
         if (BelowCover) SkipUpTo(DrawOrder.Lifted);
         else DrawUpTo(DrawOrder.Lifted);
+        EndOpaqueRun();
     }
 
     /// <summary>After the interface: the lifted band of the world (<see cref="DrawOrder.Lifted"/> and up), through this frame's camera.</summary>
@@ -108,6 +115,7 @@ internal sealed class WorldPass : IRenderPass
             while (_nextNumber < _numberCount && _numbers!.Live[_numberOrder[_nextNumber]].Style.SortingOrder < item.SortingOrder)
                 DrawNumber(_numbers.Live[_numberOrder[_nextNumber++]]);
             if (!item.Owner.IsActiveInScene) continue;
+            if (_opaqueRun) FollowOpaqueRun(item);
             if (item.Sprite is SpriteRenderer sprite) DrawSprite(sprite);
             else if (item.Line is LineDrawing line) DrawLine(line);
             else if (item.Effect is ParticleEffect effect) DrawParticles(effect);
@@ -117,6 +125,39 @@ internal sealed class WorldPass : IRenderPass
         while (_nextNumber < _numberCount && _numbers!.Live[_numberOrder[_nextNumber]].Style.SortingOrder < limit)
             DrawNumber(_numbers.Live[_numberOrder[_nextNumber++]]);
     }
+
+    // An item that draws nothing leaves the run as it is.
+    private void FollowOpaqueRun(in WorldDrawable item)
+    {
+        if (item.Sprite is SpriteRenderer sprite)
+        {
+            if (DrawsNothing(sprite)) return;
+            if (HidesWhatIsUnder(sprite))
+            {
+                _painter.UseBlending(false);
+                return;
+            }
+        }
+        EndOpaqueRun();
+    }
+
+    private void EndOpaqueRun()
+    {
+        if (!_opaqueRun) return;
+        _opaqueRun = false;
+        _painter.UseBlending(true);
+    }
+
+    // A fully clear sprite (a marker the game only measures) would cost a draw and maybe a texture change for nothing.
+    private static bool DrawsNothing(SpriteRenderer renderer) =>
+        !(renderer.Size.x != 0f && renderer.Size.y != 0f) || renderer.Color.a <= 0f;
+
+    /// <summary>
+    /// True when the sprite, drawn, wholly replaces every pixel it covers: its picture (or the
+    /// plain white of a box) has no pixel that lets anything through, nor has its tint as drawn.
+    /// </summary>
+    internal static bool HidesWhatIsUnder(SpriteRenderer renderer) =>
+        Colors.ToColor(renderer.Color).A == 255 && (renderer.Sprite is null || renderer.Sprite.Opaque);
 
     // Passes over what lies under the cover, as drawing it would, so the lifted band starts in the same place.
     private void SkipUpTo(int limit)
@@ -131,10 +172,9 @@ internal sealed class WorldPass : IRenderPass
 
     private void DrawSprite(SpriteRenderer renderer)
     {
+        if (DrawsNothing(renderer)) return;
         var owner = renderer.Owner;
         var size = renderer.Size;
-        // A fully clear sprite (a marker the game only measures) would cost a draw and maybe a texture change for nothing.
-        if (!(size.x != 0f && size.y != 0f) || renderer.Color.a <= 0f) return;
         var picture = renderer.Sprite;
         var pivot = picture?.Pivot ?? new Vec2(0.5f, 0.5f);
 
@@ -306,6 +346,7 @@ internal sealed class WorldPass : IRenderPass
 
     private void DrawNumber(in FloatingNumber number)
     {
+        EndOpaqueRun();
         var layout = _numberLayouts.For(number, _kit.Font);
         var box = DrawText(layout, ToWindow(number.Position.XY), number.Size * _pixelsPerUnit, TextAlign.Centre, Colors.ToColor(number.Color));
         // A number is read by its colour, not by how far it has faded.

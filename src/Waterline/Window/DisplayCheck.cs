@@ -3,33 +3,19 @@ using System.Runtime.InteropServices;
 namespace Waterline.Window;
 
 /// <summary>
-/// Asks, before the window is opened, whether there is a display to open it on. The drawing
-/// library opens its windows through X11 only (on a Wayland desktop through Xwayland), and when
-/// it cannot reach a display it crashes the process instead of failing; so on Linux the X
-/// display is opened here first, with the same X library the drawing library uses.
-/// <para>The connection is held until the window is open: an X server with no client left
-/// resets itself, and a window opened during that reset would find no display.</para>
+/// Asks, before the window is opened, what can be known of the display without connecting to
+/// it. The drawing library opens its windows through X11 only (on a Wayland desktop through
+/// Xwayland), so on Linux an X display must be named and the X library be there to reach it.
+/// Whether that display answers is learnt from the window's own opening, the one connection the
+/// program makes: <see cref="DrawingLibraryLog"/> turns the library's failure to reach it into
+/// <see cref="DoesNotAnswer"/>.
 /// </summary>
-internal sealed unsafe class DisplayCheck : IDisposable
+internal static class DisplayCheck
 {
-    private readonly nint _library;
-    private readonly nint _close;
-    private nint _connection;
-
-    private DisplayCheck(string? problem, nint library = 0, nint close = 0, nint connection = 0)
+    /// <summary>Why no window can be opened, or null when one may be (or the system is not Linux).</summary>
+    public static string? Problem()
     {
-        Problem = problem;
-        _library = library;
-        _close = close;
-        _connection = connection;
-    }
-
-    /// <summary>Why no window can be opened, or null when a display answers (or the system is not Linux).</summary>
-    public string? Problem { get; }
-
-    public static DisplayCheck Connect()
-    {
-        if (!OperatingSystem.IsLinux()) return new DisplayCheck(null);
+        if (!OperatingSystem.IsLinux()) return null;
         // The desktop session names the display in the environment; nothing else of the program reads it.
 #pragma warning disable RS0030
         var display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -37,31 +23,18 @@ internal sealed unsafe class DisplayCheck : IDisposable
 #pragma warning restore RS0030
         if (string.IsNullOrEmpty(display))
         {
-            return new DisplayCheck(string.IsNullOrEmpty(wayland)
+            return string.IsNullOrEmpty(wayland)
                 ? "no display to open the window on (DISPLAY is not set); start it from a desktop, or under xvfb-run"
-                : "no display to open the window on: only WAYLAND_DISPLAY is set, and the window needs an X display (DISPLAY); enable Xwayland, or use xvfb-run");
+                : "no display to open the window on: only WAYLAND_DISPLAY is set, and the window needs an X display (DISPLAY); enable Xwayland, or use xvfb-run";
         }
+        // Left loaded: the window loads the same library next, and then finds it already there.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
-            return new DisplayCheck("the X11 client library (libX11.so.6) is not installed, so no window can be opened");
-        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-        {
-            NativeLibrary.Free(x11);
-            return new DisplayCheck("the X11 client library (libX11.so.6) lacks XOpenDisplay");
-        }
-        var connection = ((delegate* unmanaged<nint, nint>)open)(0);
-        if (connection == 0)
-        {
-            NativeLibrary.Free(x11);
-            return new DisplayCheck($"no display to open the window on: the X display '{display}' does not answer");
-        }
-        return new DisplayCheck(null, x11, close, connection);
+            return "the X11 client library (libX11.so.6) is not installed, so no window can be opened";
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out _))
+            return "the X11 client library (libX11.so.6) lacks XOpenDisplay";
+        return null;
     }
 
-    public void Dispose()
-    {
-        if (_connection == 0) return;
-        ((delegate* unmanaged<nint, int>)_close)(_connection);
-        _connection = 0;
-        NativeLibrary.Free(_library);
-    }
+    /// <summary>What is said when the named X display does not take the window's connection.</summary>
+    public static string DoesNotAnswer(string display) => $"no display to open the window on: the X display '{display}' does not answer";
 }

@@ -9,13 +9,18 @@ namespace Waterline.Window;
 /// The drawing library's own messages: its warnings and errors go to stderr with the program's
 /// prefix, like the game's; its chatter (what it loaded, which driver) is left out. If opening
 /// the window fails inside the library, which would then crash, the program says so and ends
-/// with code 1 at once.
+/// with code 1 at once: in the words of <see cref="DisplayCheck"/> when the X display did not
+/// answer, else as a window that needs OpenGL 3.3.
 /// </summary>
 internal static unsafe class DrawingLibraryLog
 {
     private static TextWriter _error = TextWriter.Null;
     private static bool _openingWindow;
     private static bool _quiet;
+    private static string? _unansweredDisplay;
+
+    // How the library's X11 layer says the display named did not take its connection.
+    private const string DisplayFailure = "Failed to open display";
 
     public static void RouteTo(TextWriter error)
     {
@@ -49,16 +54,36 @@ internal static unsafe class DrawingLibraryLog
         message.StartsWith("GLFW:", StringComparison.Ordinal)
         && (message.Contains("Failed to initialize", StringComparison.Ordinal) || message.Contains("Failed to create context", StringComparison.Ordinal));
 
+    /// <summary>The display named in a message that says the library could not reach it, or null for any other message.</summary>
+    internal static string? UnansweredDisplay(string message)
+    {
+        if (!message.StartsWith("GLFW:", StringComparison.Ordinal)) return null;
+        var at = message.IndexOf(DisplayFailure, StringComparison.Ordinal);
+        return at < 0 ? null : message[(at + DisplayFailure.Length)..].Trim();
+    }
+
+    /// <summary>The program's line for a failed opening of the window, after the messages that came before it.</summary>
+    internal static string FailureLine(string? unansweredDisplay) => unansweredDisplay is string display
+        ? "Waterline: " + DisplayCheck.DoesNotAnswer(display) + "."
+        : "Waterline: the window could not be opened; it needs OpenGL 3.3 on an X display (a desktop, or xvfb-run).";
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* format, sbyte* arguments)
     {
         var message = Logging.GetLogMessage((nint)format, (nint)arguments);
-        if (!_quiet && Describe((TraceLogLevel)level, message) is string line) _error.WriteLine(line);
-        if (_openingWindow && IsWindowFailure(message))
+        // Kept back: the failure that follows says it in the program's words.
+        if (_openingWindow && UnansweredDisplay(message) is string display)
         {
-            _error.WriteLine("Waterline: the window could not be opened; it needs OpenGL 3.3 on an X display (a desktop, or xvfb-run).");
-            _error.Flush();
-            Environment.Exit(ExitCodes.Failure);
+            _unansweredDisplay = display;
+            return;
         }
+        var failure = _openingWindow && IsWindowFailure(message);
+        // After a display that did not answer, the failure is told in the program's words alone.
+        var heard = !_quiet && !(failure && _unansweredDisplay is not null);
+        if (heard && Describe((TraceLogLevel)level, message) is string line) _error.WriteLine(line);
+        if (!failure) return;
+        _error.WriteLine(FailureLine(_unansweredDisplay));
+        _error.Flush();
+        Environment.Exit(ExitCodes.Failure);
     }
 }

@@ -51,36 +51,30 @@ internal sealed class GameWindow
         var size = _options.WindowSize
             ?? (_replay is { } recorded ? new WindowSize(recorded.ScreenWidth, recorded.ScreenHeight) : (WindowSize?)null)
             ?? (preferences.Window is { } last ? new WindowSize(last.Width, last.Height) : WindowSize.Default);
-        Task<GameHost> host;
-        Task<FontRaster> glyphs;
-        Task<PixelCanvas> icon;
-        Task<nint> buttonHook;
-        // Without a display the drawing library crashes instead of failing, so ask first.
-        using (var display = DisplayCheck.Connect())
+        // What can be known of the display without connecting to it is asked first; a display
+        // that does not answer is told by the window's own opening (see DrawingLibraryLog).
+        if (DisplayCheck.Problem() is string problem)
         {
-            if (display.Problem is string problem)
-            {
-                _error.WriteLine("Waterline: " + problem + ".");
-                return ExitCodes.Failure;
-            }
-            DrawingLibraryLog.RouteTo(_error);
-            // A counted run is a scripted check: it waits neither for the screen's refresh nor for the frame cap.
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-            if (!RunsUncapped) flags |= ConfigFlags.VSyncHint;
-            Raylib.SetConfigFlags(flags);
-            DrawingLibraryLog.OpeningWindow = true;
-            // The game needs no window to be made, so it is made while the window opens, which
-            // takes the longest of the start; art missing from the cache waits for the window.
-            var windowOpen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            host = Task.Run(() => CreateHost(preferences, size, windowOpen.Task));
-            glyphs = Task.Run(TextFont.Prepare);
-            // Drawing the icon takes longer than a frame: it is drawn meanwhile too, and set after the first picture.
-            icon = Task.Run(AppIconArt.Draw);
-            buttonHook = Task.Run(WindowPointer.FindButtonHook);
-            Raylib.InitWindow(size.Width, size.Height, Title);
-            windowOpen.SetResult();
-            DrawingLibraryLog.OpeningWindow = false;
+            _error.WriteLine("Waterline: " + problem + ".");
+            return ExitCodes.Failure;
         }
+        DrawingLibraryLog.RouteTo(_error);
+        // A counted run is a scripted check: it waits neither for the screen's refresh nor for the frame cap.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!RunsUncapped) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        DrawingLibraryLog.OpeningWindow = true;
+        // The game needs no window to be made, so it is made while the window opens, which
+        // takes the longest of the start; art missing from the cache waits for the window.
+        var windowOpen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var host = Task.Run(() => CreateHost(preferences, size, windowOpen.Task));
+        var glyphs = Task.Run(TextFont.Prepare);
+        // Drawing the icon takes longer than a frame: it is drawn meanwhile too, and set after the first picture.
+        var icon = Task.Run(AppIconArt.Draw);
+        var buttonHook = Task.Run(WindowPointer.FindButtonHook);
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        windowOpen.SetResult();
+        DrawingLibraryLog.OpeningWindow = false;
         if (!Raylib.IsWindowReady())
         {
             _error.WriteLine("Waterline: the window could not be opened; it needs OpenGL 3.3 on an X display (a desktop, or xvfb-run).");
@@ -148,6 +142,9 @@ internal sealed class GameWindow
         };
         var host = _replay is { } recording ? GameHost.CreateReplay(recording, options, WriteLog) : GameHost.CreateForWindow(options, WriteLog);
         host.BuildFirstScene();
+        // Only the atlas's pages are uploaded: the sprites' own pictures (all of them on a first
+        // start, which draws the art) go with the start's scratch memory.
+        host.Art.Atlas.ReleaseSpritePixels();
         // What the start read and unpacked (the art cache file whole, the pictures copied out of
         // it) is garbage now: hand its memory back to the system before play, on this worker
         // thread while the window is still opening.
@@ -160,6 +157,8 @@ internal sealed class GameWindow
         using var font = TextFont.Load(host.GameLog, glyphs);
         var art = host.Art;
         using var textures = GpuTextures.Upload(art.Atlas, art.ParticleDot, font);
+        // The pictures are on the graphics card now: their copies in memory go back to the system before play.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var renderer = new SceneRenderer(new RenderKit(painter, textures, font, art.ParticleDot, art.WaterTexture));
         var runtime = host.Runtime;
         var exitCode = ExitCodes.Success;

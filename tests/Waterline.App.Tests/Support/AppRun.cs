@@ -70,7 +70,12 @@ public static class AppRun
     private static string DrawArtIntoACacheOfOurOwn()
     {
         var home = Directory.CreateTempSubdirectory("waterline-app-tests-cache-").FullName;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(home, recursive: true);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            // A run stopped at its limit may still hold a file there for a moment; the folder is only a cache.
+            try { Directory.Delete(home, recursive: true); }
+            catch (IOException) { }
+        };
         // The app's cache folder under that home; the host writes what it draws there, as the app does.
         HeadlessHostTurn.With(() => GameHost.CreateHeadless(new GameHostOptions { ArtCacheFolder = Path.Combine(home, "waterline") }));
         return home;

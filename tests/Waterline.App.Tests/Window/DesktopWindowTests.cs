@@ -1,6 +1,5 @@
 using System.Globalization;
 using Waterline.App.Tests.Support;
-using Waterline.Window;
 
 namespace Waterline.App.Tests.Window;
 

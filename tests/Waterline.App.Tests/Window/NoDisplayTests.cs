@@ -1,4 +1,5 @@
 using Waterline.App.Tests.Support;
+using Waterline.Window;
 
 namespace Waterline.App.Tests.Window;
 
@@ -26,7 +27,19 @@ public sealed class NoDisplayTests
         Assert.Contains("Waterline: no display", result.Error, StringComparison.Ordinal);
         Assert.Contains(reason, result.Error, StringComparison.Ordinal);
         Assert.DoesNotContain("WARNING", result.Output, StringComparison.Ordinal);
+        // Said once, in the program's words: not the drawing library's as well.
+        Assert.DoesNotContain("drawing library", result.Error, StringComparison.Ordinal);
         Assert.False(File.Exists(shot));
+    }
+
+    [Theory]
+    [InlineData("GLFW: Error: 65550 Description: X11: Failed to open display :250", ":250")]
+    [InlineData("GLFW: Error: 65550 Description: X11: Failed to open display otherhost:1.0 ", "otherhost:1.0")]
+    [InlineData("GLFW: Error: 65543 Description: GLX: Failed to create context: GLXBadFBConfig", null)]
+    [InlineData("GLFW: Failed to initialize GLFW", null)]
+    public void The_libraries_word_that_the_display_did_not_answer_is_read_with_the_displays_name(string message, string? display)
+    {
+        Assert.Equal(display, DrawingLibraryLog.UnansweredDisplay(message));
     }
 
     private static int UnusedDisplayNumber()

@@ -3,7 +3,6 @@ using System.Globalization;
 using Waterline.App.Tests.Support;
 using Waterline.Engine.Interface;
 using Waterline.Game;
-using Waterline.Window;
 
 namespace Waterline.App.Tests.Window;
 

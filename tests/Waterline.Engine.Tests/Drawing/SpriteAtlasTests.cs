@@ -125,6 +125,36 @@ public class SpriteAtlasTests
     }
 
     [Fact]
+    public void A_sprite_is_opaque_only_when_no_pixel_lets_anything_through_and_a_restored_atlas_reads_the_same_off_its_page()
+    {
+        static Sprite Solid(string name, int width, int height, bool repeats = false, (int x, int y, byte alpha)? hole = null)
+        {
+            var canvas = new PixelCanvas(width, height);
+            canvas.Fill(Rgba.FromBytes(40, 90, 160));
+            if (hole is var (x, y, alpha)) canvas.SetPixel(x, y, Rgba.FromBytes(40, 90, 160, alpha));
+            return new Sprite(name, canvas) { Repeats = repeats };
+        }
+        // The nearly opaque ones let through a little at their last pixel, where a scan that stops short misses it.
+        Sprite[] sprites =
+        [
+            Solid("solid", 9, 7),
+            Solid("nearly", 9, 7, hole: (8, 6, 254)),
+            Solid("holed", 6, 5, hole: (3, 2, 0)),
+            Solid("sky", 8, 4, repeats: true),
+            Solid("hills", 8, 4, repeats: true, hole: (7, 3, 254)),
+        ];
+        bool[] opaque = [true, false, false, true, false];
+
+        var atlas = SpriteAtlas.Pack(sprites);
+        Assert.Equal(opaque, sprites.Select(s => s.Opaque));
+
+        var packed = atlas.Packed.Select(s => (new Sprite(s.Name, s.Width, s.Height), s.Rect)).ToList();
+        var restored = SpriteAtlas.Restore(atlas.Page, atlas.Height, atlas.Padding, packed, [sprites[3], sprites[4]])!;
+        Assert.Equal(atlas.Packed.Select(s => (s.Name, s.Opaque)), restored.Packed.Select(s => (s.Name, s.Opaque)));
+        Assert.False(new Sprite("known by size", 4, 4).Opaque);
+    }
+
+    [Fact]
     public void A_repeating_sprite_that_does_not_divide_the_widest_one_is_refused()
     {
         var error = Assert.Throws<ArgumentException>(() => SpriteAtlas.Pack([
@@ -180,6 +210,33 @@ public class SpriteAtlasTests
             Assert.Equal(sprite.Rect.y / (float)atlas.Height, sprite.UvMin.y, 1e-6f);
             Assert.Equal(sprite.Rect.Bottom / (float)atlas.Height, sprite.UvMax.y, 1e-6f);
         }
+    }
+
+    [Fact]
+    public void Letting_go_of_the_pixels_drops_the_sprites_pictures_then_the_pages_and_keeps_every_place_and_texture_coordinate()
+    {
+        var sprites = MakeSprites();
+        sprites.Add(new Sprite("band", new PixelCanvas(16, 4)) { Repeats = true });
+        var atlas = SpriteAtlas.Pack(sprites, padding: 2);
+        atlas.ReserveRoom(30, 20);
+        atlas.TrimToUsedRows();
+        var places = sprites.Select(s => (s.Rect, s.UvMin, s.UvMax)).ToArray();
+        var size = (atlas.Width, atlas.Height);
+        var (page, strip) = (atlas.Page.Bytes.ToArray(), atlas.RepeatPage!.Bytes.ToArray());
+
+        atlas.ReleaseSpritePixels();
+
+        Assert.All(sprites, s => Assert.Null(s.Pixels));
+        Assert.True(atlas.Page.Bytes.SequenceEqual(page));
+        Assert.True(atlas.RepeatPage!.Bytes.SequenceEqual(strip));
+
+        atlas.ReleasePixels();
+
+        Assert.Contains("let go", Assert.Throws<InvalidOperationException>(() => atlas.Page).Message);
+        Assert.Null(atlas.RepeatPage);
+        Assert.All(sprites, s => Assert.Null(s.Pixels));
+        Assert.Equal(places, sprites.Select(s => (s.Rect, s.UvMin, s.UvMax)));
+        Assert.Equal(size, (atlas.Width, atlas.Height));
     }
 
     [Fact]

@@ -36,17 +36,21 @@ public sealed class ArtCacheTests : IDisposable
 
         Assert.Empty(log.Entries);
         Assert.NotSame(drawn, kept);
-        Assert.True(drawn.Atlas.Page.Bytes.SequenceEqual(kept.Atlas.Page.Bytes));
+        // Read back, the page keeps only its rows in use; its size stays, and with it every texture coordinate.
+        Assert.Equal((drawn.Atlas.Width, drawn.Atlas.Height, drawn.Atlas.PackedRows), (kept.Atlas.Width, kept.Atlas.Height, kept.Atlas.PackedRows));
+        Assert.Equal(kept.Atlas.PackedRows, kept.Atlas.Page.Height);
+        Assert.True(drawn.Atlas.Page.Bytes[..kept.Atlas.Page.Bytes.Length].SequenceEqual(kept.Atlas.Page.Bytes));
         Assert.Equal(drawn.Sprites.Select(s => s.Name), kept.Sprites.Select(s => s.Name));
         for (var i = 0; i < drawn.Sprites.Count; i++)
         {
             var (a, b) = (drawn.Sprites[i], kept.Sprites[i]);
-            Assert.Equal((a.Width, a.Height, a.Pivot, a.PixelsPerUnit, a.SliceBorder, a.Repeats, a.Rect, a.UvMin, a.UvMax),
-                (b.Width, b.Height, b.Pivot, b.PixelsPerUnit, b.SliceBorder, b.Repeats, b.Rect, b.UvMin, b.UvMax));
+            Assert.Equal((a.Width, a.Height, a.Pivot, a.PixelsPerUnit, a.SliceBorder, a.Repeats, a.Rect, a.UvMin, a.UvMax, a.Opaque),
+                (b.Width, b.Height, b.Pivot, b.PixelsPerUnit, b.SliceBorder, b.Repeats, b.Rect, b.UvMin, b.UvMax, b.Opaque));
             Assert.Same(a.Repeats ? null : drawn.Atlas, a.Atlas);
             Assert.Same(b.Repeats ? null : kept.Atlas, b.Atlas);
             if (a.Repeats) Assert.True(a.Pixels!.Bytes.SequenceEqual(b.Pixels!.Bytes), a.Name);
         }
+        Assert.Contains(kept.Sprites, s => s.Opaque);
         Assert.Equal(drawn.Atlas.Repeating.Select(s => s.Name), kept.Atlas.Repeating.Select(s => s.Name));
         Assert.Same(kept.Get(kept.PipeShapes[0].Name), kept.PipeShapes[0]);
     }

@@ -58,6 +58,23 @@ public sealed class PixelCanvas
     /// <summary>Alpha of one pixel, 0..255.</summary>
     public byte AlphaAt(int x, int y) => _pixels[IndexOf(x, y) + 3];
 
+    /// <summary>True when every pixel of <paramref name="rect"/> is fully opaque (alpha 255).</summary>
+    public bool IsOpaque(PixelRect rect)
+    {
+        if (rect.x < 0 || rect.y < 0 || rect.Right > Width || rect.Bottom > Height)
+            throw new ArgumentOutOfRangeException(nameof(rect), $"{rect} lies outside {Width}x{Height}.");
+        for (var y = rect.y; y < rect.Bottom; y++)
+        {
+            var row = _pixels.AsSpan((y * Width + rect.x) * 4, rect.width * 4);
+            for (var i = 3; i < row.Length; i += 4)
+                if (row[i] != 255) return false;
+        }
+        return true;
+    }
+
+    /// <summary>True when every pixel is fully opaque.</summary>
+    public bool IsOpaque() => IsOpaque(new PixelRect(0, 0, Width, Height));
+
     /// <summary>Replaces one pixel, with no blending.</summary>
     public void SetPixel(int x, int y, Rgba colour)
     {

@@ -4,7 +4,7 @@ namespace Waterline.Engine.Drawing.Raster;
 /// Places boxes on a page in rows ("shelves"): each box goes to the right of the last one on the
 /// current shelf, and a new shelf starts below the tallest box when the row is full.
 /// </summary>
-internal static class ShelfPacker
+public static class ShelfPacker
 {
     /// <summary>Positions for each size on a page of that size, or false when they do not all fit.</summary>
     public static bool TryPlace(ReadOnlySpan<(int width, int height)> sizes, int pageWidth, int pageHeight, Span<(int x, int y)> places)
