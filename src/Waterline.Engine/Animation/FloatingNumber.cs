@@ -20,8 +20,8 @@ public struct FloatingNumber
     /// <summary>The text's characters, read without making a string.</summary>
     public readonly ReadOnlySpan<char> Chars => Buffer.AsSpan(0, Length);
 
-    /// <summary>The buffer the characters live in: the same object for as long as the number's slot holds any number.</summary>
-    public readonly object TextOwner => Buffer;
+    /// <summary>Which of the pool's buffers the characters live in, 0 to the pool's capacity less one: it stays with them as numbers come and go.</summary>
+    public int TextSlot { get; internal set; }
 
     /// <summary>Counts the texts written into the pool's slots, so one written into a slot since it was last read shows a new version.</summary>
     public int TextVersion { get; internal set; }

@@ -32,7 +32,11 @@ public sealed class FloatingNumbers : ISceneSystem
         _preferences = preferences;
         _numbers = new FloatingNumber[Math.Max(1, capacity)];
         _byAge = new int[_numbers.Length];
-        for (var i = 0; i < _numbers.Length; i++) _numbers[i].Buffer = new char[NumberText.MaxLength];
+        for (var i = 0; i < _numbers.Length; i++)
+        {
+            _numbers[i].Buffer = new char[NumberText.MaxLength];
+            _numbers[i].TextSlot = i;
+        }
     }
 
     public int Capacity => _numbers.Length;

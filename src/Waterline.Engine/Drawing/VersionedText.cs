@@ -43,6 +43,17 @@ public struct VersionedText
         Version++;
     }
 
+    /// <summary>An empty text whose buffer already holds <paramref name="length"/> characters.</summary>
+    public static VersionedText WithRoom(int length) => new() { _chars = new char[Math.Max(0, length)] };
+
+    /// <summary>The same text with characters of its own, for a copied label: a copy never writes into its original's buffer.</summary>
+    public readonly VersionedText Copied()
+    {
+        var copy = this;
+        if (_chars is not null) copy._chars = (char[])_chars.Clone();
+        return copy;
+    }
+
     /// <summary>Makes the buffer hold at least <paramref name="length"/> characters, keeping what it shows.</summary>
     public void Reserve(int length)
     {

@@ -3,25 +3,24 @@ using Waterline.Engine.Animation;
 namespace Waterline.Rendering;
 
 /// <summary>
-/// Measured layouts of the floating numbers' texts, one for each slot of the scene's pool of
-/// numbers (a slot keeps its characters for good), re-measured when a new text is written into
-/// the slot; a steady stream of hits measures only the hits. The store is emptied when it has
-/// grown past what a few scenes' pools hold.
+/// Measured layouts of the floating numbers' texts, one for each of the scene's buffers of
+/// number text, made when a scene's numbers are first drawn and re-measured only when a new
+/// text is written into the buffer: a steady stream of hits measures only the hits and makes nothing.
 /// </summary>
 internal sealed class FloatingNumberLayouts
 {
-    private const int MaxKept = 512;
+    private FloatingNumbers? _numbers;
+    private LabelLayout[] _layouts = [];
 
-    private readonly Dictionary<object, LabelLayout> _layouts = new(MaxKept, ReferenceEqualityComparer.Instance);
-
-    public LabelLayout For(in FloatingNumber number, TextFont font)
+    public LabelLayout For(FloatingNumbers numbers, in FloatingNumber number, TextFont font)
     {
-        if (!_layouts.TryGetValue(number.TextOwner, out var layout))
+        if (!ReferenceEquals(numbers, _numbers))
         {
-            if (_layouts.Count >= MaxKept) _layouts.Clear();
-            layout = new LabelLayout();
-            _layouts.Add(number.TextOwner, layout);
+            _numbers = numbers;
+            _layouts = new LabelLayout[numbers.Capacity];
+            for (var i = 0; i < _layouts.Length; i++) _layouts[i] = new LabelLayout();
         }
+        var layout = _layouts[number.TextSlot];
         layout.Refresh(number.Chars, number.TextVersion, font);
         return layout;
     }

@@ -347,7 +347,7 @@ internal sealed class WorldPass : IRenderPass
     private void DrawNumber(in FloatingNumber number)
     {
         EndOpaqueRun();
-        var layout = _numberLayouts.For(number, _kit.Font);
+        var layout = _numberLayouts.For(_numbers!, number, _kit.Font);
         var box = DrawText(layout, ToWindow(number.Position.XY), number.Size * _pixelsPerUnit, TextAlign.Centre, Colors.ToColor(number.Color));
         // A number is read by its colour, not by how far it has faded.
         if (_kit.Labels.Recording && box is { } drawn)

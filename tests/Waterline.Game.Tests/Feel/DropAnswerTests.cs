@@ -31,6 +31,8 @@ public class DropAnswerTests
 
         Carry(rig, piece, new Vec2(1, 4));
         Assert.True(piece.spriteRenderer!.SortingOrder >= Engine.Drawing.DrawOrder.Lifted);
+        // Only the carried piece is lifted: the market's other pieces, copies of the same kind, stay down.
+        Assert.All(rig.MarketPieces().Where(other => other != piece), other => Assert.True(other.spriteRenderer!.SortingOrder < Engine.Drawing.DrawOrder.Lifted));
         Assert.Equal(DropDecision.Buy, feel.ShownDecision);
         Assert.Equal(new Vec2(1, 4), feel.cellLight!.Owner.Position.XY);
         Assert.Equal(feel.legalColor, feel.cellLight.Color);

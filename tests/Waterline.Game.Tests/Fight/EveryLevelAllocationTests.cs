@@ -17,7 +17,11 @@ public sealed class EveryLevelAllocationTests
 {
     // Long enough for the first fires to burn and the first crews to be out.
     private const double WarmUpSeconds = 5;
+
+    // A stretch is at least this long and goes on until a wave has ended (the market refilled and
+    // the next wave called in) or the level is over, within a minute of game.
     private const int MeasuredFrames = 1200;
+    private const int MostFrames = 3600;
 
     public static TheoryData<int> Levels()
     {
@@ -40,6 +44,7 @@ public sealed class EveryLevelAllocationTests
         strategy.Build(hands);
         var waves = WaveManager.instance!;
         var fires = FireManager.instance!;
+        var truck = Truck.instance!;
         waves.GoButton();
         host.RunSeconds(WarmUpSeconds);
 
@@ -50,7 +55,8 @@ public sealed class EveryLevelAllocationTests
         SteadyAllocation.Bytes(() =>
         {
             log = "";
-            for (var i = 0; i < MeasuredFrames; i++)
+            var wave = waves.waveCounter;
+            for (var i = 0; i < MostFrames && (i < MeasuredFrames || (waves.waveCounter == wave && !waves.levelOver && !truck.IsDefeated)); i++)
             {
                 if (waves.CanStartAWave) waves.GoButton();
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -63,6 +69,37 @@ public sealed class EveryLevelAllocationTests
 
         Assert.Equal("", log);
         Assert.True(burningFrames >= 60, $"fires burned in only {burningFrames} of the frames measured");
+    }
+
+    [Fact]
+    public void A_wave_ending_the_market_refilling_and_the_next_wave_coming_in_allocate_nothing()
+    {
+        var rig = FightRig.Start(storedLevel: 2);
+        var waves = rig.Waves;
+        // Room for more waves than are played here, so the level never ends under the measurement.
+        waves.waveLimit = WaveManager.MostWaves;
+
+        // One wave, its fires put out as soon as they burn: the view goes up, comes back, pays and refills the market.
+        void Cycle()
+        {
+            var done = waves.waveCounter + 1;
+            waves.GoButton();
+            for (var i = 0; i < 60 * 60 && !(waves.waveCounter == done && !waves.isMoving && waves.newTreeSpawnable); i++)
+            {
+                var burning = rig.Spawner.activeFires;
+                for (var f = burning.Count - 1; f >= 0; f--) burning[f].TakeDamage(1e6f);
+                rig.Host.Step();
+            }
+        }
+
+        Cycle();
+        Cycle();
+        var before = waves.waveCounter;
+        var allocated = SteadyAllocation.Bytes(Cycle);
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(waves.waveCounter, before + 1, before + 3);
+        Assert.False(waves.levelOver);
     }
 
     private static int UnitsOut()

@@ -38,8 +38,13 @@ public sealed class ObjectPools : Component
         var copies = 0;
         foreach (var pool in pools) copies += Math.Max(0, pool.size);
         _countedOut.EnsureCapacity(copies);
-        // Pieces bought and units released all come to rest under the board: room for every copy.
-        GridManager._instance?.Owner.ReserveChildren(copies);
+        // Pieces offered wait under the market's holder, and pieces bought and units released come
+        // to rest under the board: room for every copy in both.
+        if (GridManager._instance is { } board)
+        {
+            board.Owner.ReserveChildren(copies);
+            board.marketHolderTransform?.ReserveChildren(copies);
+        }
         foreach (var pool in pools)
         {
             var queue = new Queue<SceneObject>(Math.Max(0, pool.size));

@@ -65,8 +65,7 @@ public sealed class NextWaveInfo : Component
     private static int WriteFires(Span<char> into, float interval, int crowd)
     {
         var length = WritePace(into, interval);
-        into[length++] = ',';
-        into[length++] = ' ';
+        Put(into, ref length, ", ");
         return length + WriteCrowd(into[length..], crowd);
     }
 
@@ -80,37 +79,62 @@ public sealed class NextWaveInfo : Component
     /// <summary>"Next: wave 2 of 6, over once every fire is out"; nothing once the last is over.</summary>
     private static int WriteWave(Span<char> into, int wave, int limit)
     {
-        if (wave > limit) return 0;
-        into.TryWrite(CultureInfo.InvariantCulture, $"Next: wave {wave} of {limit}, over once every fire is out", out var length);
+        var length = 0;
+        if (wave > limit) return length;
+        Put(into, ref length, "Next: wave ");
+        Put(into, ref length, wave);
+        Put(into, ref length, " of ");
+        Put(into, ref length, limit);
+        Put(into, ref length, ", over once every fire is out");
         return length;
     }
 
     /// <summary>The pace of the fires, written as <see cref="PaceText"/> gives it.</summary>
     private static int WritePace(Span<char> into, float interval)
     {
-        var culture = CultureInfo.InvariantCulture;
-        int length;
+        var length = 0;
         if (interval < FrameSeconds)
         {
-            into.TryWrite(culture, $"Fires come as fast as they can", out length);
+            Put(into, ref length, "Fires come as fast as they can");
             return length;
         }
         // A tick waits for the timer to pass the interval a frame at a time, then takes a frame of its own.
         var period = (MathF.Floor(interval / FrameSeconds) + 2f) * FrameSeconds;
         if (period >= 1f)
         {
-            into.TryWrite(culture, $"A new fire every {interval:0.#} s", out length);
+            Put(into, ref length, "A new fire every ");
+            interval.TryFormat(into[length..], out var digits, "0.#", CultureInfo.InvariantCulture);
+            length += digits;
+            Put(into, ref length, " s");
             return length;
         }
         var perSecond = (int)MathF.Round(1f / period);
-        into.TryWrite(culture, $"About {perSecond} {(perSecond == 1 ? "new fire a second" : "new fires a second")}", out length);
+        Put(into, ref length, "About ");
+        Put(into, ref length, perSecond);
+        Put(into, ref length, perSecond == 1 ? " new fire a second" : " new fires a second");
         return length;
     }
 
     /// <summary>"at most 7 burning at once".</summary>
     private static int WriteCrowd(Span<char> into, int mostAtOnce)
     {
-        into.TryWrite(CultureInfo.InvariantCulture, $"at most {mostAtOnce} burning at once", out var length);
+        var length = 0;
+        Put(into, ref length, "at most ");
+        Put(into, ref length, mostAtOnce);
+        Put(into, ref length, " burning at once");
         return length;
+    }
+
+    // The lines are put together piece by piece: an interpolated text written into characters still made objects.
+    private static void Put(Span<char> into, ref int length, string text)
+    {
+        text.CopyTo(into[length..]);
+        length += text.Length;
+    }
+
+    private static void Put(Span<char> into, ref int length, int number)
+    {
+        number.TryFormat(into[length..], out var digits, default, CultureInfo.InvariantCulture);
+        length += digits;
     }
 }

@@ -42,10 +42,11 @@ public sealed class PieceFeel : Component
     public SpriteRenderer? levelMark;
     public Sprite[] levelMarks = [];
 
-    private readonly List<SpriteRenderer> _sprites = [];
-    private readonly List<TextLabel> _labels = [];
-    private readonly List<LineDrawing> _lines = [];
-    private readonly List<SegmentedRing> _rings = [];
+    // What a lift raises: this piece's own drawings, gathered as the piece is made.
+    private List<SpriteRenderer> _sprites = [];
+    private List<TextLabel> _labels = [];
+    private List<LineDrawing> _lines = [];
+    private List<SegmentedRing> _rings = [];
     private PipeBehaviour? _piece;
     private ObjectDragging? _dragging;
     private BoardFeel? _board;
@@ -58,19 +59,26 @@ public sealed class PieceFeel : Component
         if (shadow is not null) shadow = map.Map(shadow);
         if (mergeRing is not null) mergeRing = map.Map(mergeRing);
         if (levelMark is not null) levelMark = map.Map(levelMark);
+        // A copy starts with lists of its own: the template's would gather every copy's drawings.
+        _sprites = [];
+        _labels = [];
+        _lines = [];
+        _rings = [];
     }
 
-    protected override void OnFirstFrame()
+    // Made with the pool while the level is built, so a piece's first time in the market makes nothing.
+    protected override void OnCreate()
     {
         _piece = Owner.Get<PipeBehaviour>();
         _dragging = Owner.Get<ObjectDragging>();
-        _board = BoardFeel.instance;
         Owner.GetAllInChildren(_sprites, includeInactive: true);
         Owner.GetAllInChildren(_labels, includeInactive: true);
         Owner.GetAllInChildren(_lines, includeInactive: true);
         Owner.GetAllInChildren(_rings, includeInactive: true);
         _piece!.Dropped += Answer;
     }
+
+    protected override void OnFirstFrame() => _board = BoardFeel.instance;
 
     protected override void OnEnabled()
     {

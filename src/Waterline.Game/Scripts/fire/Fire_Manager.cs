@@ -104,10 +104,22 @@ public sealed class FireManager : Component
     public void FireExtinguished(Fire fire)
     {
         if (activeFires.Count == 0) return;
-        if (activeFires.Remove(fire)) firesPutOut++;
+        if (RemoveBurning(fire)) firesPutOut++;
         Sound.Raise(GameSounds.FireOut);
         ShowCount(activeFires.Count);
         MoveHead(xDecrement);
+    }
+
+    // By reference, as the list holds them: a removal through the list's own comparison makes one the first time.
+    private bool RemoveBurning(Fire fire)
+    {
+        for (var i = 0; i < activeFires.Count; i++)
+        {
+            if (!ReferenceEquals(activeFires[i], fire)) continue;
+            activeFires.RemoveAt(i);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>

@@ -336,13 +336,7 @@ public sealed class WaveManager : Component
     private static bool TruckDefeated() => Truck.instance is { } truck && truck.IsDefeated;
 
     // Handed over as characters: a sum never shown before makes no new text.
-    private static void ShowNumber(InterfaceText? label, int value)
-    {
-        if (label is null) return;
-        Span<char> digits = stackalloc char[11];
-        value.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture);
-        label.SetText(digits[..written]);
-    }
+    private static void ShowNumber(InterfaceText? label, int value) => label?.SetNumber(value);
 
     // The scene change waits for the next frame, so two ends can fall due in one frame (two
     // presses of an end panel's control, or leaving from the pause menu while one is pending):
