@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Waterline.Engine.Mathematics;
 
@@ -17,12 +18,20 @@ public readonly record struct Rgba(float r, float g, float b, float a = 1f)
 
     public Rgba WithAlpha(float alpha) => new(r, g, b, alpha);
 
-    // Marked for inlining, as Vec2's arithmetic is: in methods that do a lot of it the JIT otherwise
-    // keeps each as a call that costs more than the sum.
+    // The four channels go through the processor's four-wide arithmetic together, the same
+    // operations in the same order as channel by channel, so the results are the same to the bit;
+    // inlined, as Vec2's arithmetic is, since the JIT otherwise keeps them as calls.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Rgba Lerp(Rgba x, Rgba y, float t) =>
-        new(x.r + (y.r - x.r) * t, x.g + (y.g - x.g) * t, x.b + (y.b - x.b) * t, x.a + (y.a - x.a) * t);
+    public static Rgba Lerp(Rgba x, Rgba y, float t)
+    {
+        var from = AsVector(x);
+        return FromVector(from + (AsVector(y) - from) * t);
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Rgba operator *(Rgba x, Rgba y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
+    public static Rgba operator *(Rgba x, Rgba y) => FromVector(AsVector(x) * AsVector(y));
+
+    private static Vector128<float> AsVector(Rgba color) => Unsafe.BitCast<Rgba, Vector128<float>>(color);
+
+    private static Rgba FromVector(Vector128<float> channels) => Unsafe.BitCast<Vector128<float>, Rgba>(channels);
 }

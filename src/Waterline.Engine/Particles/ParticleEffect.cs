@@ -244,9 +244,11 @@ public sealed class ParticleEffect : Component
         {
             ref var particle = ref live[i];
             particle.remainingLifetime -= deltaTime;
-            if (particle.remainingLifetime > 0f) continue;
-            _subEmitter?.QueueBirths(particle.position, SubEmitCount);
-            _buffer.RemoveAt(i);
+            if (particle.remainingLifetime <= 0f)
+            {
+                _subEmitter?.QueueBirths(particle.position, SubEmitCount);
+                _buffer.RemoveAt(i);
+            }
         }
     }
 

@@ -36,7 +36,7 @@ internal static class ArtCache
             readProblem = problem;
         }
         var art = draw();
-        var written = file.TryWrite(ArtCacheFormat.Write(art, key), out var writeProblem);
+        var written = file.TryWrite(ArtCacheFormat.Write(art, key).Span, out var writeProblem);
         if (readProblem is not null || !written)
             log.Info("Art cache " + file.Path + (readProblem is not null ? " redrawn: " + readProblem : " not written: " + writeProblem));
         return art;

@@ -14,10 +14,15 @@ internal static class ArtCacheFormat
 {
     public const uint Mark = 0x32415757; // "WWA2"
 
-    public static byte[] Write(GameArt art, string key)
+    /// <summary>The bytes of the cache file: the writer's own buffer, not a copy of it, which on a first start would cost as much memory again.</summary>
+    public static ReadOnlyMemory<byte> Write(GameArt art, string key)
     {
         var atlas = art.Atlas;
-        using var stream = new MemoryStream(atlas.Page.Bytes.Length + 2 * 1024 * 1024);
+        // Room for all of it at once, so the buffer is never copied into a larger one: the page's
+        // rows in use, the repeating sprites' pixels, and a little for the names and numbers.
+        var pixels = (long)atlas.PackedRows * atlas.Page.Width * 4;
+        foreach (var sprite in atlas.Repeating) pixels += sprite.Pixels!.Bytes.Length;
+        using var stream = new MemoryStream((int)Math.Min(int.MaxValue, pixels + 64 * 1024));
         using (var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
         {
             writer.Write(Mark);
@@ -53,7 +58,7 @@ internal static class ArtCacheFormat
             }
             writer.Write(ArtHash.Of(stream.GetBuffer().AsSpan(0, (int)stream.Length)));
         }
-        return stream.ToArray();
+        return stream.GetBuffer().AsMemory(0, (int)stream.Length);
     }
 
     /// <summary>The art kept in <paramref name="bytes"/>; null, with the reason, when they are damaged or from another build.</summary>

@@ -18,8 +18,8 @@ internal sealed class FontRaster
     // Clear pixels kept beyond the last glyph's padding, so filtering never reaches a neighbour on the page.
     private const int Margin = 2;
 
-    // As wide as the sprites' page, so the glyphs go on it below the sprites without widening it:
-    // the driver keeps every pixel of the texture in memory.
+    // The widest the sheet may be, its margin included: as wide as the sprites' page, so the glyphs
+    // go on it below the sprites without widening it (the driver keeps every pixel of the texture in memory).
     private const int SheetWidth = 1024;
 
     private FontRaster(string? path, Font? glyphs, PixelCanvas? sheet)
@@ -114,7 +114,7 @@ internal sealed class FontRaster
             cells[k] = (Math.Max(0, image.Width) + 2 * GlyphPadding, Math.Max(0, image.Height) + 2 * GlyphPadding);
         }
         var places = new (int x, int y)[count];
-        if (!ShelfPacker.TryPlace(cells, SheetWidth, SpriteAtlas.MaxPageSize, places)) return null;
+        if (!ShelfPacker.TryPlace(cells, SheetWidth - Margin, SpriteAtlas.MaxPageSize, places)) return null;
         var width = 0;
         var height = 0;
         for (var k = 0; k < count; k++)

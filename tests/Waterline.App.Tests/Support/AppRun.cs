@@ -47,6 +47,10 @@ public static class AppRun
         start.Environment["DISPLAY"] = display;
         start.Environment["XDG_CACHE_HOME"] = CacheHome.Value;
         start.Environment.Remove("WAYLAND_DISPLAY");
+        // Many windows draw at once here, each with the software renderer, which starts a thread
+        // for every core in each window unless told otherwise: with one each, they share the
+        // cores rather than crowd out each other and the test projects running beside them.
+        start.Environment["LP_NUM_THREADS"] = "1";
         // The preferences too: each run starts from none unless the test gives it a folder, so a
         // remembered window or fullscreen of one run never reaches another, nor the player's.
         var config = Directory.CreateTempSubdirectory("waterline-app-tests-config-").FullName;

@@ -62,7 +62,7 @@ public sealed class RecordsViewTests
         host.ShowTab(LobbyScene.RecordsTab);
         Assert.True(host.FindOn<InterfaceRect>("Records Page").Owner.ActiveSelf);
 
-        Assert.Equal("Levels played: 2, won 1, lost 1", host.FindOn<InterfaceText>("Totals").Text);
+        Assert.Equal("Runs played: 2, won 1, lost 1", host.FindOn<InterfaceText>("Totals").Text);
         string[] columns = ["Level", "Won", "Lost", "Health", "Waves", "Fires"];
         Assert.Equal(["1", "1", "0", FightTuning.TruckHealth.ToString("0", System.Globalization.CultureInfo.InvariantCulture), "2", fires.ToString(System.Globalization.CultureInfo.InvariantCulture)], columns.Select(c => Cell(host, 1, c)));
         Assert.Equal(["2", "0", "1", "0", "0", "0"], columns.Select(c => Cell(host, 2, c)));

@@ -40,7 +40,7 @@ public sealed class RecordsView : Component
         var played = records.LevelsPlayed;
         var totals = records.Totals();
         if (totalsLine is not null)
-            totalsLine.Text = totals.Runs == 0 ? EmptyText : "Levels played: " + totals.Runs.ToString(culture) + ", won " + totals.Wins.ToString(culture) + ", lost " + totals.Losses.ToString(culture);
+            totalsLine.Text = totals.Runs == 0 ? EmptyText : "Runs played: " + totals.Runs.ToString(culture) + ", won " + totals.Wins.ToString(culture) + ", lost " + totals.Losses.ToString(culture);
         if (winsLine is not null)
             winsLine.Text = totals.Runs == 0 ? "" : "Fires put out: " + totals.Fires.ToString(culture) + "   Time played: " + Duration(totals.Seconds);
         ShowRows(records, played);
