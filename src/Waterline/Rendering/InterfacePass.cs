@@ -26,6 +26,7 @@ internal sealed class InterfacePass : IRenderPass
     private readonly RenderKit _kit;
     private readonly Painter _painter;
     private readonly List<InterfaceCanvas> _canvases = [];
+    private readonly List<InterfaceText> _texts = [];
     private readonly Dictionary<InterfaceText, LabelLayout> _layouts = [];
     private readonly SceneStructureWatch _watch = new();
 
@@ -93,6 +94,16 @@ internal sealed class InterfacePass : IRenderPass
         _cover = null;
     }
 
+    // Every text of the scene has its layout from the start, hidden ones too: a panel shown later
+    // in play (the pause menu, an end panel, a word answering a key) makes none on its first frame.
+    private void PrepareLayouts(Scene scene)
+    {
+        _texts.Clear();
+        scene.FindAll(_texts);
+        foreach (var text in _texts)
+            if (!_layouts.ContainsKey(text)) _layouts.Add(text, new LabelLayout());
+    }
+
     private static bool IsCover(SceneObject item, InterfacePlacement root, PlayRect area)
     {
         if (!item.ActiveSelf || item.Get<InterfaceCanvas>() is not null) return false;
@@ -118,6 +129,7 @@ internal sealed class InterfacePass : IRenderPass
         {
             _canvases.Clear();
             scene.FindAll(_canvases);
+            PrepareLayouts(scene);
         }
         // Stable and in place: creation order breaks ties, and a held order costs one pass.
         for (var i = 1; i < _canvases.Count; i++)
