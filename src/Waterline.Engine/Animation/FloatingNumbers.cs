@@ -36,6 +36,9 @@ public sealed class FloatingNumbers : ISceneSystem
         {
             _numbers[i].Buffer = new char[NumberText.MaxLength];
             _numbers[i].TextSlot = i;
+            // Each starts holding "0", written as every later number is: the writing is set up
+            // with the scene, not at a fight's first hit.
+            _numbers[i].Length = NumberText.Write(_numbers[i].Buffer, 0f);
         }
     }
 

@@ -94,14 +94,17 @@ internal sealed class InterfacePass : IRenderPass
         _cover = null;
     }
 
-    // Every text of the scene has its layout from the start, hidden ones too: a panel shown later
-    // in play (the pause menu, an end panel, a word answering a key) makes none on its first frame.
+    // Every text of the scene has its layout, measured, from the start, hidden ones too: a panel
+    // shown later in play (the pause menu, an end panel, a word answering a key) makes none on its first frame.
     private void PrepareLayouts(Scene scene)
     {
         _texts.Clear();
         scene.FindAll(_texts);
         foreach (var text in _texts)
-            if (!_layouts.ContainsKey(text)) _layouts.Add(text, new LabelLayout());
+        {
+            if (!_layouts.TryGetValue(text, out var layout)) _layouts.Add(text, layout = new LabelLayout());
+            layout.Refresh(text.Chars, text.Version, _kit.Font);
+        }
     }
 
     private static bool IsCover(SceneObject item, InterfacePlacement root, PlayRect area)
