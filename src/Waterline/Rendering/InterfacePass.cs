@@ -14,7 +14,10 @@ namespace Waterline.Rendering;
 /// skipping objects that are switched off. Images are drawn as stretched sprites, nine-slice
 /// panels or rounded rectangles, tinted by their colour times the tint of a button on the same
 /// object; texts are laid in their rectangles; rectangles that clip their children (scroll
-/// views) cut what lies under them with the scissor.
+/// views) cut what lies under them with the scissor. A shade over the whole play area straight
+/// under a canvas (the pause menu's, a question's) lies over the world's lifted band too: that band
+/// is drawn just before the first shade, so a piece or number lifted over the bars never shows
+/// through a menu.
 /// </summary>
 internal sealed class InterfacePass : IRenderPass
 {
@@ -25,6 +28,7 @@ internal sealed class InterfacePass : IRenderPass
 
     private readonly RenderKit _kit;
     private readonly Painter _painter;
+    private readonly WorldPass _world;
     private readonly List<InterfaceCanvas> _canvases = [];
     private readonly List<InterfaceText> _texts = [];
     private readonly Dictionary<InterfaceText, LabelLayout> _layouts = [];
@@ -39,9 +43,10 @@ internal sealed class InterfacePass : IRenderPass
     private int _coverChild;
     private SceneObject? _cover;
 
-    public InterfacePass(RenderKit kit)
+    public InterfacePass(RenderKit kit, WorldPass world)
     {
         _kit = kit;
+        _world = world;
         _painter = kit.Painter;
     }
 
@@ -109,16 +114,25 @@ internal sealed class InterfacePass : IRenderPass
 
     private static bool IsCover(SceneObject item, InterfacePlacement root, PlayRect area)
     {
-        if (!item.ActiveSelf || item.Get<InterfaceCanvas>() is not null) return false;
-        if (item.Get<InterfaceImage>() is not { Sprite: null } image) return false;
-        if (item.Get<InterfaceRect>() is not { } rect) return false;
-        var placement = root.Place(rect);
+        if (!IsShade(item, root, area.Width, area.Height, out var image, out var placement)) return false;
         // Round corners leave the area's corners showing.
-        if (image.CornerRadius * MathF.Abs(placement.Scale.y) >= 0.5f || Colors.ToColor(TintOf(item, image)).A < 255) return false;
+        return image.CornerRadius * MathF.Abs(placement.Scale.y) < 0.5f && Colors.ToColor(TintOf(item, image)).A == 255;
+    }
+
+    /// <summary>A plain image, not wholly clear, over the whole play area, straight under a canvas.</summary>
+    private static bool IsShade(SceneObject item, InterfacePlacement root, float width, float height, out InterfaceImage image, out InterfacePlacement placement)
+    {
+        image = null!;
+        placement = default;
+        if (!item.ActiveSelf || item.Get<InterfaceCanvas>() is not null) return false;
+        if (item.Get<InterfaceImage>() is not { Sprite: null } plain || item.Get<InterfaceRect>() is not { } rect) return false;
+        image = plain;
+        placement = root.Place(rect);
+        if (Colors.ToColor(TintOf(item, image)).A == 0) return false;
         // Within a tenth of a pixel of each edge: every sample of every pixel lies under it.
         const float slack = 0.1f;
-        var screen = placement.ToScreen(area.Height);
-        return screen.x <= slack && screen.y <= slack && screen.Right >= area.Width - slack && screen.Bottom >= area.Height - slack;
+        var screen = placement.ToScreen(height);
+        return screen.x <= slack && screen.y <= slack && screen.Right >= width - slack && screen.Bottom >= height - slack;
     }
 
     private static Rgba TintOf(SceneObject item, InterfaceImage image) =>
@@ -169,6 +183,8 @@ internal sealed class InterfacePass : IRenderPass
         {
             var child = item.GetChild(i);
             if (!child.ActiveSelf || child.Get<InterfaceCanvas>() is not null) continue;
+            // Drawn once a frame: after the first shade it does nothing.
+            if (item.Get<InterfaceCanvas>() is { } canvas && IsShade(child, canvas.RootPlacement, _area.Width, _area.Height, out _, out _)) _world.DrawLifted();
             var rect = child.Get<InterfaceRect>();
             Visit(child, rect is null ? placement : placement.Place(rect), clip, screenHeight, panel);
         }

@@ -7,9 +7,9 @@ namespace Waterline.Rendering;
 /// <summary>
 /// Turns the loaded scene into the window's picture: dark bars over the whole window, then,
 /// clipped to the play area, the world pass, the interface pass, the world's lifted band over
-/// it, and the debug overlay; under an interface cover over the whole play area only the cover
-/// and what lies over it are drawn. Call
-/// between the drawing library's begin and end of a frame.
+/// it (under a shade over the whole play area, when one shows), and the debug overlay; under an
+/// interface cover over the whole play area only the cover and what lies over it are drawn.
+/// Call between the drawing library's begin and end of a frame.
 /// </summary>
 internal sealed class SceneRenderer
 {
@@ -23,7 +23,7 @@ internal sealed class SceneRenderer
         Labels = kit.Labels;
         World = new WorldPass(kit);
         Overlay = new DebugOverlay(kit);
-        _interface = new InterfacePass(kit);
+        _interface = new InterfacePass(kit, World);
         _passes = [World, _interface, new LiftedPass(World)];
     }
 

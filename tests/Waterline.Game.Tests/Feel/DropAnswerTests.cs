@@ -31,8 +31,6 @@ public class DropAnswerTests
 
         Carry(rig, piece, new Vec2(1, 4));
         Assert.True(piece.spriteRenderer!.SortingOrder >= Engine.Drawing.DrawOrder.Lifted);
-        // Only the carried piece is lifted: the market's other pieces, copies of the same kind, stay down.
-        Assert.All(rig.MarketPieces().Where(other => other != piece), other => Assert.True(other.spriteRenderer!.SortingOrder < Engine.Drawing.DrawOrder.Lifted));
         Assert.Equal(DropDecision.Buy, feel.ShownDecision);
         Assert.Equal(new Vec2(1, 4), feel.cellLight!.Owner.Position.XY);
         Assert.Equal(feel.legalColor, feel.cellLight.Color);
@@ -53,6 +51,24 @@ public class DropAnswerTests
         rig.Host.RunSeconds(1);
         Assert.True(piece.spriteRenderer.SortingOrder < Engine.Drawing.DrawOrder.Lifted);
         Assert.False(rig.PipeAt(2, 2).Owner.Get<PieceFeel>()!.mergeRing!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Only_the_carried_piece_is_lifted_and_every_other_stays_under_the_interface_through_the_carry_and_after()
+    {
+        var rig = LevelRig.Start(Layout);
+        var market = rig.MarketPieces();
+        var carried = market[0];
+        // Pieces made from one template, in the market and on the board, beside the carried one.
+        var others = market.Skip(1).Append(rig.PipeAt(2, 2)).Append(rig.PipeAt(3, 2)).ToList();
+
+        Carry(rig, carried, new Vec2(1, 4));
+        Assert.True(carried.spriteRenderer!.SortingOrder >= Engine.Drawing.DrawOrder.Lifted);
+        Assert.All(others, piece => Assert.True(piece.spriteRenderer!.SortingOrder < Engine.Drawing.DrawOrder.Lifted, $"{piece.Owner.Name} at {piece.Owner.Position} is lifted with the carried piece"));
+
+        rig.Host.Pointer.Up();
+        rig.Host.RunSeconds(1);
+        Assert.All(market.Append(rig.PipeAt(2, 2)), piece => Assert.True(piece.spriteRenderer!.SortingOrder < Engine.Drawing.DrawOrder.Lifted, $"{piece.Owner.Name} at {piece.Owner.Position} is still lifted"));
     }
 
     [Fact]

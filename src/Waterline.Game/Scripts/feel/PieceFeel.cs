@@ -59,7 +59,7 @@ public sealed class PieceFeel : Component
         if (shadow is not null) shadow = map.Map(shadow);
         if (mergeRing is not null) mergeRing = map.Map(mergeRing);
         if (levelMark is not null) levelMark = map.Map(levelMark);
-        // A copy starts with lists of its own: the template's would gather every copy's drawings.
+        // Each copy raises its own drawings when lifted, never its pool siblings'.
         _sprites = [];
         _labels = [];
         _lines = [];
