@@ -19,6 +19,11 @@ public sealed class DesktopWindowTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
+    // Five seconds or more (60 frames a second at most, fewer where the level's frames take longer
+    // to draw): time for xdotool to focus the window and type, and for the window to answer, on a
+    // machine loaded by other test runs. The run cannot end early, so this is its whole length.
+    private const int TypingFrames = 300;
+
     private string Config => Path.Combine(_folder, "config");
 
     private AppResult RunTyping(string[] keys, int frames, string shot, string settings)
@@ -43,7 +48,7 @@ public sealed class DesktopWindowTests : IDisposable
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         Skip.IfNot(XDoTool.IsInstalled, "xdotool is not installed");
         var shot = Path.Combine(_folder, "pause.png");
-        var result = RunTyping(["Escape"], 180, shot, Path.Combine(_folder, "settings.json"));
+        var result = RunTyping(["Escape"], TypingFrames, shot, Path.Combine(_folder, "settings.json"));
         Assert.True(result.ExitCode == 0, result.ToString());
 
         var image = PngImage.Read(shot);
@@ -59,7 +64,7 @@ public sealed class DesktopWindowTests : IDisposable
         Skip.IfNot(XDoTool.IsInstalled, "xdotool is not installed");
         var settings = Path.Combine(_folder, "settings.json");
         var shot = Path.Combine(_folder, "fullscreen.png");
-        var result = RunTyping(["F11"], 150, shot, settings);
+        var result = RunTyping(["F11"], TypingFrames, shot, settings);
         Assert.True(result.ExitCode == 0, result.ToString());
         var image = PngImage.Read(shot);
         Assert.Equal((XDisplay.Width, XDisplay.Height), (image.Width, image.Height));

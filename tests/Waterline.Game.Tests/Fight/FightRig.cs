@@ -52,4 +52,22 @@ internal sealed class FightRig
     }
 
     public void SetFlow(int waterFlow) => Tank.waterFlow = waterFlow;
+
+    /// <summary>Plays the first level's two waves, each fire put out as it comes, until the victory panel shows.</summary>
+    public void WinFirstLevel()
+    {
+        for (var wave = 0; wave < 2; wave++)
+        {
+            var done = Waves.waveCounter + 1;
+            Waves.GoButton();
+            for (var i = 0; i < 3600 && !(Waves.waveCounter == done && !Waves.isMoving && Waves.newTreeSpawnable); i++)
+            {
+                foreach (var fire in Spawner.activeFires.ToArray()) fire.TakeDamage(1e6f);
+                Host.Step();
+            }
+        }
+        Host.Step(3);
+        Assert.True(Waves.victoryPanel!.ActiveSelf);
+        Host.Step(2);
+    }
 }

@@ -12,24 +12,6 @@ namespace Waterline.Game.Tests.Records;
 /// <summary>Levels ended by play, then the lobby's records page read as the player reads it.</summary>
 public sealed class RecordsViewTests
 {
-    private static void WinFirstLevel(FightRig rig)
-    {
-        var waves = rig.Waves;
-        for (var wave = 0; wave < 2; wave++)
-        {
-            var done = waves.waveCounter + 1;
-            waves.GoButton();
-            for (var i = 0; i < 3600 && !(waves.waveCounter == done && !waves.isMoving && waves.newTreeSpawnable); i++)
-            {
-                foreach (var fire in rig.Spawner.activeFires.ToArray()) fire.TakeDamage(1e6f);
-                rig.Host.Step();
-            }
-        }
-        rig.Host.Step(3);
-        Assert.True(rig.Waves.victoryPanel!.ActiveSelf);
-        rig.Host.Step(2);
-    }
-
     private static void LeaveToLobby(GameHost host, string panel)
     {
         host.ClickOn(panel + " Continue");
@@ -45,7 +27,7 @@ public sealed class RecordsViewTests
     {
         var rig = FightRig.Start();
         var host = rig.Host;
-        WinFirstLevel(rig);
+        rig.WinFirstLevel();
         var fires = rig.Spawner.firesPutOut;
         var seconds = (int)host.Find<LevelRecorder>().seconds;
         Assert.Equal("", host.FindOn<InterfaceText>("Victory Panel Record").Text);
@@ -83,7 +65,7 @@ public sealed class RecordsViewTests
     public void A_level_that_beats_its_record_says_so_on_its_end_panel()
     {
         var rig = FightRig.Start(beforeFirstFrame: host => new LevelRecords(host.Records).Add(new RunResult(1, true, 10, 2, 500, 60)));
-        WinFirstLevel(rig);
+        rig.WinFirstLevel();
 
         var health = FightTuning.TruckHealth.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal("New record: " + health + " truck health (was 10)", rig.Host.FindOn<InterfaceText>("Victory Panel Record").Text);

@@ -73,6 +73,9 @@ public sealed class WaveManager : Component
     /// <summary>True once the level has ended (stored, paid, the lobby asked for); it ends only once.</summary>
     public bool HasEnded { get; private set; }
 
+    /// <summary>True once the level's outcome is known (the victory declared or the truck burned down): its end panel has the pointer.</summary>
+    public bool IsDecided => levelOver || HasEnded || TruckDefeated();
+
     /// <summary>The camera that moves between the views; the scene's camera when the scene data sets none.</summary>
     public SceneObject? mainCamera;
 

@@ -3,6 +3,7 @@ using Waterline.Engine.Interface;
 using Waterline.Engine.Mathematics;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.progress;
 
 namespace Waterline.Game.Scripts.water;
 
@@ -67,8 +68,9 @@ public sealed class ObjectDragging : Component
 
     protected override void OnFrame()
     {
-        // Paused, the pointer belongs to the menu: a piece in the hand goes home for free.
-        if (Clock.IsPaused)
+        // Paused, or once the level is decided, the pointer belongs to the menu or the end panel: a
+        // piece in the hand goes home for free, and the board and market under the panel stay as they are.
+        if (Clock.IsPaused || WaveManager.instance is { IsDecided: true })
         {
             if (isDragging) GoHome();
             return;
