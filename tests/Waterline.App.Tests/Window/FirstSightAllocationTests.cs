@@ -1,6 +1,5 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Waterline.App.Tests.Support;
+using Waterline.Tests.Shared;
 
 namespace Waterline.App.Tests.Window;
 
@@ -10,15 +9,15 @@ namespace Waterline.App.Tests.Window;
 /// in the half of the run whose bytes are counted.
 /// </summary>
 [Trait("Category", "Window")]
-public sealed partial class FirstSightAllocationTests : IDisposable
+public sealed class FirstSightAllocationTests : IDisposable
 {
     private readonly XDisplay _display = new();
-    private readonly string _folder = Directory.CreateTempSubdirectory("waterline-first-sight-").FullName;
+    private readonly TempFolder _folder = new("first-sight");
 
     public void Dispose()
     {
         _display.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [SkippableFact]
@@ -26,18 +25,14 @@ public sealed partial class FirstSightAllocationTests : IDisposable
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         // The second level's first fire reaches the cannon's water after the run's first half.
-        var settings = Path.Combine(_folder, "settings.json");
+        var settings = _folder.SettingsPath;
         File.WriteAllText(settings, """{ "ActiveGameLevel": 1 }""");
         var result = AppRun.Start(_display.Name!, ShowcaseRuns.CodeCompiledOnce, null, "--settings", settings, "--scene", "1", "--seed", "1",
             "--key", "Space,10", "--key", "Space,900", "--key", "Escape,1100", "--frames", "1200");
         Assert.True(result.ExitCode == 0, result.ToString());
 
-        var match = ReportLine().Match(result.Output);
-        Assert.True(match.Success, "no frame report in: " + result.Output);
-        Assert.Equal("0", match.Groups["allocated"].Value);
-        Assert.Equal("600", match.Groups["over"].Value);
+        var frame = FrameFigures.In(result.Output);
+        Assert.Equal(0, frame.Allocated);
+        Assert.Equal(600, frame.Over);
     }
-
-    [GeneratedRegex(@"allocated=(?<allocated>\d+) over=(?<over>\d+)")]
-    private static partial Regex ReportLine();
 }
