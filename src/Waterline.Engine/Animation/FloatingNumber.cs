@@ -13,7 +13,21 @@ public struct FloatingNumber
     /// <summary>The value shown, hits merged into it included.</summary>
     public float Value { get; internal set; }
 
-    public string Text { get; internal set; }
+    // Each slot of the pool owns its characters for good, so a new value is written, not made.
+    internal char[] Buffer;
+    internal int Length;
+
+    /// <summary>The text's characters, read without making a string.</summary>
+    public readonly ReadOnlySpan<char> Chars => Buffer.AsSpan(0, Length);
+
+    /// <summary>Which of the pool's buffers the characters live in, 0 to the pool's capacity less one: it stays with them as numbers come and go.</summary>
+    public int TextSlot { get; internal set; }
+
+    /// <summary>Counts the texts written into the pool's slots, so one written into a slot since it was last read shows a new version.</summary>
+    public int TextVersion { get; internal set; }
+
+    /// <summary>The text as a string, made on each call: for checks, not for drawing.</summary>
+    public readonly string Text => new(Chars);
 
     /// <summary>The style's colour with <see cref="Alpha"/> applied.</summary>
     public Rgba Color { get; internal set; }

@@ -21,7 +21,7 @@ public sealed class FloatingNumbers : ISceneSystem
 
     private readonly FloatingNumber[] _numbers;
     private readonly int[] _byAge;
-    private readonly NumberTextCache _texts = new();
+    private int _textVersion;
     private readonly Storage.PlayerPreferences? _preferences;
     private int _count;
 
@@ -32,6 +32,14 @@ public sealed class FloatingNumbers : ISceneSystem
         _preferences = preferences;
         _numbers = new FloatingNumber[Math.Max(1, capacity)];
         _byAge = new int[_numbers.Length];
+        for (var i = 0; i < _numbers.Length; i++)
+        {
+            _numbers[i].Buffer = new char[NumberText.MaxLength];
+            _numbers[i].TextSlot = i;
+            // Each starts holding "0", written as every later number is: the writing is set up
+            // with the scene, not at a fight's first hit.
+            _numbers[i].Length = NumberText.Write(_numbers[i].Buffer, 0f);
+        }
     }
 
     public int Capacity => _numbers.Length;
@@ -53,21 +61,25 @@ public sealed class FloatingNumbers : ISceneSystem
         {
             ref var into = ref _numbers[merged];
             into.Value += value;
-            into.Text = _texts.Get(into.Value, style.Decimals, style.ShowPlus);
+            WriteText(ref into);
             return true;
         }
         var slot = _count < _numbers.Length ? _count++ : Oldest();
-        _numbers[slot] = new FloatingNumber
-        {
-            Position = position,
-            Origin = position,
-            Value = value,
-            Text = _texts.Get(value, style.Decimals, style.ShowPlus),
-            Style = style,
-            Age = 0f,
-        };
-        Shape(ref _numbers[slot]);
+        ref var number = ref _numbers[slot];
+        number.Position = position;
+        number.Origin = position;
+        number.Value = value;
+        number.Style = style;
+        number.Age = 0f;
+        WriteText(ref number);
+        Shape(ref number);
         return true;
+    }
+
+    private void WriteText(ref FloatingNumber number)
+    {
+        number.Length = NumberText.Write(number.Buffer, number.Value, number.Style.Decimals, number.Style.ShowPlus);
+        number.TextVersion = ++_textVersion;
     }
 
     /// <summary>Takes every number off at once, as when the view changes.</summary>
@@ -86,8 +98,9 @@ public sealed class FloatingNumbers : ISceneSystem
             number.Age += deltaTime;
             if (number.Age >= number.Style.Lifetime)
             {
-                _numbers[i] = _numbers[--_count];
-                _numbers[_count] = default;
+                // Swapped, not overwritten, so the retired slot keeps its characters for the next number.
+                --_count;
+                (_numbers[i], _numbers[_count]) = (_numbers[_count], _numbers[i]);
                 continue;
             }
             var position = number.Position;
@@ -137,7 +150,7 @@ public sealed class FloatingNumbers : ISceneSystem
         return MathF.Abs(a.Position.x - b.Position.x) < halfWidths && MathF.Abs(a.Position.y - b.Position.y) < halfHeights;
     }
 
-    private static float Width(in FloatingNumber number) => number.Text.Length * number.Size * number.Style.CharacterWidth;
+    private static float Width(in FloatingNumber number) => number.Length * number.Size * number.Style.CharacterWidth;
 
     private int? MergeTarget(FloatingNumberStyle style, Vec3 position)
     {

@@ -12,7 +12,8 @@ public sealed class SoundCues
     public const int Capacity = 32;
 
     private readonly string[] _frame = new string[Capacity];
-    private readonly Dictionary<string, int> _totals = new(StringComparer.Ordinal);
+    // Room for every cue a game is likely to name, so the first raise of one makes nothing.
+    private readonly Dictionary<string, int> _totals = new(64, StringComparer.Ordinal);
     private int _count;
 
     /// <summary>

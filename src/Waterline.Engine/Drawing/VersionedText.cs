@@ -43,11 +43,31 @@ public struct VersionedText
         Version++;
     }
 
+    /// <summary>An empty text whose buffer already holds <paramref name="length"/> characters.</summary>
+    public static VersionedText WithRoom(int length) => new() { _chars = new char[Math.Max(0, length)] };
+
+    /// <summary>The same text with characters of its own, for a copied label: a copy never writes into its original's buffer.</summary>
+    public readonly VersionedText Copied()
+    {
+        var copy = this;
+        if (_chars is not null) copy._chars = (char[])_chars.Clone();
+        return copy;
+    }
+
+    /// <summary>Makes the buffer hold at least <paramref name="length"/> characters, keeping what it shows.</summary>
+    public void Reserve(int length)
+    {
+        if (_chars is not null && _chars.Length >= length) return;
+        var grown = new char[Math.Max(length, 16)];
+        if (_inChars) _chars.AsSpan(0, _length).CopyTo(grown);
+        _chars = grown;
+    }
+
     /// <summary>Sets the text from characters, copying them into the label's own buffer, which grows only for a longer text than it has held.</summary>
     public void Set(ReadOnlySpan<char> value)
     {
         if (value.SequenceEqual(Chars)) return;
-        if (_chars is null || _chars.Length < value.Length) _chars = new char[Math.Max(value.Length, 16)];
+        if (_chars is null || _chars.Length < value.Length) _chars = new char[Math.Max(value.Length, Math.Max(16, (_chars?.Length ?? 0) * 2))];
         value.CopyTo(_chars);
         _length = value.Length;
         _inChars = true;

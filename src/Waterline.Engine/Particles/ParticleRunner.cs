@@ -44,7 +44,11 @@ public sealed class ParticleRunner : ISceneSystem
     /// <summary>The effects the last advance walked: those switched on, for tests that count the work.</summary>
     internal int WalkedCount => _awake.Walked.Count;
 
-    internal void Register(ParticleEffect effect) => _count++;
+    internal void Register(ParticleEffect effect)
+    {
+        _count++;
+        _awake.Reserve();
+    }
 
     internal void Wake(ParticleEffect effect) => _awake.Join(effect);
 

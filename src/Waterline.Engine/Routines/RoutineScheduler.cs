@@ -39,6 +39,17 @@ internal sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Makes room for <paramref name="count"/> routines running at once, so that many start without the scheduler growing.</summary>
+    public void Reserve(int count)
+    {
+        _running.EnsureCapacity(count);
+        _free.EnsureCapacity(count);
+        // Pushed highest first, so the new slots are handed out in order.
+        var first = _slots.Count;
+        for (var i = first; i < count; i++) _slots.Add(new RoutineSlot());
+        for (var i = _slots.Count - 1; i >= first; i--) _free.Push(i);
+    }
+
     public RoutineHandle Start(Component owner, IEnumerator<Wait> body)
     {
         if (!owner.Owner.IsActiveInScene)

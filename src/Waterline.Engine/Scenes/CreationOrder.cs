@@ -1,11 +1,10 @@
 namespace Waterline.Engine.Scenes;
 
 /// <summary>Orders components as they were registered in their scene.</summary>
-internal sealed class CreationOrder : IComparer<Component>
+internal static class CreationOrder
 {
-    private static readonly CreationOrder Instance = new();
-
-    public int Compare(Component? x, Component? y) => x!.Sequence.CompareTo(y!.Sequence);
+    // One comparison for good: sorting a list through a comparer object makes a new delegate each time.
+    private static readonly Comparison<Component> BySequence = static (x, y) => x.Sequence.CompareTo(y.Sequence);
 
     /// <summary>Sorts in creation order; a list that is in order already is only read.</summary>
     public static void Sort(List<Component> components)
@@ -13,7 +12,7 @@ internal sealed class CreationOrder : IComparer<Component>
         for (var i = 1; i < components.Count; i++)
         {
             if (components[i - 1].Sequence < components[i].Sequence) continue;
-            components.Sort(Instance);
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(components).Sort(BySequence);
             return;
         }
     }

@@ -69,6 +69,14 @@ public sealed class Scene
     internal DelayedCalls DelayedCalls { get; }
 
     public int RunningRoutineCount => Routines.RunningCount;
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> routines running at once in this scene, asked for
+    /// as the scene is built with what its play can need, so a busy moment starts them without
+    /// the scheduler growing.
+    /// </summary>
+    public void ReserveRoutines(int count) => Routines.Reserve(count);
+
     public int PendingDelayedCallCount => DelayedCalls.PendingCount;
 
     /// <summary>Makes a live object (or, under a template object, another object of that template).</summary>
@@ -159,6 +167,10 @@ public sealed class Scene
         _components.Add(component);
         component.Sequence = _nextSequence++;
         (component.StepsEachFrame, component.StepsEachFixedStep) = LifecycleOverrides.Of(component.GetType());
+        if (component.StepsEachFrame) _frameSteps.Reserve();
+        if (component.StepsEachFixedStep) _fixedSteps.Reserve();
+        // Every component may wait for its first frame at once, as when a full pool is let out.
+        _awaitingFirstFrame.EnsureCapacity(_components.Count);
         if (_collectingCopy is not null) _collectingCopy.Add(component);
         else if (IsLive)
         {
@@ -365,6 +377,11 @@ public sealed class Scene
     internal void Unregister(Component component)
     {
         StructureVersion++;
+        if (!component.IsDestroyed)
+        {
+            if (component.StepsEachFrame) _frameSteps.Release();
+            if (component.StepsEachFixedStep) _fixedSteps.Release();
+        }
         component.IsDestroyed = true;
         _hasDestroyed = true;
     }

@@ -42,6 +42,13 @@ public sealed class SceneObject
     public SceneObject? Parent { get; private set; }
     public int ChildCount => _children.Count;
     public SceneObject GetChild(int index) => _children[index];
+
+    /// <summary>
+    /// Makes room for <paramref name="more"/> children beyond those it has, for a place that pooled
+    /// copies will be sent to in play: asked for as the scene is built, the children then come
+    /// without the list growing.
+    /// </summary>
+    public void ReserveChildren(int more) => _children.EnsureCapacity(_children.Count + Math.Max(0, more));
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>The object's own switch.</summary>

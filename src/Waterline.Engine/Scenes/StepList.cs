@@ -21,11 +21,26 @@ internal sealed class StepList
     private readonly List<Component> _joining = [];
     private readonly StepKind _kind;
     private bool _someLeft;
+    private int _members;
 
     public StepList(StepKind kind) => _kind = kind;
 
     /// <summary>The components of the next walk, once <see cref="Settle"/> has run.</summary>
     public List<Component> Walked => _walked;
+
+    /// <summary>
+    /// Counts one more component that may join (called as it is made, while the scene is built),
+    /// so the lists have room for all of them at once and never grow when many switch on mid-play.
+    /// </summary>
+    public void Reserve()
+    {
+        _members++;
+        _walked.EnsureCapacity(_members);
+        _joining.EnsureCapacity(_members);
+    }
+
+    /// <summary>A component counted by <see cref="Reserve"/> is gone for good.</summary>
+    public void Release() => _members = Math.Max(0, _members - 1);
 
     public void Join(Component component)
     {
@@ -85,6 +100,7 @@ internal sealed class StepList
     /// <summary>Forgets every component, as when the scene is unloaded.</summary>
     public void Clear()
     {
+        _members = 0;
         _walked.Clear();
         _joining.Clear();
         _someLeft = false;

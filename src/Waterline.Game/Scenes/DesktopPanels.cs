@@ -86,13 +86,28 @@ internal static class DesktopPanels
         quit.Button.AddClickHandler(pause.QuitGame);
         pauseControl.AddClickHandler(pause.Pause);
 
-        pause.Owner.Add(new LevelKeys { goControl = goControl, rerollControl = rerollControl, pause = pause });
+        pause.Owner.Add(new LevelKeys { goControl = goControl, rerollControl = rerollControl, pause = pause, waveUnderWay = AddWaveUnderWay(scene, art, waves) });
         var marker = SceneKit.AddSprite(scene, "Key Cursor Marker", art.Get(SpriteNames.CellLight), Vec2.Zero, new Vec2(1.1f, 1.1f), DrawOrder.Lifted + 200);
         marker.Color = Palette.FireYellow;
         scene.CreateObject("Key Cursor").Add(new KeyCursor { marker = marker.Owner, rerollControl = rerollControl, aboveBoard = aboveBoard, panels = [menu, waves.victoryPanel, losePanel] });
         AddKeyList(scene, art, canvas);
         return pause;
     }
+
+    /// <summary>
+    /// The answer to the go key while a wave is on and the go control is away with the build view:
+    /// a word on a panel where the control stands, on the overlay, so it never shows over an end panel.
+    /// </summary>
+    private static MomentaryWord AddWaveUnderWay(Scene scene, GameArt art, WaveManager waves)
+    {
+        // Wider than the control, so it reaches further left to keep the control's margin to the edge.
+        var panel = InterfaceKit.AddImage(scene, "Wave Under Way", waves.canvas_Overlay!, new Vec2(1f, 1f), LevelScene.GoAt - new Vec2(50f, 0f), new Vec2(400f, 110f), art.Get(SpriteNames.Panel), Rgba.White, blocksPointer: false).Owner;
+        InterfaceKit.AddText(scene, "Wave Under Way Label", panel, Centre, Vec2.Zero, new Vec2(360f, 80f), WaveUnderWayText, 42f, Palette.Cream);
+        panel.SetActive(false);
+        return panel.Add(new MomentaryWord());
+    }
+
+    public const string WaveUnderWayText = "Wave under way";
 
     /// <summary>The key list (F1) and the keys that work in every scene.</summary>
     public static void AddKeyList(Scene scene, GameArt art, SceneObject canvas)

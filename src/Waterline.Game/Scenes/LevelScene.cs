@@ -302,7 +302,7 @@ internal static class LevelScene
     private static SceneObject AddGoControl(Scene scene, GameArt art, WaveManager waves)
     {
         var middle = waves.middlePanel!;
-        var go = InterfaceKit.AddButton(scene, "Go", middle, new Vec2(1f, 1f), new Vec2(-190f, -420f), new Vec2(300f, 130f), art.Get(SpriteNames.Button), Palette.Go);
+        var go = InterfaceKit.AddButton(scene, "Go", middle, new Vec2(1f, 1f), GoAt, new Vec2(300f, 130f), art.Get(SpriteNames.Button), Palette.Go);
         InterfaceKit.AddImage(scene, "Go Icon", go.Owner, new Vec2(0f, 0.5f), new Vec2(70f, 0f), new Vec2(80f, 80f), art.Get(SpriteNames.IconPlay), Rgba.White, blocksPointer: false);
         InterfaceKit.AddText(scene, "Go Label", go.Owner, new Vec2(0.5f, 0.5f), new Vec2(35f, 0f), new Vec2(180f, 110f), GoLabel, 64f, Rgba.White);
         go.AddClickHandler(waves.GoButton);
@@ -311,6 +311,9 @@ internal static class LevelScene
     }
 
     public const string GoLabel = "GO";
+
+    /// <summary>Where the go control stands from the interface's top right corner.</summary>
+    public static readonly Vec2 GoAt = new(-190f, -420f);
     public const string PurseName = "coins for pipes";
 
     /// <summary>The market row along the bottom: four slots (its children, in order) and the reroll control.</summary>

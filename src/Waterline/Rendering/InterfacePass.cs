@@ -30,6 +30,7 @@ internal sealed class InterfacePass : IRenderPass
     private readonly Painter _painter;
     private readonly WorldPass _world;
     private readonly List<InterfaceCanvas> _canvases = [];
+    private readonly List<InterfaceText> _texts = [];
     private readonly Dictionary<InterfaceText, LabelLayout> _layouts = [];
     private readonly SceneStructureWatch _watch = new();
 
@@ -98,6 +99,19 @@ internal sealed class InterfacePass : IRenderPass
         _cover = null;
     }
 
+    // Every text of the scene has its layout, measured, from the start, hidden ones too: a panel
+    // shown later in play (the pause menu, an end panel, a word answering a key) makes none on its first frame.
+    private void PrepareLayouts(Scene scene)
+    {
+        _texts.Clear();
+        scene.FindAll(_texts);
+        foreach (var text in _texts)
+        {
+            if (!_layouts.TryGetValue(text, out var layout)) _layouts.Add(text, layout = new LabelLayout());
+            layout.Refresh(text.Chars, text.Version, _kit.Font);
+        }
+    }
+
     private static bool IsCover(SceneObject item, InterfacePlacement root, PlayRect area)
     {
         if (!IsShade(item, root, area.Width, area.Height, out var image, out var placement)) return false;
@@ -132,6 +146,7 @@ internal sealed class InterfacePass : IRenderPass
         {
             _canvases.Clear();
             scene.FindAll(_canvases);
+            PrepareLayouts(scene);
         }
         // Stable and in place: creation order breaks ties, and a held order costs one pass.
         for (var i = 1; i < _canvases.Count; i++)

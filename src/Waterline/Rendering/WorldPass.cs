@@ -85,6 +85,7 @@ internal sealed class WorldPass : IRenderPass
         _time = scene.Runtime.Clock.Time;
 
         _numbers = scene.GetSystem<FloatingNumbers>();
+        if (_numbers is not null) _numberLayouts.Prepare(_numbers);
         _numberCount = SortNumbers(_numbers);
         _nextNumber = 0;
         _nextItem = 0;
@@ -347,7 +348,7 @@ internal sealed class WorldPass : IRenderPass
     private void DrawNumber(in FloatingNumber number)
     {
         EndOpaqueRun();
-        var layout = _numberLayouts.For(number.Text, _kit.Font);
+        var layout = _numberLayouts.For(number, _kit.Font);
         var box = DrawText(layout, ToWindow(number.Position.XY), number.Size * _pixelsPerUnit, TextAlign.Centre, Colors.ToColor(number.Color));
         // A number is read by its colour, not by how far it has faded.
         if (_kit.Labels.Recording && box is { } drawn)

@@ -75,23 +75,27 @@ public class FloatingNumbersTests
     }
 
     [Fact]
-    public void Showing_values_seen_before_allocates_nothing()
+    public void Showing_values_never_shown_before_allocates_nothing()
     {
         var numbers = new FloatingNumbers(16);
+        var merging = new FloatingNumberStyle { Size = 0.4f, Lifetime = 1f, MergeSeconds = 0.15f, MergeRadius = 0.5f, Decimals = 1, ShowPlus = true };
         for (var value = 0; value < 10; value++) numbers.Spawn(Taken, Vec3.Zero, value);
         numbers.Advance(2f);
 
+        var frame = 0;
         var allocated = SteadyAllocation.Bytes(() =>
         {
-            for (var frame = 0; frame < 200; frame++)
+            for (var i = 0; i < 200; i++, frame++)
             {
-                numbers.Spawn(Taken, new Vec3(frame, 0f, 0f), frame % 10);
+                numbers.Spawn(Taken, new Vec3(frame, 0f, 0f), 1000 + frame * 7);
+                numbers.Spawn(merging, Vec3.Zero, frame * 0.37f);
                 numbers.Advance(1f / 60f);
             }
         });
 
         Assert.Equal(0, allocated);
         Assert.Equal(16, numbers.Count);
+        Assert.Contains((1000 + (frame - 1) * 7).ToString(System.Globalization.CultureInfo.InvariantCulture), Texts(numbers));
     }
 
     private static readonly FloatingNumberStyle Merging = new() { Size = 0.4f, RiseSpeed = 1f, Lifetime = 1f, MergeSeconds = 0.15f, MergeRadius = 0.5f };
@@ -143,16 +147,18 @@ public class FloatingNumbersTests
     [InlineData(12.5f, 0, "13")]
     [InlineData(-12.5f, 0, "-13")]
     [InlineData(0.25f, 1, "0.3")]
+    [InlineData(-0.25f, 1, "-0.3")]
     [InlineData(-0.04f, 1, "0.0")]
     [InlineData(3f, 2, "3.00")]
+    [InlineData(7.05f, 2, "7.05")]
     [InlineData(1.23456f, 7, "1.235")]
+    [InlineData(2f, -1, "2")]
+    [InlineData(float.NaN, 0, "0")]
     [InlineData(1e30f, 0, "1000000000000")]
+    [InlineData(-1e30f, 3, "-1000000000000.000")]
     public void Number_texts_round_halves_away_from_zero_to_the_style_decimals(float value, int decimals, string expected)
     {
-        var cache = new NumberTextCache();
-
-        Assert.Equal(expected, cache.Get(value, decimals));
-        Assert.Same(cache.Get(value, decimals), cache.Get(value, decimals));
+        Assert.Equal(expected, Written(value, decimals, plus: false));
     }
 
     [Theory]
@@ -161,24 +167,15 @@ public class FloatingNumbersTests
     [InlineData(0f, 0, "0")]
     [InlineData(0.04f, 1, "0.0")]
     [InlineData(-40f, 0, "-40")]
-    public void A_gain_shows_its_plus_and_is_kept_apart_from_the_plain_text(float value, int decimals, string expected)
+    public void A_gain_shows_its_plus_but_nothing_that_rounds_to_zero_does(float value, int decimals, string expected)
     {
-        var cache = new NumberTextCache();
-
-        Assert.Equal(expected, cache.Get(value, decimals, plus: true));
-        Assert.Same(cache.Get(value, decimals, plus: true), cache.Get(value, decimals, plus: true));
-        Assert.Equal(expected.TrimStart('+'), cache.Get(value, decimals));
+        Assert.Equal(expected, Written(value, decimals, plus: true));
     }
 
-    [Fact]
-    public void A_full_cache_still_writes_new_values_without_keeping_them()
+    private static string Written(float value, int decimals, bool plus)
     {
-        var cache = new NumberTextCache(limit: 2);
-        cache.Get(1f);
-        cache.Get(2f);
-
-        Assert.Equal("3", cache.Get(3f));
-        Assert.Equal(2, cache.Count);
+        var into = new char[NumberText.MaxLength];
+        return new string(into, 0, NumberText.Write(into, value, decimals, plus));
     }
 
     private static string[] Texts(FloatingNumbers numbers)

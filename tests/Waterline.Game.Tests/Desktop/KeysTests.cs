@@ -34,6 +34,37 @@ public sealed class KeysTests
     }
 
     [Fact]
+    public void Space_during_a_wave_says_the_wave_is_under_way_for_a_moment_and_changes_nothing()
+    {
+        var rig = FightRig.Start(storedLevel: 1);
+        var host = rig.Host;
+        var word = host.Find<LevelKeys>().waveUnderWay!;
+        host.Tap(Key.Space);
+        Assert.False(word.IsShowing);
+        for (var i = 0; i < 600 && GridManager._instance!.goButton!.IsActiveInScene; i++) host.Step();
+        Assert.True(rig.Waves.moveUp);
+
+        host.Tap(Key.Space);
+        Assert.True(word.IsShowing);
+        Assert.Equal(DesktopPanels.WaveUnderWayText, word.Owner.GetChild(0).Get<InterfaceText>()!.Text);
+        host.RunSeconds(word.showSeconds * 0.75);
+        Assert.True(word.IsShowing);
+        // A second press keeps it up for its full time again.
+        host.Tap(Key.Space);
+        host.RunSeconds(word.showSeconds * 0.75);
+        Assert.True(word.IsShowing);
+        host.RunSeconds(word.showSeconds * 0.5);
+        Assert.False(word.IsShowing);
+        Assert.Equal(1, rig.Waves.waveCounter);
+        Assert.True(rig.Waves.moveUp);
+
+        // Once the level is over there is no wave to speak of.
+        rig.Waves.levelOver = true;
+        host.Tap(Key.Space);
+        Assert.False(word.IsShowing);
+    }
+
+    [Fact]
     public void R_rerolls_for_the_controls_price_and_not_while_paused_or_unaffordable()
     {
         var rig = LevelRig.Start();

@@ -59,7 +59,7 @@ public sealed partial class GridManager
             piece.spriteRenderer.Sprite = pipeSpriteList[0];
             if (piece.levelText is not null)
             {
-                piece.levelText.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
+                piece.levelText.SetNumber(level + 1);
                 piece.levelText.Owner.Rotation = 0f;
             }
         }
@@ -70,7 +70,7 @@ public sealed partial class GridManager
         piece.warningIcon?.SetActive(false);
         if (piece.priceTag is not null)
         {
-            piece.priceTag.Text = piece.cost.ToString(CultureInfo.InvariantCulture);
+            piece.priceTag.SetNumber(piece.cost);
             piece.priceTag.Owner.SetActive(true);
         }
     }

@@ -38,6 +38,13 @@ public sealed class ObjectPools : Component
         var copies = 0;
         foreach (var pool in pools) copies += Math.Max(0, pool.size);
         _countedOut.EnsureCapacity(copies);
+        // Pieces offered wait under the market's holder, and pieces bought and units released come
+        // to rest under the board: room for every copy in both.
+        if (GridManager._instance is { } board)
+        {
+            board.Owner.ReserveChildren(copies);
+            board.marketHolderTransform?.ReserveChildren(copies);
+        }
         foreach (var pool in pools)
         {
             var queue = new Queue<SceneObject>(Math.Max(0, pool.size));
@@ -105,6 +112,14 @@ public sealed class ObjectPools : Component
     public void GiveBack(int id, SceneObject copy)
     {
         if (_countedOut.Remove(copy)) pools[id].actives--;
+    }
+
+    /// <summary>Copies of the unit pools together: the most units that can be out in a fight at once.</summary>
+    public int UnitCopies()
+    {
+        var copies = 0;
+        for (var id = UnitTypes.Melee; id <= UnitTypes.Rain && id < pools.Count; id++) copies += Math.Max(0, pools[id].size);
+        return copies;
     }
 
     /// <summary>True when every copy of the pool is out.</summary>

@@ -42,6 +42,7 @@ public sealed class PieceFeel : Component
     public SpriteRenderer? levelMark;
     public Sprite[] levelMarks = [];
 
+    // What a lift raises: this piece's own drawings, gathered as the piece is made.
     private List<SpriteRenderer> _sprites = [];
     private List<TextLabel> _labels = [];
     private List<LineDrawing> _lines = [];
@@ -65,17 +66,19 @@ public sealed class PieceFeel : Component
         _rings = [];
     }
 
-    protected override void OnFirstFrame()
+    // Made with the pool while the level is built, so a piece's first time in the market makes nothing.
+    protected override void OnCreate()
     {
         _piece = Owner.Get<PipeBehaviour>();
         _dragging = Owner.Get<ObjectDragging>();
-        _board = BoardFeel.instance;
         Owner.GetAllInChildren(_sprites, includeInactive: true);
         Owner.GetAllInChildren(_labels, includeInactive: true);
         Owner.GetAllInChildren(_lines, includeInactive: true);
         Owner.GetAllInChildren(_rings, includeInactive: true);
         _piece!.Dropped += Answer;
     }
+
+    protected override void OnFirstFrame() => _board = BoardFeel.instance;
 
     protected override void OnEnabled()
     {

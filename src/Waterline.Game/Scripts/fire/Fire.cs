@@ -102,6 +102,18 @@ public sealed class Fire : Component
         return health - damageAmount;
     }
 
+    /// <summary>
+    /// Makes a flash for each of <paramref name="victims"/> hit at once, as the level is built: a
+    /// fire hits each victim once a burn tick and a flash ends before the next, so a fight with
+    /// every unit out at the fire makes none.
+    /// </summary>
+    public void ReserveFlashes(int victims)
+    {
+        _flashes.EnsureCapacity(victims);
+        _idleFlashes.EnsureCapacity(victims);
+        while (_flashes.Count < victims) _idleFlashes.Push(NewFlash());
+    }
+
     private void StartFlash(Material mat)
     {
         var flash = _idleFlashes.Count > 0 ? _idleFlashes.Pop() : NewFlash();

@@ -90,6 +90,7 @@ public sealed class FireManager : Component
         InitializePool();
         // Room for every copy at once, so a spawn never grows the list in play.
         activeFires.Capacity = Math.Max(activeFires.Capacity, poolSize);
+        ReserveForTheFight();
         StartRoutine(KestoDamager());
     }
 
@@ -103,10 +104,22 @@ public sealed class FireManager : Component
     public void FireExtinguished(Fire fire)
     {
         if (activeFires.Count == 0) return;
-        if (activeFires.Remove(fire)) firesPutOut++;
+        if (RemoveBurning(fire)) firesPutOut++;
         Sound.Raise(GameSounds.FireOut);
         ShowCount(activeFires.Count);
         MoveHead(xDecrement);
+    }
+
+    // By reference, as the list holds them: a removal through the list's own comparison makes one the first time.
+    private bool RemoveBurning(Fire fire)
+    {
+        for (var i = 0; i < activeFires.Count; i++)
+        {
+            if (!ReferenceEquals(activeFires[i], fire)) continue;
+            activeFires.RemoveAt(i);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -131,6 +144,19 @@ public sealed class FireManager : Component
             fireTransforms.Add(copy);
         }
     }
+
+    // A fire may flash the truck and every unit out at once, and so may the next: made now, so
+    // the busiest fight grows neither the fires' flashes nor the scene's routines.
+    private void ReserveForTheFight()
+    {
+        var units = objectPools_scr?.UnitCopies() ?? 0;
+        var victims = 1 + units;
+        foreach (var copy in fireTransforms) copy.Get<Fire>()?.ReserveFlashes(victims);
+        Scene.ReserveRoutines(Scene.RunningRoutineCount + fireTransforms.Count * victims + units + RoutinesOfTheLevel);
+    }
+
+    // The level's own routines beside the flashes and the units': the tank's, the cannon's, the truck's, the waves' and the tree's, with room to spare.
+    private const int RoutinesOfTheLevel = 32;
 
     private SceneObject? GetPooledObject()
     {

@@ -15,11 +15,16 @@ public sealed class SprayStrengthLabel : Component
 
     public TextLabel? label;
 
-    private readonly Dictionary<int, string> _texts = [];
+    // Written into characters and handed over as such: a strength never shown makes no new text.
+    private readonly char[] _text = new char[Prefix.Length + 11];
     private Extinguish? _cannon;
     private int _shown = -1;
 
-    protected override void OnFirstFrame() => _cannon = Extinguish.instance;
+    protected override void OnFirstFrame()
+    {
+        _cannon = Extinguish.instance;
+        label?.ReserveText(_text.Length);
+    }
 
     protected override void OnFrame()
     {
@@ -29,17 +34,13 @@ public sealed class SprayStrengthLabel : Component
         var strength = spraying ? (int)MathF.Round(cannon!.damageAmount) : 0;
         if (strength == _shown) return;
         _shown = strength;
-        label.Text = strength > 0 ? TextFor(strength) : "";
+        label.SetText(_text.AsSpan(0, strength > 0 ? Write(strength) : 0));
     }
 
-    // Flows come back again and again as the target burns and dies: each text is written once.
-    private string TextFor(int strength)
+    private int Write(int strength)
     {
-        if (!_texts.TryGetValue(strength, out var text))
-        {
-            text = Prefix + strength.ToString(CultureInfo.InvariantCulture);
-            _texts.Add(strength, text);
-        }
-        return text;
+        Prefix.CopyTo(_text);
+        strength.TryFormat(_text.AsSpan(Prefix.Length), out var digits, default, CultureInfo.InvariantCulture);
+        return Prefix.Length + digits;
     }
 }

@@ -43,11 +43,11 @@ public sealed class Truck : Component
     public bool truckBurning;
     public bool truckmoving;
 
-    // The label is rewritten only when the health differs from the one shown; the whole numbers
-    // from 0 to the starting health are written once at start, so a hit makes no new text.
+    // The label is rewritten only when the health differs from the one shown, and is handed the
+    // number as characters, so a hit (or a tick after the defeat) makes no new text.
     private float _shownHealth = float.NaN;
-    private string _shownText = "";
-    private string[] _wholeHealthTexts = [];
+    private readonly char[] _healthText = new char[32];
+    private int _healthLength;
 
     protected override void OnCreate() => instance = this;
 
@@ -57,7 +57,7 @@ public sealed class Truck : Component
         var save = SaveLoadManager.instance!;
         crashDamageToFire *= save.LoadTruckCrashDamageLevel();
         health += unchecked(HealthPerLevel * save.LoadTruckHealthLevel());
-        WriteWholeHealthTexts();
+        truckHealthText?.ReserveText(_healthText.Length);
         WaveInfoDisplay();
         fireManager = FireManager.instance;
         StartRoutine(TakeDamage());
@@ -72,27 +72,17 @@ public sealed class Truck : Component
     public bool IsDefeated => health <= 0f;
 
     /// <summary>Shows the health on the label, if there is one, and returns what it shows.</summary>
-    public string WaveInfoDisplay()
+    public ReadOnlySpan<char> WaveInfoDisplay()
     {
-        if (truckHealthText is null) return "";
+        if (truckHealthText is null) return [];
         if (!health.Equals(_shownHealth))
         {
             _shownHealth = health;
-            _shownText = health >= 0f && health < _wholeHealthTexts.Length && health == MathF.Floor(health)
-                ? _wholeHealthTexts[(int)health]
-                : health.ToString(CultureInfo.InvariantCulture);
+            health.TryFormat(_healthText, out _healthLength, default, CultureInfo.InvariantCulture);
         }
-        truckHealthText.Text = _shownText;
-        return _shownText;
-    }
-
-    private void WriteWholeHealthTexts()
-    {
-        // A starting health beyond any upgrade the lobby sells is left to be written as it comes.
-        const int mostWritten = 100_000;
-        if (!(health >= 0f) || health > mostWritten) return;
-        _wholeHealthTexts = new string[(int)health + 1];
-        for (var i = 0; i < _wholeHealthTexts.Length; i++) _wholeHealthTexts[i] = i.ToString(CultureInfo.InvariantCulture);
+        var text = _healthText.AsSpan(0, _healthLength);
+        truckHealthText.SetText(text);
+        return text;
     }
 
     private IEnumerator<Wait> TakeDamage()

@@ -17,6 +17,7 @@ namespace Waterline.Game.Scripts.progress;
 /// money and refills the market at each wave's end, declares the victory after the last wave,
 /// and ends the level with its payout of lobby money.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The tree's slide routines hold nothing to release; they are disposable only as every routine is.")]
 public sealed class WaveManager : Component
 {
     public const int FirstLevelWaves = 2;
@@ -90,7 +91,16 @@ public sealed class WaveManager : Component
     public bool CanStartAWave =>
         !isMoving && newTreeSpawnable && !IsRoutineRunning(_treeComingIn) && waveCounter <= waveLimit && !levelOver && !HasEnded;
 
-    protected override void OnCreate() => instance = this;
+    // The tree's two slides, each one object that serves wave after wave.
+    private EachFrameRoutine? _treeIn;
+    private EachFrameRoutine? _treeOut;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        _treeIn = new EachFrameRoutine(TreeInStep);
+        _treeOut = new EachFrameRoutine(TreeOutStep);
+    }
 
     protected override void OnFirstFrame()
     {
@@ -199,10 +209,27 @@ public sealed class WaveManager : Component
     public string WaveInfoDisplay()
     {
         if (waveText is null) return "";
-        var culture = CultureInfo.InvariantCulture;
-        var text = waveCounter.ToString(culture) + " / " + waveLimit.ToString(culture) + WaveSuffix;
+        if (_waveTexts.Length != waveLimit + 2) WriteWaveTexts();
+        var text = (uint)waveCounter < (uint)_waveTexts.Length ? _waveTexts[waveCounter] : WaveText(waveCounter);
         waveText.Text = text;
         return text;
+    }
+
+    // The counter's texts from before the first wave to after the last are written when the level
+    // is built, so a wave's end makes no new text.
+    private string[] _waveTexts = [];
+
+    private void WriteWaveTexts()
+    {
+        if (waveLimit < 0 || waveLimit > MostWaves) return;
+        _waveTexts = new string[waveLimit + 2];
+        for (var wave = 0; wave < _waveTexts.Length; wave++) _waveTexts[wave] = WaveText(wave);
+    }
+
+    private string WaveText(int wave)
+    {
+        var culture = CultureInfo.InvariantCulture;
+        return wave.ToString(culture) + " / " + waveLimit.ToString(culture) + WaveSuffix;
     }
 
     /// <summary>
@@ -220,50 +247,45 @@ public sealed class WaveManager : Component
         return look;
     }
 
-    public IEnumerator<Wait> MoveAnotherTreeIn()
+    public IEnumerator<Wait> MoveAnotherTreeIn() => _treeIn!;
+
+    // One step a frame; false once the tree has arrived and the wave is on.
+    private bool TreeInStep()
     {
-        while (true)
+        if (treeRenderer is not null && treeRenderer.Sprite is null)
         {
-            if (treeRenderer is not null && treeRenderer.Sprite is null)
-            {
-                shadowRenderer?.Owner.SetActive(true);
-                SpriteSelector();
-            }
-            if (newTreeSpawnable)
-            {
-                if (treeTransform!.Position.x - fireStartPos.x <= TreeArrivalDistance)
-                {
-                    moveUp = true;
-                    newTreeSpawnable = false;
-                    yield break;
-                }
-                SlideTree();
-            }
-            yield return Wait.ForFrame;
+            shadowRenderer?.Owner.SetActive(true);
+            SpriteSelector();
         }
+        if (newTreeSpawnable)
+        {
+            if (treeTransform!.Position.x - fireStartPos.x <= TreeArrivalDistance)
+            {
+                moveUp = true;
+                newTreeSpawnable = false;
+                return false;
+            }
+            SlideTree();
+        }
+        return true;
     }
 
-    public IEnumerator<Wait> MoveTreeOut()
+    public IEnumerator<Wait> MoveTreeOut() => _treeOut!;
+
+    // One step a frame; false once the tree is out and the next may come.
+    private bool TreeOutStep()
     {
-        while (true)
+        if (newTreeSpawnable) return true;
+        if (fireStartPos.x - treeTransform!.Position.x < TreeSlideDistance)
         {
-            if (!newTreeSpawnable)
-            {
-                if (fireStartPos.x - treeTransform!.Position.x < TreeSlideDistance)
-                {
-                    moveUp = false;
-                    SlideTree();
-                }
-                else
-                {
-                    newTreeSpawnable = true;
-                    treeSpriteCounter++;
-                    if (trees.Length > 0) SpriteSelector();
-                    yield break;
-                }
-            }
-            yield return Wait.ForFrame;
+            moveUp = false;
+            SlideTree();
+            return true;
         }
+        newTreeSpawnable = true;
+        treeSpriteCounter++;
+        if (trees.Length > 0) SpriteSelector();
+        return false;
     }
 
     private float EnterFightView(SceneObject camera)
@@ -316,10 +338,8 @@ public sealed class WaveManager : Component
     // A truck that has burned down loses the level, even if its last fires go out afterwards.
     private static bool TruckDefeated() => Truck.instance is { } truck && truck.IsDefeated;
 
-    private static void ShowNumber(InterfaceText? label, int value)
-    {
-        if (label is not null) label.Text = value.ToString(CultureInfo.InvariantCulture);
-    }
+    // Handed over as characters: a sum never shown before makes no new text.
+    private static void ShowNumber(InterfaceText? label, int value) => label?.SetNumber(value);
 
     // The scene change waits for the next frame, so two ends can fall due in one frame (two
     // presses of an end panel's control, or leaving from the pause menu while one is pending):

@@ -173,7 +173,7 @@ public sealed class PipeBehaviour : Component
     private void DeterminePipeLevel()
     {
         pipeLevel = Array.IndexOf(gridManager!.pipeColorList, spriteRenderer!.Color);
-        if (levelText is not null) levelText.Text = (pipeLevel + 1).ToString(CultureInfo.InvariantCulture);
+        levelText?.SetNumber(pipeLevel + 1);
     }
 
     private void BoughtThisObject()

@@ -31,8 +31,9 @@ public sealed class WaterTankBehaviour : Component
     public List<SpecialUnitSpawner> unitSpawners = [];
     public int waterFlow;
 
-    // The label's text is rebuilt only when the shown number changes.
+    // The label's text is rewritten, as characters, only when the shown number changes.
     private int _shownFlow = int.MinValue;
+    private readonly char[] _flowText = new char[MostSuffixLength];
 
     protected override void OnCreate()
     {
@@ -54,12 +55,25 @@ public sealed class WaterTankBehaviour : Component
     /// <summary>The flow as the label shows it: K above a thousand, M above a million, one digit after the point, cut and never rounded.</summary>
     public static string TextSuffix(int number)
     {
+        Span<char> into = stackalloc char[MostSuffixLength];
+        return new string(into[..WriteSuffix(into, number)]);
+    }
+
+    // A sign, ten digits, a point and the unit letter.
+    private const int MostSuffixLength = 16;
+
+    // Written into characters, so a flow never shown before makes no new text.
+    private static int WriteSuffix(Span<char> into, int number)
+    {
         var culture = CultureInfo.InvariantCulture;
-        if (number > 1_000_000)
-            return (number / 1_000_000).ToString(culture) + "." + (number % 1_000_000 / 100_000).ToString(culture) + "M";
-        if (number > 1000)
-            return (number / 1000).ToString(culture) + "." + (number % 1000 / 100).ToString(culture) + "K";
-        return number.ToString(culture);
+        var (unit, letter) = number > 1_000_000 ? (1_000_000, 'M') : number > 1000 ? (1000, 'K') : (1, '\0');
+        (number / unit).TryFormat(into, out var length, default, culture);
+        if (unit == 1) return length;
+        into[length++] = '.';
+        (number % unit / (unit / 10)).TryFormat(into[length..], out var tenths, default, culture);
+        length += tenths;
+        into[length++] = letter;
+        return length;
     }
 
     private void UpdateWaterImage()
@@ -104,7 +118,7 @@ public sealed class WaterTankBehaviour : Component
             if (waterFlow != _shownFlow)
             {
                 _shownFlow = waterFlow;
-                text!.Text = TextSuffix(waterFlow);
+                text!.SetText(_flowText.AsSpan(0, WriteSuffix(_flowText, waterFlow)));
             }
             yield return Wait.ForSeconds(0.4f);
         }
