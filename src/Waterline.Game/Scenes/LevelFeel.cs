@@ -6,6 +6,7 @@ using Waterline.Engine.Particles;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
 using Waterline.Game.Scripts.board;
+using Waterline.Game.Scripts.desktop;
 using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;
@@ -121,6 +122,20 @@ internal static class LevelFeel
     }
 
     /// <summary>The reroll control and its price dim while the purse is below the price.</summary>
+    /// <summary>
+    /// The answer to a reroll refused for want of coins: the refused drop's words, for a moment, on a
+    /// panel beside the control, over the market's last slot: above it the spends rise, and on its
+    /// right the screen ends. It lets the pointer through to the piece under it.
+    /// </summary>
+    public static MomentaryWord AddShortOfCoinsWord(Scene scene, GameArt art, InterfaceButton reroll)
+    {
+        var centre = new Vec2(0.5f, 0.5f);
+        var panel = InterfaceKit.AddImage(scene, "Reroll Short Of Coins", reroll.Owner, centre, new Vec2(-255f, 40f), new Vec2(320f, 80f), art.Get(SpriteNames.Panel), Rgba.White, blocksPointer: false).Owner;
+        InterfaceKit.AddText(scene, "Reroll Short Of Coins Label", panel, centre, Vec2.Zero, new Vec2(270f, 60f), RefusalWords.ShortOfCoins, 34f, Palette.Cream);
+        panel.SetActive(false);
+        return panel.Add(new MomentaryWord());
+    }
+
     public static void DimRerollWhenShort(InterfaceButton reroll, int cost)
     {
         // The control carries one text, its price.

@@ -176,7 +176,7 @@ internal static class LevelScene
     /// <summary>The reroll's purchase, the tutorial's close control (returned) and the board's feel.</summary>
     private static InterfaceButton AddAfterTheBoard(Scene scene, GameArt art, Controls controls, GridManager grid)
     {
-        var reroll = controls.Reroll.Owner.Add(new RerollButton());
+        var reroll = controls.Reroll.Owner.Add(new RerollButton { shortOfCoins = LevelFeel.AddShortOfCoinsWord(scene, art, controls.Reroll) });
         controls.Reroll.AddClickHandler(() => reroll.RerollMarket(RerollCost));
         var tutorialClose = AddTutorialClose(scene, art, controls.Waves.middlePanel!, grid);
         LevelFeel.AddBoardFeel(scene, art, MarketSlots);

@@ -3,6 +3,7 @@ using Waterline.Engine.Interface;
 using Waterline.Game.Scenes;
 using Waterline.Game.Scripts.board;
 using Waterline.Game.Scripts.desktop;
+using Waterline.Game.Scripts.water;
 using Waterline.Game.Tests.Fight;
 using Waterline.Game.Tests.Water;
 using Waterline.Tests.Shared;
@@ -78,10 +79,17 @@ public sealed class KeysTests
         Assert.Equal(LevelRig.StartMoney - LevelScene.RerollCost, rig.Money);
         host.Tap(Key.Escape);
 
+        var shortOfCoins = host.Find<RerollButton>().shortOfCoins!;
+        Assert.False(shortOfCoins.IsShowing);
         rig.SetMoney(LevelScene.RerollCost - 1);
         host.Tap(Key.R);
         Assert.Equal(LevelScene.RerollCost - 1, rig.Money);
         Assert.Equal(1, host.Runtime.Sound.TimesRaised(Audio.GameSounds.Reroll));
+        // The refused press is answered, for a moment, in the refused drop's words.
+        Assert.True(shortOfCoins.IsShowing);
+        Assert.Equal(RefusalWords.ShortOfCoins, shortOfCoins.Owner.GetChild(0).Get<InterfaceText>()!.Text);
+        host.RunSeconds(shortOfCoins.showSeconds * 1.5);
+        Assert.False(shortOfCoins.IsShowing);
     }
 
     [Fact]

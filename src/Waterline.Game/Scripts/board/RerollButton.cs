@@ -1,6 +1,7 @@
 using Waterline.Engine.Routines;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Audio;
+using Waterline.Game.Scripts.desktop;
 using Waterline.Game.Scripts.progress;
 
 namespace Waterline.Game.Scripts.board;
@@ -17,6 +18,9 @@ public sealed class RerollButton : Component
     public SceneObject? parentTransform;
     public bool rerolled;
 
+    /// <summary>Shown when a paid reroll is refused for want of coins, so the press gets an answer.</summary>
+    public MomentaryWord? shortOfCoins;
+
     protected override void OnCreate() => instance = this;
 
     protected override void OnFirstFrame()
@@ -31,7 +35,11 @@ public sealed class RerollButton : Component
         // Until its first frame the control knows no board: a click that comes so early is ignored.
         if (gridManager is null) return;
         var money = MoneyManager.instance!;
-        if (!money.ObjectAffordable(cost)) return;
+        if (!money.ObjectAffordable(cost))
+        {
+            shortOfCoins?.Show();
+            return;
+        }
         ClearMarketObjects();
         gridManager!.GeneratePipeForMarket();
         money.BuyObject(cost);
