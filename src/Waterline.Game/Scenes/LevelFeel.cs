@@ -6,7 +6,6 @@ using Waterline.Engine.Particles;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Art;
 using Waterline.Game.Scripts.board;
-using Waterline.Game.Scripts.desktop;
 using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.progress;
 using Waterline.Game.Scripts.water;

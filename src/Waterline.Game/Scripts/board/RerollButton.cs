@@ -1,7 +1,7 @@
 using Waterline.Engine.Routines;
 using Waterline.Engine.Scenes;
 using Waterline.Game.Audio;
-using Waterline.Game.Scripts.desktop;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.progress;
 
 namespace Waterline.Game.Scripts.board;

@@ -1,6 +1,7 @@
 using Waterline.Engine.Input;
 using Waterline.Engine.Interface;
 using Waterline.Engine.Scenes;
+using Waterline.Game.Scripts.feel;
 using Waterline.Game.Scripts.progress;
 
 namespace Waterline.Game.Scripts.desktop;

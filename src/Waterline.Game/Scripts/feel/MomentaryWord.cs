@@ -1,6 +1,6 @@
 using Waterline.Engine.Scenes;
 
-namespace Waterline.Game.Scripts.desktop;
+namespace Waterline.Game.Scripts.feel;
 
 /// <summary>
 /// A short word on its own panel (the object it is on) that answers a press the level cannot act
