@@ -32,6 +32,9 @@ public sealed class QuitTests : IDisposable
     {
         Skip.If(_display.Name is null, "no display for a real window: " + _display.Problem);
         Skip.IfNot(XDoTool.IsInstalled, "xdotool is not installed");
+        // A program started with SIGINT ignored (tests run as a background job of a shell without
+        // job control) keeps it ignored, as every Unix program does: the game then cannot hear it.
+        Skip.If(way == "SIGINT" && IgnoredHere(2), "SIGINT is ignored by whatever started the tests, so the game inherits that and cannot hear it");
         var display = _display.Name!;
         var settings = _folder.SettingsPath;
         var config = _folder.PathOf("config");
@@ -68,6 +71,13 @@ public sealed class QuitTests : IDisposable
         using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-" + signal, process.Id.ToString(CultureInfo.InvariantCulture) }, UseShellExecute = false })!;
         kill.WaitForExit();
         Assert.Equal(0, kill.ExitCode);
+    }
+
+    // The kernel's mask of the signals this process ignores, bit n - 1 for signal n.
+    private static bool IgnoredHere(int signal)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && ((ulong.Parse(line["SigIgn:".Length..].Trim(), NumberStyles.HexNumber, CultureInfo.InvariantCulture) >> (signal - 1)) & 1) == 1;
     }
 
     private static string Pixel(float value) => ((int)value).ToString(CultureInfo.InvariantCulture);
